@@ -1,0 +1,6 @@
+namespace WordSearch.Engine.Logging;
+
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}

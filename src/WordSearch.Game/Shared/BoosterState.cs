@@ -1,0 +1,9 @@
+namespace WordSearch.Game;
+
+public enum BoosterState
+{
+    AMOUNT = 0,
+    FREE = 1,
+    REWARDED = 2,
+    ALWAYSFREE = 3,
+}

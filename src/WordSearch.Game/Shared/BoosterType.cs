@@ -1,0 +1,10 @@
+namespace WordSearch.Game;
+
+public enum BoosterType
+{
+    NONE = -1,
+    FAN = 0,
+    HINT = 1,
+    ROTATOR = 2,
+    FREEZE = 3,
+}

@@ -1,0 +1,9 @@
+namespace WordSearch.Game;
+
+public enum Difficulty
+{
+    Easy = 0,
+    Medium = 1,
+    Hard = 2,
+    Expert = 3,
+}

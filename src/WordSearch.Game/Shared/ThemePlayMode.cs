@@ -1,0 +1,7 @@
+namespace WordSearch.Game;
+
+public enum ThemePlayMode
+{
+    Theme = 0,
+    Random = 1,
+}
