@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
@@ -67,6 +68,9 @@ public sealed class ScriptRunner
     }
 
     public Vector2 ToCanvas(float x, float y) => new(x, root.CanvasSize.Y - y);
+
+    /// <summary>Canvas point (y up) in script coordinates (y down from the top).</summary>
+    public Vector2 ToScript(Vector2 canvas) => new(canvas.X, root.CanvasSize.Y - canvas.Y);
 
     private IEnumerable<float> Run(IReadOnlyList<ScriptCommand> commands)
     {
@@ -158,6 +162,8 @@ public sealed class ScriptRunner
             yield break;
         }
 
+        var (a, b) = (ToScript(from), ToScript(to));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[ScriptRunner] find {k}: {a.X:0.#} {a.Y:0.#} -> {b.X:0.#} {b.Y:0.#}"));
         foreach (var step in Drag(from, to, DefaultDragSeconds))
         {
             yield return step;
