@@ -1,1 +1,3 @@
-Console.WriteLine("WordSearch");
+using WordSearch.Desktop;
+
+return DesktopApp.Run(args);

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Raylib_cs;
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
+using WordSearch.Game.Automation;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Desktop;
+
+/// <summary>Opens the window, runs the frame loop, and turns mouse and keys into the view tree's input.</summary>
+public static class DesktopApp
+{
+    private static readonly Color Letterbox = new(40, 34, 64, 255);
+
+    public static int Run(string[] args)
+    {
+        var (options, error) = LaunchOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        var contentDir = ContentLocator.Find(options.ContentDir);
+        if (contentDir is null)
+        {
+            Console.Error.WriteLine("Cannot find the content folder; pass --content DIR.");
+            return 2;
+        }
+
+        var folders = new DataFolders(contentDir, options.DataDir ?? DataFolders.DefaultDataFolder());
+        Directory.CreateDirectory(folders.DataFolder);
+        Log.AddSink(new ConsoleLogSink());
+        using var fileLog = new FileLogSink(folders.Data("game.log"));
+        Log.AddSink(fileLog);
+
+        List<ScriptCommand>? script = null;
+        if (options.Script is not null)
+        {
+            if (!File.Exists(options.Script))
+            {
+                Console.Error.WriteLine($"Cannot read the script {options.Script}.");
+                return 2;
+            }
+
+            var (commands, scriptError) = ScriptParser.Parse(File.ReadAllLines(options.Script));
+            if (scriptError is not null)
+            {
+                Console.Error.WriteLine($"Script {options.Script}, {scriptError}");
+                return 2;
+            }
+
+            script = commands;
+        }
+
+        if (DisplayCheck.FindProblem() is { } displayProblem)
+        {
+            Console.Error.WriteLine(displayProblem);
+            return 3;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Word Search");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No display: the window could not be opened.");
+            return 3;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(270, 480);
+
+        var exitCode = 0;
+        using (var renderer = new RaylibRenderer(contentDir, Path.Combine(contentDir, "Fonts", "Quicksand-Bold.ttf")))
+        using (var sound = new RaylibSoundPlayer(Path.Combine(contentDir, "Sounds")))
+        {
+            var host = new GameHost(measurer: renderer);
+            var prefs = new PreferenceStore(folders.Data("prefs.json"));
+            var gameManager = new GameManager(prefs, sound: sound);
+            var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
+            var playTest = new PlayTest(host, gameManager, multipliers);
+            var levelFile = options.LevelFile ?? folders.Content("Levels", "levels_en.json");
+            if (!playTest.Load(levelFile) || !playTest.Play(options.Level))
+            {
+                Raylib.CloseWindow();
+                return 2;
+            }
+
+            exitCode = Loop(host, renderer, prefs, playTest, script);
+            prefs.Save();
+        }
+
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, PlayTest target, List<ScriptCommand>? script)
+    {
+        var quit = false;
+        var screenshots = new Queue<string>();
+        ScriptRunner? runner = null;
+        if (script is not null)
+        {
+            runner = new ScriptRunner(host.Root, target, script);
+            runner.ScreenshotRequested += screenshots.Enqueue;
+            runner.QuitRequested += () => quit = true;
+        }
+
+        var mouse = new MouseRelay(host.Root);
+        var focused = true;
+        while (!quit && !Raylib.WindowShouldClose())
+        {
+            var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var dt = Raylib.GetFrameTime();
+            if (runner is null || runner.IsFinished)
+            {
+                mouse.Poll(viewport);
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                host.Root.PressBack();
+            }
+
+            if (Raylib.IsWindowFocused() != focused)
+            {
+                focused = !focused;
+                host.SetFocus(focused);
+            }
+
+            runner?.Update(host.Clock.FrameCount == 0 ? 0f : Math.Clamp(dt, 0f, 0.1f));
+            host.Frame(dt);
+            prefs.Save();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Letterbox);
+            renderer.Begin(viewport);
+            host.Root.Draw(renderer);
+            Rlgl.DrawRenderBatchActive();
+            while (screenshots.Count > 0)
+            {
+                SaveScreenshot(screenshots.Dequeue());
+            }
+
+            Raylib.EndDrawing();
+        }
+
+        return 0;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (saved)
+        {
+            Log.Info($"[Script] Screenshot saved to {full}");
+        }
+        else
+        {
+            Log.Error($"[Script] Could not save the screenshot {full}");
+        }
+    }
+}

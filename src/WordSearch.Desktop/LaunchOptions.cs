@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace WordSearch.Desktop;
+
+/// <summary>Command-line options of the game.</summary>
+public sealed record LaunchOptions
+{
+    public string? LevelFile { get; init; }
+
+    public int Level { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? ContentDir { get; init; }
+
+    public string? Script { get; init; }
+
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public const string Usage =
+        "usage: WordSearch [--level-file FILE] [--level N] [--data-dir DIR] [--content DIR] [--script FILE] [--window WxH]";
+
+    /// <summary>The options, or an error message for the first bad argument.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is "--help" or "-h")
+            {
+                return (null, Usage);
+            }
+
+            if (i + 1 >= args.Count)
+            {
+                return (null, $"{name} needs a value. {Usage}");
+            }
+
+            var value = args[++i];
+            switch (name)
+            {
+                case "--level-file":
+                    options = options with { LevelFile = value };
+                    break;
+                case "--level":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 0)
+                    {
+                        return (null, $"--level needs a level number from 0, not '{value}'.");
+                    }
+
+                    options = options with { Level = level };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--content":
+                    options = options with { ContentDir = value };
+                    break;
+                case "--script":
+                    options = options with { Script = value };
+                    break;
+                case "--window":
+                    var parts = value.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100)
+                    {
+                        return (null, $"--window needs WIDTHxHEIGHT, not '{value}'.");
+                    }
+
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                default:
+                    return (null, $"Unknown option {name}. {Usage}");
+            }
+        }
+
+        return (options, null);
+    }
+}

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Raylib_cs;
+using WordSearch.Engine.Views;
+
+namespace WordSearch.Desktop;
+
+/// <summary>
+/// Draws the view tree with raylib. Each call pushes the view's transform onto raylib's matrix stack, so
+/// rotated and scaled views draw exactly; the transform also flips local y so text stands upright.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int FontAtlasSize = 96;
+    private const float Spacing = 0f;
+
+    private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
+
+    private readonly Font font;
+    private readonly bool ownsFont;
+    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly string contentFolder;
+    private readonly Stack<RectF> clips = new();
+    private CanvasViewport viewport;
+
+    public RaylibRenderer(string contentFolder, string fontPath)
+    {
+        this.contentFolder = contentFolder;
+        if (File.Exists(fontPath))
+        {
+            var codepoints = FontCodepoints();
+            font = Raylib.LoadFontEx(fontPath, FontAtlasSize, codepoints, codepoints.Length);
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            ownsFont = true;
+        }
+        else
+        {
+            WordSearch.Engine.Logging.Log.Warning($"[RaylibRenderer] Font {fontPath} is missing; using raylib's built-in font.");
+            font = Raylib.GetFontDefault();
+        }
+    }
+
+    public void Begin(CanvasViewport current) => viewport = current;
+
+    public Vector2 Measure(string text, float fontSize) => Raylib.MeasureTextEx(font, text, fontSize, Spacing);
+
+    public void FillRect(in Matrix3x2 transform, RectF rect, Color4 color)
+    {
+        using var _ = Push(transform);
+        Raylib.DrawRectangleRec(Down(rect), ToColor(color));
+    }
+
+    public void FillGradient(in Matrix3x2 transform, RectF rect, Color4 top, Color4 bottom)
+    {
+        using var _ = Push(transform);
+        var r = Down(rect);
+        Raylib.DrawRectangleGradientV((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height), ToColor(top), ToColor(bottom));
+    }
+
+    public void FillRoundedRect(in Matrix3x2 transform, RectF rect, float radius, Color4 color)
+    {
+        using var _ = Push(transform);
+        var r = Down(rect);
+        Raylib.DrawRectangleRounded(r, Roundness(r, radius), Segments(transform, radius), ToColor(color));
+    }
+
+    public void StrokeRoundedRect(in Matrix3x2 transform, RectF rect, float radius, float thickness, Color4 color)
+    {
+        using var _ = Push(transform);
+        var r = Down(rect);
+        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), Segments(transform, radius), thickness, ToColor(color));
+    }
+
+    public void DrawTexture(in Matrix3x2 transform, RectF rect, string texture, RectF? source, Color4 tint)
+    {
+        if (LoadTexture(texture) is not { } tex)
+        {
+            FillRoundedRect(transform, rect, MathF.Min(rect.Width, rect.Height) * 0.2f, tint.MultiplyAlpha(0.25f));
+            return;
+        }
+
+        using var _ = Push(transform);
+        var src = source is { } s ? new Rectangle(s.X, s.Y, s.Width, s.Height) : new Rectangle(0, 0, tex.Width, tex.Height);
+        Raylib.DrawTexturePro(tex, src, Down(rect), Vector2.Zero, 0f, ToColor(tint));
+    }
+
+    public void DrawText(in Matrix3x2 transform, RectF rect, string text, float fontSize, Color4 color, TextAlign align)
+    {
+        using var _ = Push(transform);
+        var r = Down(rect);
+        var lines = text.Split('\n');
+        var lineHeight = fontSize * 1.15f;
+        var y = r.Y + (r.Height - lineHeight * lines.Length) / 2 + (lineHeight - fontSize) / 2;
+        foreach (var line in lines)
+        {
+            var size = Raylib.MeasureTextEx(font, line, fontSize, Spacing);
+            var x = align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - size.X,
+                _ => r.X + (r.Width - size.X) / 2,
+            };
+            Raylib.DrawTextEx(font, line, new Vector2(x, y), fontSize, Spacing, ToColor(color));
+            y += lineHeight;
+        }
+    }
+
+    public void PushClip(RectF canvasRect)
+    {
+        var clip = clips.Count > 0 ? Intersect(clips.Peek(), canvasRect) : canvasRect;
+        clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        clips.Pop();
+        if (clips.Count > 0)
+        {
+            ApplyClip(clips.Peek());
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var tex in textures.Values)
+        {
+            if (tex is { } t)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
+
+        if (ownsFont)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    private static int[] FontCodepoints()
+    {
+        var points = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            points.Add(c);
+        }
+
+        for (var c = 160; c <= 383; c++)
+        {
+            points.Add(c);
+        }
+
+        points.AddRange([0x1E9E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return points.ToArray();
+    }
+
+    private static Rectangle Down(RectF r) => new(r.X, -r.YMax, r.Width, r.Height);
+
+    private static float Roundness(Rectangle r, float radius)
+    {
+        var shorter = MathF.Min(r.Width, r.Height);
+        return shorter <= 0 ? 0 : Math.Clamp(radius * 2 / shorter, 0f, 1f);
+    }
+
+    private int Segments(in Matrix3x2 transform, float radius)
+    {
+        var scale = new Vector2(transform.M11, transform.M12).Length() * viewport.Scale;
+        return Math.Clamp((int)(radius * scale / 2), 6, 32);
+    }
+
+    private static Color ToColor(Color4 c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        var xMax = MathF.Min(a.XMax, b.XMax);
+        var yMax = MathF.Min(a.YMax, b.YMax);
+        return new RectF(x, y, MathF.Max(0, xMax - x), MathF.Max(0, yMax - y));
+    }
+
+    private void ApplyClip(RectF canvasRect)
+    {
+        var low = Vector2.Transform(new Vector2(canvasRect.X, canvasRect.YMax), viewport.CanvasToWindow);
+        var size = new Vector2(canvasRect.Width, canvasRect.Height) * viewport.Scale;
+        Raylib.BeginScissorMode((int)low.X, (int)low.Y, (int)MathF.Ceiling(size.X), (int)MathF.Ceiling(size.Y));
+    }
+
+    private Texture2D? LoadTexture(string name)
+    {
+        if (textures.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+
+        Texture2D? loaded = null;
+        var path = Path.Combine(contentFolder, "Pictures", name + ".png");
+        if (IsSafeName(name) && File.Exists(path))
+        {
+            var tex = Raylib.LoadTexture(path);
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            loaded = tex;
+        }
+        else
+        {
+            WordSearch.Engine.Logging.Log.Warning($"[RaylibRenderer] Missing picture \"{name}\".");
+        }
+
+        textures[name] = loaded;
+        return loaded;
+    }
+
+    private static bool IsSafeName(string name) =>
+        name.Length > 0 && !name.Contains("..", StringComparison.Ordinal) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is ' ' or '_' or '-' or '/');
+
+    private MatrixScope Push(in Matrix3x2 transform)
+    {
+        var m = FlipY * transform * viewport.CanvasToWindow;
+        Rlgl.PushMatrix();
+        var gl = stackalloc float[16]
+        {
+            m.M11, m.M12, 0, 0,
+            m.M21, m.M22, 0, 0,
+            0, 0, 1, 0,
+            m.M31, m.M32, 0, 1,
+        };
+        Rlgl.MultMatrixf(gl);
+        return default;
+    }
+
+    private readonly struct MatrixScope : IDisposable
+    {
+        public void Dispose() => Rlgl.PopMatrix();
+    }
+}

@@ -1,0 +1,423 @@
+using System.Numerics;
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Input;
+using WordSearch.Engine.Time;
+
+namespace WordSearch.Engine.Views;
+
+/// <summary>
+/// A node of the retained view tree. Layout follows anchored rectangles: the anchors are fractions of the
+/// parent's rectangle, the pivot a fraction of this rectangle, and <see cref="AnchoredPosition"/> places the pivot
+/// relative to the anchors. Local space has its origin at the pivot, x to the right and y up.
+/// Lifecycle: created, attached (<see cref="OnAttached"/>), updated each frame while active (<see cref="OnUpdate"/>),
+/// detached, destroyed (<see cref="OnDestroyed"/>; its waits and tweens die with it).
+/// </summary>
+public class View
+{
+    private readonly List<View> children = [];
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+
+    public View(string name = "")
+    {
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    public View? Parent { get; private set; }
+
+    public IReadOnlyList<View> Children => children;
+
+    /// <summary>The root this view is attached to, or null while detached.</summary>
+    public ViewRoot? Root { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
+
+    public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
+
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>Size added to the anchors' span; the full size when both anchors coincide.</summary>
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>Degrees, counter-clockwise.</summary>
+    public float Rotation { get; set; }
+
+    /// <summary>Opacity of this view and everything under it.</summary>
+    public float Alpha { get; set; } = 1f;
+
+    public bool Visible { get; set; } = true;
+
+    /// <summary>False makes this view and its children ignore the pointer (they still draw).</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The view takes part in pointer hit tests (and blocks views below it).</summary>
+    public bool HitTestable { get; set; }
+
+    /// <summary>Children are drawn only inside this view's rectangle (axis-aligned views only).</summary>
+    public bool ClipChildren { get; set; }
+
+    /// <summary>Grows the hit area beyond the rectangle, in local units.</summary>
+    public float HitPadding { get; set; }
+
+    public event Action<PointerEvent>? PointerDown;
+
+    public event Action<PointerEvent>? PointerDrag;
+
+    public event Action<PointerEvent>? PointerUp;
+
+    public event Action? PointerEnter;
+
+    public event Action? PointerExit;
+
+    public event Action? Destroyed;
+
+    /// <summary>The rectangle in local space (origin at the pivot).</summary>
+    public RectF Rect
+    {
+        get
+        {
+            var size = Size;
+            return new RectF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public Vector2 Size
+    {
+        get
+        {
+            var parentSize = ParentSize();
+            return (anchorMax - anchorMin) * parentSize + SizeDelta;
+        }
+
+        set => SizeDelta = value - (anchorMax - anchorMin) * ParentSize();
+    }
+
+    public float Width { get => Size.X; set => Size = new Vector2(value, Size.Y); }
+
+    public float Height { get => Size.Y; set => Size = new Vector2(Size.X, value); }
+
+    /// <summary>True when this view and all its ancestors are visible.</summary>
+    public bool IsVisibleInTree => Visible && (Parent?.IsVisibleInTree ?? true);
+
+    public bool IsInteractableInTree => Interactable && Visible && (Parent?.IsInteractableInTree ?? true);
+
+    internal bool HasPointerHandlers => PointerDown is not null || PointerUp is not null || PointerDrag is not null || HandlesPointer;
+
+    /// <summary>Views that react to the pointer by themselves (buttons) return true even without subscribers.</summary>
+    protected virtual bool HandlesPointer => false;
+
+    /// <summary>Sets the anchors to one point of the parent, with a fixed size at an offset from it.</summary>
+    public View Place(Vector2 anchor, Vector2 size, Vector2 position = default, Vector2? pivot = null)
+    {
+        anchorMin = anchor;
+        anchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        SizeDelta = size;
+        AnchoredPosition = position;
+        return this;
+    }
+
+    /// <summary>Stretches over the parent's rectangle, inset by the given margins.</summary>
+    public View Stretch(float left = 0, float right = 0, float top = 0, float bottom = 0)
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        SizeDelta = new Vector2(-(left + right), -(top + bottom));
+        AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        return this;
+    }
+
+    public T Add<T>(T child)
+        where T : View
+    {
+        if (child.Parent is not null)
+        {
+            child.Parent.Remove(child);
+        }
+
+        children.Add(child);
+        child.Parent = this;
+        if (Root is not null)
+        {
+            child.Attach(Root);
+        }
+
+        return child;
+    }
+
+    public void Remove(View child)
+    {
+        if (children.Remove(child))
+        {
+            child.Parent = null;
+            child.Detach();
+        }
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
+
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Removes and destroys this view and everything under it.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var child in children.ToArray())
+        {
+            child.Destroy();
+        }
+
+        Parent?.Remove(this);
+        Detach();
+        IsDestroyed = true;
+        OnDestroyed();
+        Destroyed?.Invoke();
+    }
+
+    public void DestroyChildren()
+    {
+        foreach (var child in children.ToArray())
+        {
+            child.Destroy();
+        }
+    }
+
+    /// <summary>A wait owned by this view: it is dropped when the view is destroyed. Needs an attached view.</summary>
+    public ScheduledTask? Wait(float seconds, Action callback, bool unscaled = false) =>
+        Root?.Host.Scheduler.Wait(seconds, callback, unscaled, this);
+
+    /// <summary>Local-to-parent transform: scale, then rotate, then move to the pivot's place in the parent.</summary>
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            var pivotInParent = PivotPositionInParent();
+            return Matrix3x2.CreateScale(Scale)
+                * Matrix3x2.CreateRotation(Rotation * MathF.PI / 180f)
+                * Matrix3x2.CreateTranslation(pivotInParent);
+        }
+    }
+
+    /// <summary>Local-to-canvas transform.</summary>
+    public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+
+    public Vector2 LocalToWorld(Vector2 local) => Vector2.Transform(local, WorldMatrix);
+
+    /// <summary>Converts a canvas point into local space; false when the transform cannot be undone (zero scale).</summary>
+    public bool WorldToLocal(Vector2 world, out Vector2 local)
+    {
+        if (!Matrix3x2.Invert(WorldMatrix, out var inverse))
+        {
+            local = default;
+            return false;
+        }
+
+        local = Vector2.Transform(world, inverse);
+        return true;
+    }
+
+    /// <summary>Where this view's pivot sits, in local space of the parent.</summary>
+    public Vector2 PositionInParent => PivotPositionInParent();
+
+    public bool ContainsLocal(Vector2 local)
+    {
+        var r = Rect;
+        return local.X >= r.X - HitPadding && local.X <= r.XMax + HitPadding
+            && local.Y >= r.Y - HitPadding && local.Y <= r.YMax + HitPadding;
+    }
+
+    internal void Attach(ViewRoot root)
+    {
+        Root = root;
+        foreach (var child in children)
+        {
+            child.Attach(root);
+        }
+
+        OnAttached();
+    }
+
+    internal void Detach()
+    {
+        if (Root is null)
+        {
+            return;
+        }
+
+        var root = Root;
+        foreach (var child in children)
+        {
+            child.Detach();
+        }
+
+        root.ForgetView(this);
+        root.Host.ForgetOwner(this);
+        Root = null;
+        OnDetached();
+    }
+
+    internal void UpdateTree(FrameClock clock)
+    {
+        if (!Visible)
+        {
+            return;
+        }
+
+        OnUpdate(clock);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].UpdateTree(clock);
+        }
+    }
+
+    internal void DrawTree(IRenderer renderer, in Matrix3x2 parentWorld, float parentAlpha)
+    {
+        if (!Visible)
+        {
+            return;
+        }
+
+        var alpha = parentAlpha * Alpha;
+        if (alpha <= 0.001f)
+        {
+            return;
+        }
+
+        var world = LocalMatrix * parentWorld;
+        DrawSelf(renderer, world, alpha);
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        if (ClipChildren)
+        {
+            var r = Rect;
+            var a = Vector2.Transform(new Vector2(r.X, r.Y), world);
+            var b = Vector2.Transform(new Vector2(r.XMax, r.YMax), world);
+            renderer.PushClip(new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)));
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].DrawTree(renderer, world, alpha);
+        }
+
+        if (ClipChildren)
+        {
+            renderer.PopClip();
+        }
+    }
+
+    internal void RaisePointerDown(PointerEvent e)
+    {
+        PointerDown?.Invoke(e);
+        OnPointerDown(e);
+    }
+
+    internal void RaisePointerDrag(PointerEvent e)
+    {
+        PointerDrag?.Invoke(e);
+        OnPointerDrag(e);
+    }
+
+    internal void RaisePointerUp(PointerEvent e)
+    {
+        PointerUp?.Invoke(e);
+        OnPointerUp(e);
+    }
+
+    internal void RaisePointerEnter()
+    {
+        PointerEnter?.Invoke();
+        OnPointerEnter();
+    }
+
+    internal void RaisePointerExit()
+    {
+        PointerExit?.Invoke();
+        OnPointerExit();
+    }
+
+    /// <summary>Runs when the view (or an ancestor) joins a root.</summary>
+    protected virtual void OnAttached()
+    {
+    }
+
+    /// <summary>Runs when the view leaves its root.</summary>
+    protected virtual void OnDetached()
+    {
+    }
+
+    /// <summary>Runs once per frame while the view is attached and visible, before drawing.</summary>
+    protected virtual void OnUpdate(FrameClock clock)
+    {
+    }
+
+    /// <summary>Runs once, after the view left the tree for good.</summary>
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    protected virtual void DrawSelf(IRenderer renderer, in Matrix3x2 world, float alpha)
+    {
+    }
+
+    protected virtual void OnPointerDown(PointerEvent e)
+    {
+    }
+
+    protected virtual void OnPointerDrag(PointerEvent e)
+    {
+    }
+
+    protected virtual void OnPointerUp(PointerEvent e)
+    {
+    }
+
+    protected virtual void OnPointerEnter()
+    {
+    }
+
+    protected virtual void OnPointerExit()
+    {
+    }
+
+    private Vector2 ParentSize() => Parent?.Size ?? Root?.CanvasSize ?? Vector2.Zero;
+
+    private Vector2 PivotPositionInParent()
+    {
+        if (Parent is null)
+        {
+            return AnchoredPosition;
+        }
+
+        var parentRect = Parent.Rect;
+        var parentSize = parentRect.Size;
+        var anchorLow = new Vector2(parentRect.X, parentRect.Y) + anchorMin * parentSize;
+        var span = (anchorMax - anchorMin) * parentSize;
+        return anchorLow + span * Pivot + AnchoredPosition;
+    }
+}

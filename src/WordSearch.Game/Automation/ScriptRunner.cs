@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Numerics;
+using WordSearch.Engine.Logging;
+using WordSearch.Engine.Views;
+
+namespace WordSearch.Game.Automation;
+
+/// <summary>
+/// Runs an automation script one command after another, each starting when the previous has finished.
+/// Coordinates in scripts are canvas units from the top-left corner, y down, as in a screenshot of the canvas.
+/// Pointer commands go through the same entry points as the mouse.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public const float DefaultDragSeconds = 0.3f;
+    private const float SettleSeconds = 0.15f;
+
+    private readonly ViewRoot root;
+    private readonly IScriptTarget target;
+    private readonly IEnumerator<float> steps;
+    private float pendingWait;
+
+    public ScriptRunner(ViewRoot root, IScriptTarget target, IReadOnlyList<ScriptCommand> commands)
+    {
+        this.root = root;
+        this.target = target;
+        steps = Run(commands).GetEnumerator();
+    }
+
+    /// <summary>Asked to save the canvas as a picture (path as written in the script).</summary>
+    public event Action<string>? ScreenshotRequested;
+
+    public event Action? QuitRequested;
+
+    public bool IsFinished { get; private set; }
+
+    /// <summary>The pointer position of the last scripted pointer event, in canvas units (y up).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerIsDown { get; private set; }
+
+    /// <summary>Advances the script by one frame of <paramref name="deltaSeconds"/>.</summary>
+    public void Update(float deltaSeconds)
+    {
+        if (IsFinished)
+        {
+            return;
+        }
+
+        pendingWait -= deltaSeconds;
+        while (pendingWait <= 0f)
+        {
+            if (!steps.MoveNext())
+            {
+                IsFinished = true;
+                return;
+            }
+
+            // A step returns how long to wait before the next; 0 means "next frame".
+            if (steps.Current <= 0f)
+            {
+                pendingWait = 0f;
+                return;
+            }
+
+            pendingWait += steps.Current;
+        }
+    }
+
+    public Vector2 ToCanvas(float x, float y) => new(x, root.CanvasSize.Y - y);
+
+    /// <summary>Canvas point (y up) in script coordinates (y down from the top).</summary>
+    public Vector2 ToScript(Vector2 canvas) => new(canvas.X, root.CanvasSize.Y - canvas.Y);
+
+    private IEnumerable<float> Run(IReadOnlyList<ScriptCommand> commands)
+    {
+        foreach (var command in commands)
+        {
+            var n = command.Numbers;
+            switch (command.Name)
+            {
+                case "wait":
+                    yield return MathF.Max(n[0], 1e-4f);
+                    break;
+                case "tap":
+                    Down(ToCanvas(n[0], n[1]));
+                    yield return 0f;
+                    Up();
+                    yield return 0f;
+                    break;
+                case "down":
+                    Down(ToCanvas(n[0], n[1]));
+                    yield return 0f;
+                    break;
+                case "move":
+                    Move(ToCanvas(n[0], n[1]));
+                    yield return 0f;
+                    break;
+                case "up":
+                    Up();
+                    yield return 0f;
+                    break;
+                case "drag":
+                    foreach (var step in Drag(ToCanvas(n[0], n[1]), ToCanvas(n[2], n[3]), n.Length > 4 ? n[4] : DefaultDragSeconds))
+                    {
+                        yield return step;
+                    }
+
+                    break;
+                case "find":
+                    foreach (var step in Find((int)n[0]))
+                    {
+                        yield return step;
+                    }
+
+                    break;
+                case "find-all":
+                    for (var k = 0; k < target.WordCount; k++)
+                    {
+                        if (target.IsWordFound(k))
+                        {
+                            continue;
+                        }
+
+                        foreach (var step in Find(k))
+                        {
+                            yield return step;
+                        }
+                    }
+
+                    break;
+                case "solve-mystery":
+                    foreach (var centre in target.MysteryCellCentres())
+                    {
+                        Down(centre);
+                        yield return 0f;
+                        Up();
+                        yield return SettleSeconds;
+                    }
+
+                    break;
+                case "key":
+                    root.PressBack();
+                    yield return 0f;
+                    break;
+                case "screenshot":
+                    ScreenshotRequested?.Invoke(command.Text!);
+                    yield return 0f;
+                    break;
+                case "quit":
+                    QuitRequested?.Invoke();
+                    yield break;
+            }
+        }
+    }
+
+    private IEnumerable<float> Find(int k)
+    {
+        if (!target.TryGetWordPath(k, out var from, out var to))
+        {
+            Log.Warning($"[ScriptRunner] find {k}: the level has no word {k}.");
+            yield break;
+        }
+
+        var (a, b) = (ToScript(from), ToScript(to));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[ScriptRunner] find {k}: {a.X:0.#} {a.Y:0.#} -> {b.X:0.#} {b.Y:0.#}"));
+        foreach (var step in Drag(from, to, DefaultDragSeconds))
+        {
+            yield return step;
+        }
+
+        yield return SettleSeconds;
+    }
+
+    private IEnumerable<float> Drag(Vector2 from, Vector2 to, float seconds)
+    {
+        Down(from);
+        yield return 0f;
+        var frames = Math.Max(2, (int)MathF.Ceiling(seconds * 60f));
+        for (var i = 1; i <= frames; i++)
+        {
+            Move(Vector2.Lerp(from, to, i / (float)frames));
+            yield return 0f;
+        }
+
+        Up();
+        yield return 0f;
+    }
+
+    private void Down(Vector2 p)
+    {
+        PointerPosition = p;
+        PointerIsDown = true;
+        root.PointerMove(0, p);
+        root.PointerDown(0, p);
+    }
+
+    private void Move(Vector2 p)
+    {
+        PointerPosition = p;
+        root.PointerMove(0, p);
+    }
+
+    private void Up()
+    {
+        PointerIsDown = false;
+        root.PointerUp(0, PointerPosition);
+    }
+}

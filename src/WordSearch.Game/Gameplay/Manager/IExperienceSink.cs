@@ -1,0 +1,7 @@
+namespace WordSearch.Game.Gameplay;
+
+/// <summary>Receives experience points for found words (the rank controller).</summary>
+public interface IExperienceSink
+{
+    void AddXPExternally(int xp);
+}

@@ -1,0 +1,22 @@
+using System.Numerics;
+using WordSearch.Engine.Views;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// Screens are laid out on a 360 x 640 design frame; the frame is scaled up to fill the 540 x 960 canvas,
+/// so layout numbers stay small and whole while drawing stays sharp at the window's real size.
+/// </summary>
+public sealed class DesignFrame : View
+{
+    public const float DesignWidth = 360f;
+    public const float DesignHeight = 640f;
+
+    public DesignFrame(Vector2 canvasSize)
+        : base("DesignFrame")
+    {
+        Place(Vector2.Zero, new Vector2(DesignWidth, DesignHeight), Vector2.Zero, Vector2.Zero);
+        var scale = MathF.Min(canvasSize.X / DesignWidth, canvasSize.Y / DesignHeight);
+        Scale = new Vector2(scale, scale);
+    }
+}

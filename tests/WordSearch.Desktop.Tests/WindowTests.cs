@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Raylib_cs;
+
+namespace WordSearch.Desktop.Tests;
+
+public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    private readonly XvfbDisplay display;
+    private readonly string work = Path.Combine(Path.GetTempPath(), "ws-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests(XvfbDisplay display)
+    {
+        this.display = display;
+        Directory.CreateDirectory(work);
+    }
+
+    public void Dispose() => Directory.Delete(work, recursive: true);
+
+    [Fact]
+    public void A_found_word_leaves_its_capsule_drawn_over_the_word_cells()
+    {
+        var shot = Path.Combine(work, "found.png");
+        var script = Path.Combine(work, "script.txt");
+        File.WriteAllLines(script, ["wait 0.3", "find 0", "wait 0.4", $"screenshot {shot}", "quit"]);
+
+        var (code, output, errors) = GameProcess.Run(
+            display.Name, Timeout,
+            "--level-file", Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels_window.json"),
+            "--level", "0", "--data-dir", Path.Combine(work, "data"), "--script", script);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        var path = FindLine().Match(output);
+        Assert.True(path.Success, output);
+        var from = Point(path, 1);
+        var to = Point(path, 3);
+        Assert.True(File.Exists(shot), output);
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, image.Width);
+            var found = new Color(0xFF, 0xC5, 0x8F, 0xFF);
+            var length = (to - from).Length();
+            var letters = 5; // word 0 of the fixture is BREAD
+            var pitch = length / (letters - 1);
+            var along = (to - from) / length;
+            var across = new System.Numerics.Vector2(-along.Y, along.X);
+
+            // Between every two letters of the word the capsule shows through; a pitch to the side it does not.
+            for (var k = 0; k < letters - 1; k++)
+            {
+                var between = from + along * pitch * (k + 0.5f);
+                Assert.True(Near(Raylib.GetImageColor(image, (int)between.X, (int)between.Y), found), $"no capsule at {between}");
+                var beside = between + across * pitch;
+                Assert.False(Near(Raylib.GetImageColor(image, (int)beside.X, (int)beside.Y), found), $"capsule colour beside the word at {beside}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
+    public void Without_a_reachable_display_the_game_says_so_in_one_line_and_fails()
+    {
+        var (code, _, errors) = GameProcess.Run(":9876", Timeout, "--data-dir", Path.Combine(work, "data"));
+        Assert.Equal(3, code);
+        Assert.StartsWith("No display", errors.Trim(), StringComparison.Ordinal);
+        Assert.Single(errors.Trim().Split('\n'));
+    }
+
+    private static bool Near(Color a, Color b) =>
+        Math.Abs(a.R - b.R) < 14 && Math.Abs(a.G - b.G) < 14 && Math.Abs(a.B - b.B) < 14;
+
+    private static System.Numerics.Vector2 Point(Match m, int group) => new(
+        float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture),
+        float.Parse(m.Groups[group + 1].Value, CultureInfo.InvariantCulture));
+
+    [GeneratedRegex(@"\[ScriptRunner\] find 0: ([\d.]+) ([\d.]+) -> ([\d.]+) ([\d.]+)")]
+    private static partial Regex FindLine();
+}

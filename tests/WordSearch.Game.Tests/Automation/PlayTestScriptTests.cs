@@ -1,0 +1,66 @@
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Storage;
+using WordSearch.Game.Automation;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Tests.Automation;
+
+public sealed class PlayTestScriptTests
+{
+    private static (PlayTest PlayTest, GameManager Manager) Start(string file, int level)
+    {
+        var host = new GameHost();
+        var manager = new GameManager(new PreferenceStore());
+        var playTest = new PlayTest(host, manager);
+        Assert.True(playTest.Load(ContentPaths.Get("Levels", file)));
+        Assert.True(playTest.Play(level));
+        return (playTest, manager);
+    }
+
+    private static void RunScript(PlayTest playTest, params string[] lines)
+    {
+        var (commands, error) = ScriptParser.Parse(lines);
+        Assert.Null(error);
+        var runner = new ScriptRunner(playTest.Host.Root, playTest, commands);
+        for (var frame = 0; frame < 60 * 120 && !runner.IsFinished; frame++)
+        {
+            runner.Update(GameHost.TestStep);
+            playTest.Host.Frame(GameHost.TestStep);
+        }
+
+        Assert.True(runner.IsFinished);
+    }
+
+    [Fact]
+    public void Every_starter_level_is_won_by_dragging_its_words_through_the_pointer_path()
+    {
+        var (playTest, manager) = Start("levels_en.json", 0);
+        var won = 0;
+        manager.OnLevelWon += () => won++;
+        var mistakes = 0;
+        manager.OnMistake += () => mistakes++;
+
+        for (var index = 0; index < playTest.LevelCount; index++)
+        {
+            Assert.True(playTest.Play(index));
+            RunScript(playTest, "find-all", "solve-mystery", "wait 1.2");
+            Assert.True(manager.IsLevelWon, $"level {index} was not won");
+            Assert.True(playTest.Screen.WinCard.Visible);
+        }
+
+        Assert.Equal(playTest.LevelCount, won);
+        Assert.Equal(0, mistakes);
+    }
+
+    [Fact]
+    public void The_next_button_on_the_win_card_starts_the_following_level()
+    {
+        var (playTest, manager) = Start("levels_en.json", 2);
+        RunScript(playTest, "find-all", "wait 1.2");
+        playTest.Screen.WinCard.NextButton.Click();
+        Assert.Equal(3, manager.currentLevel.i);
+        Assert.False(playTest.Screen.WinCard.Visible);
+        Assert.Empty(manager.foundWords);
+    }
+}
