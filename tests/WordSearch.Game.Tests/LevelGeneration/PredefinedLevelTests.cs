@@ -1,4 +1,5 @@
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Tests.LevelGeneration;
@@ -91,7 +92,7 @@ public sealed class PredefinedLevelTests
         var a = controller.GetPredefinedLevel(2)!;
         var b = controller.GetPredefinedLevel(2)!;
         Assert.NotSame(a, b);
-        Assert.Equal(Gameplay.LevelFileReader.Serialize(a), Gameplay.LevelFileReader.Serialize(b));
+        Assert.Equal(LevelFileReader.Serialize(a), LevelFileReader.Serialize(b));
         a.g[0] = '#';
         Assert.NotEqual('#', controller.GetPredefinedLevel(2)!.g[0]);
     }

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Tests.LevelGeneration;
@@ -107,6 +108,6 @@ public sealed class WordListParsingTests
         var again = reseeded.GenerateThemeLevelGN(9, 10, 10, 5, 3, 0, "ANIMALS");
 
         Assert.Equal(5, reseeded.GetSeed());
-        Assert.Equal(Gameplay.LevelFileReader.Serialize(built!), Gameplay.LevelFileReader.Serialize(again!));
+        Assert.Equal(LevelFileReader.Serialize(built!), LevelFileReader.Serialize(again!));
     }
 }
