@@ -23,7 +23,7 @@ internal static class Commands
         var controller = ToolContent.Controller(args);
         for (var index = from; index <= to; index++)
         {
-            output.Write(LevelJson.Write(controller.GenerateProceduralLevel(index)));
+            output.Write(LevelJsonLine.Write(controller.GenerateProceduralLevel(index)));
             output.Write('\n');
         }
 
@@ -37,7 +37,7 @@ internal static class Commands
         var controller = ToolContent.Controller(args);
         for (var day = from; day <= to; day++)
         {
-            output.Write(LevelJson.Write(controller.GenerateDailyLevel(day)));
+            output.Write(LevelJsonLine.Write(controller.GenerateDailyLevel(day)));
             output.Write('\n');
         }
 
@@ -53,7 +53,7 @@ internal static class Commands
         for (var index = from; index <= to; index++)
         {
             var even = index % 2 == 0;
-            output.Write(LevelJson.Write(controller.GenerateProceduralLevelEvents(index, even ? 8 : 9, even ? 9 : 10, theme)));
+            output.Write(LevelJsonLine.Write(controller.GenerateProceduralLevelEvents(index, even ? 8 : 9, even ? 9 : 10, theme)));
             output.Write('\n');
         }
 
@@ -88,7 +88,7 @@ internal static class Commands
             ToolContent.Guard(args, language, null).Apply(level, language, LevelGeneratorController.ContentSeed(level));
         }
 
-        output.Write(LevelJson.Write(level));
+        output.Write(LevelJsonLine.Write(level));
         output.Write('\n');
         return 0;
     }

@@ -2,13 +2,14 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using WordSearch.Game.Gameplay;
 
-namespace WordSearch.LevelTool;
+namespace WordSearch.Game.LevelGeneration;
 
 /// <summary>
-/// One level as compact JSON in the level-file format, keys in the fixed order and letters written as themselves.
-/// Other checks compare this output byte for byte, so nothing here may change.
+/// One level as compact JSON in the level-file format: keys in the order t, g, wd, he, ws, i, m, h, vh, letters as
+/// one-character strings written as themselves, no spaces; "null" for no level. Determinism checks compare these
+/// lines byte for byte, so nothing here may change.
 /// </summary>
-internal static class LevelJson
+public static class LevelJsonLine
 {
     private static readonly JsonWriterOptions Options = new()
     {
