@@ -34,19 +34,22 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void Prepend_moves_everything_later()
+    public void Prepend_moves_everything_later_and_join_follows_the_last_added_piece()
     {
         var sequence = new Sequence()
             .Append(Recorded("A", 0.5f))
             .Prepend(Recorded("P", 0.25f))
+            .Join(Recorded("J", 0.25f))
             .PrependInterval(0.25f)
-            .Join(Recorded("J", 0.25f));
+            .AppendInterval(0.5f)
+            .Join(Recorded("K", 0.25f));
         fixture.Play(sequence);
 
-        fixture.Run(1f);
+        fixture.Run(1.5f);
 
-        Assert.Equal(1f, sequence.Duration);
-        Assert.Equal(["P+ 0.25", "J+ 0.25", "P- 0.5", "J- 0.5", "A+ 0.5", "A- 1"], events);
+        // K joins the appended interval, so it starts where the interval does.
+        Assert.Equal(1.5f, sequence.Duration);
+        Assert.Equal(["P+ 0.25", "J+ 0.25", "P- 0.5", "J- 0.5", "A+ 0.5", "A- 1", "K+ 1", "K- 1.25"], events);
     }
 
     [Fact]
@@ -87,6 +90,23 @@ public sealed class SequenceTests
 
         // The callback at time 0 runs at the start of each restart, and when a yoyo loop comes back to it.
         Assert.Equal(type == LoopType.Restart || time >= 4f ? 2 : 1, starts);
+    }
+
+    [Fact]
+    public void A_child_with_delay_and_loops_takes_its_full_length_on_the_timeline()
+    {
+        var x = 0f;
+        fixture.Play(new Sequence()
+            .Append(Tween.To(() => x, v => x = v, 1f, 0.5f).SetDelay(0.25f).SetLoops(2, LoopType.Yoyo))
+            .AppendCallback(() => Note("after")));
+
+        fixture.Run(1f);
+        Assert.Equal(0.5f, x, 1e-4f);
+        Assert.Empty(events);
+
+        fixture.Run(0.25f);
+        Assert.Equal(0f, x);
+        Assert.Equal(["after 1.25"], events);
     }
 
     [Fact]
