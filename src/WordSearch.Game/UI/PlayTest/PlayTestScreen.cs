@@ -91,7 +91,6 @@ public sealed class PlayTestScreen : View
         Title.Text = level.t;
         LevelLabel.Text = $"Level {level.i + 1}";
         WinCard.Visible = false;
-        Grid.CreateGrid(level);
         WordList.Rebuild();
         SelectedWordBG.Visible = false;
         Selector.SelectSavedWords();
