@@ -142,8 +142,10 @@ public sealed partial class GameManager
                 Log.Info("Unlimited mode on level WON");
                 unlimitedLevelIndex = prefs.GetInt(UnlimitedLevelKey, (GetLastLevel()?.i ?? 0) + 1);
                 prefs.SetInt(UnlimitedLevelKey, unlimitedLevelIndex);
+
+                // Only the level is forgotten: the grid size flipped when this level started must survive,
+                // or every unlimited level after a win would take the same size.
                 prefs.DeleteKey(UnlimitedStoredLevelIndexKey);
-                prefs.DeleteKey(UnlimitedStoredGridTypeKey);
                 break;
             case GameMode.theme:
                 winsForUnlock += 1;
