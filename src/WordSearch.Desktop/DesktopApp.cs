@@ -3,6 +3,7 @@ using Raylib_cs;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
@@ -80,17 +81,28 @@ public static class DesktopApp
         {
             var host = new GameHost(measurer: renderer);
             var prefs = new PreferenceStore(folders.Data("prefs.json"));
-            var gameManager = new GameManager(prefs, sound: sound);
-            var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
-            var playTest = new PlayTest(host, gameManager, multipliers);
-            var levelFile = options.LevelFile ?? folders.Content("Levels", "levels_en.json");
-            if (!playTest.Load(levelFile) || !playTest.Play(options.Level))
+            IScriptTarget target;
+            if (options.LevelFile is not null)
             {
-                Raylib.CloseWindow();
-                return 2;
+                var gameManager = new GameManager(prefs, sound: sound);
+                var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
+                var playTest = new PlayTest(host, gameManager, multipliers);
+                if (!playTest.Load(options.LevelFile) || !playTest.Play(options.Level))
+                {
+                    Raylib.CloseWindow();
+                    return 2;
+                }
+
+                target = playTest;
+            }
+            else
+            {
+                var game = new GameApp(host, folders, prefs, sound);
+                game.Start(GameApp.DeviceLanguage());
+                target = game;
             }
 
-            exitCode = Loop(host, renderer, prefs, playTest, script);
+            exitCode = Loop(host, renderer, prefs, target, script);
             prefs.Save();
         }
 
@@ -98,7 +110,7 @@ public static class DesktopApp
         return exitCode;
     }
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, PlayTest target, List<ScriptCommand>? script)
+    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, IScriptTarget target, List<ScriptCommand>? script)
     {
         var quit = false;
         var screenshots = new Queue<string>();

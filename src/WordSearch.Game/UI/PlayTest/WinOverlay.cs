@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 
 namespace WordSearch.Game.UI;
@@ -6,7 +7,7 @@ namespace WordSearch.Game.UI;
 /// <summary>A simple "level complete" card with a replay and a next button, shown over the board.</summary>
 public sealed class WinOverlay : View
 {
-    public WinOverlay()
+    public WinOverlay(Localizer? texts = null)
         : base("WinOverlay")
     {
         Stretch();
@@ -16,12 +17,12 @@ public sealed class WinOverlay : View
         dim.Stretch();
         var card = Add(new ImageView("Card") { Color = Palette.Panel, CornerRadius = 24 });
         card.Place(new Vector2(0.5f, 0.5f), new Vector2(280, 220), new Vector2(0, 20));
-        Title = card.Add(new LabelView("Level complete!", "Title") { FontSize = 28, Color = Palette.Ink });
+        Title = card.Add(new LabelView(texts?.Get("Win.Title") ?? "Level complete!", "Title") { FontSize = 28, Color = Palette.Ink });
         Title.Place(new Vector2(0.5f, 1f), new Vector2(260, 44), new Vector2(0, -46), new Vector2(0.5f, 0.5f));
         Subtitle = card.Add(new LabelView(string.Empty, "Subtitle") { FontSize = 16, Color = Palette.InkSoft });
         Subtitle.Place(new Vector2(0.5f, 1f), new Vector2(260, 30), new Vector2(0, -88), new Vector2(0.5f, 0.5f));
-        NextButton = MakeButton(card, "Next", "Next level", Palette.Accent, new Vector2(0, 60));
-        ReplayButton = MakeButton(card, "Replay", "Play again", Palette.InkFaded, new Vector2(0, 14));
+        NextButton = MakeButton(card, "Next", texts?.Get("Win.Next") ?? "Next level", Palette.Accent, new Vector2(0, 60));
+        ReplayButton = MakeButton(card, "Replay", texts?.Get("Win.Replay") ?? "Play again", Palette.InkFaded, new Vector2(0, 14));
     }
 
     public LabelView Title { get; }
