@@ -1,6 +1,8 @@
 using System.Numerics;
+using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Themes;
 
 namespace WordSearch.Game.UI;
 
@@ -10,10 +12,13 @@ namespace WordSearch.Game.UI;
 /// </summary>
 public sealed class PlayTestScreen : View
 {
-    public PlayTestScreen(GameManager gameManager, Vector2 canvasSize)
+    private readonly TextLocalizationSetup levelText;
+
+    public PlayTestScreen(GameManager gameManager, Vector2 canvasSize, Localizer localizer)
         : base("PlayTestScreen")
     {
         GameManager = gameManager;
+        Localizer = localizer;
         Place(Vector2.Zero, canvasSize, Vector2.Zero, Vector2.Zero);
         var sky = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Sky"));
         sky.Stretch();
@@ -23,6 +28,7 @@ public sealed class PlayTestScreen : View
         Title.Place(new Vector2(0.5f, 1f), new Vector2(320, 36), new Vector2(0, -34), new Vector2(0.5f, 0.5f));
         LevelLabel = frame.Add(new LabelView(string.Empty, "LevelNumber") { FontSize = 14, Color = Color4.White.WithAlpha(0.85f) });
         LevelLabel.Place(new Vector2(0.5f, 1f), new Vector2(320, 20), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
+        levelText = TextLocalizationSetup.AddTo(LevelLabel, localizer, "Game.Level");
 
         var listCard = frame.Add(new ImageView("WordListCard") { Color = Palette.Panel.WithAlpha(0.92f), CornerRadius = 16 });
         listCard.Place(new Vector2(0.5f, 1f), new Vector2(330, 110), new Vector2(0, -128), new Vector2(0.5f, 0.5f));
@@ -49,7 +55,7 @@ public sealed class PlayTestScreen : View
         Selector.Init();
         Selector.WordSelected += gameManager.OnWordSelected;
 
-        WinCard = Add(new WinOverlay());
+        WinCard = Add(new WinOverlay(localizer));
         WinCard.Place(Vector2.Zero, canvasSize, Vector2.Zero, Vector2.Zero);
         WinCard.Scale = frame.Scale;
         WinCard.SizeDelta = new Vector2(DesignFrame.DesignWidth, DesignFrame.DesignHeight);
@@ -61,6 +67,8 @@ public sealed class PlayTestScreen : View
     }
 
     public GameManager GameManager { get; }
+
+    public Localizer Localizer { get; }
 
     public LabelView Title { get; }
 
@@ -89,7 +97,7 @@ public sealed class PlayTestScreen : View
     {
         var level = GameManager.currentLevel;
         Title.Text = level.t;
-        LevelLabel.Text = $"Level {level.i + 1}";
+        levelText.UpdateLocalizedText(level.i + 1);
         WinCard.Visible = false;
         Grid.CreateGrid(level);
         WordList.Rebuild();
@@ -102,7 +110,7 @@ public sealed class PlayTestScreen : View
         // The last capsule and the slots stay visible for a moment before the card comes in.
         Wait(1.0f, () =>
         {
-            WinCard.Subtitle.Text = $"{GameManager.currentLevel.ws.Length} words found";
+            WinCard.SetWordsFound(GameManager.currentLevel.ws.Length);
             WinCard.Visible = true;
         });
     }
