@@ -99,7 +99,6 @@ public sealed class PlayTestScreen : View
         Title.Text = level.t;
         levelText.UpdateLocalizedText(level.i + 1);
         WinCard.Visible = false;
-        Grid.CreateGrid(level);
         WordList.Rebuild();
         SelectedWordBG.Visible = false;
         Selector.SelectSavedWords();
