@@ -89,6 +89,7 @@ public static class DesktopApp
             var localizer = new Localizer(folders.Content("Localization"));
             localizer.Select(StartLanguage(prefs));
             var gameManager = new GameManager(prefs, sound: sound);
+            gameManager.LanguageChanging += localizer.Select;
             var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
             var playTest = new PlayTest(host, gameManager, localizer, multipliers);
             var levelFile = options.LevelFile ?? folders.Content("Levels", "levels_en.json");
@@ -108,9 +109,11 @@ public static class DesktopApp
         return exitCode;
     }
 
-    /// <summary>The stored language ("lg"), else the system's; anything but the five shipped ones is English.</summary>
+    /// <summary>The stored language, else the system's; anything but the five shipped ones is English.</summary>
     private static Language StartLanguage(PreferenceStore prefs) =>
-        prefs.HasKey("lg") ? LanguageLocales.FromIndex(prefs.GetInt("lg")) : LanguageLocales.FromCode(CultureInfo.CurrentUICulture.Name);
+        prefs.HasKey(GameManager.LanguageKey)
+            ? LanguageLocales.FromIndex(prefs.GetInt(GameManager.LanguageKey))
+            : LanguageLocales.FromCode(CultureInfo.CurrentUICulture.Name);
 
     private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, SoundManager sound, PlayTest target, List<ScriptCommand>? script)
     {
