@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using WordSearch.Engine.Audio;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game;
+using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
@@ -69,6 +69,7 @@ public static class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Word Search");
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No display: the window could not be opened.");
@@ -86,21 +87,32 @@ public static class DesktopApp
             var host = new GameHost(measurer: renderer);
             var prefs = new PreferenceStore(folders.Data("prefs.json"));
             var sound = SoundManager.Create(prefs, audio);
-            var localizer = new Localizer(folders.Content("Localization"));
-            localizer.Select(StartLanguage(prefs));
-            var gameManager = new GameManager(prefs, sound: sound);
-            gameManager.LanguageChanging += localizer.Select;
-            var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
-            var playTest = new PlayTest(host, gameManager, localizer, multipliers);
-            var levelFile = options.LevelFile ?? folders.Content("Levels", "levels_en.json");
-            if (!playTest.Load(levelFile) || !playTest.Play(options.Level))
+            IScriptTarget target;
+            if (options.LevelFile is not null)
             {
-                (audio as IDisposable)?.Dispose();
-                Raylib.CloseWindow();
-                return 2;
+                var localizer = new Localizer(folders.Content("Localization"));
+                localizer.Select(StartLanguage(prefs));
+                var gameManager = new GameManager(prefs, sound: sound);
+                gameManager.LanguageChanging += localizer.Select;
+                var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
+                var playTest = new PlayTest(host, gameManager, localizer, multipliers);
+                if (!playTest.Load(options.LevelFile) || !playTest.Play(options.Level))
+                {
+                    (audio as IDisposable)?.Dispose();
+                    Raylib.CloseWindow();
+                    return 2;
+                }
+
+                target = playTest;
+            }
+            else
+            {
+                var game = new GameApp(host, folders, prefs, sound);
+                game.Start(GameApp.DeviceLanguage());
+                target = game;
             }
 
-            exitCode = Loop(host, renderer, prefs, sound, playTest, script);
+            exitCode = Loop(host, renderer, prefs, sound, target, script);
             prefs.Save();
         }
 
@@ -115,7 +127,7 @@ public static class DesktopApp
             ? LanguageLocales.FromIndex(prefs.GetInt(GameManager.LanguageKey))
             : LanguageLocales.FromCode(CultureInfo.CurrentUICulture.Name);
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, SoundManager sound, PlayTest target, List<ScriptCommand>? script)
+    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, SoundManager sound, IScriptTarget target, List<ScriptCommand>? script)
     {
         var quit = false;
         var screenshots = new Queue<string>();

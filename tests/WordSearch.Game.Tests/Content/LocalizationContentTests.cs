@@ -34,6 +34,19 @@ public sealed partial class LocalizationContentTests
     }
 
     [Fact]
+    public void Every_text_key_the_game_code_names_is_in_the_English_table()
+    {
+        var english = Shipped().GetTable(StringTableNames.Default, "en")!;
+        var source = Path.Combine(Path.GetDirectoryName(ContentPaths.Root)!, "src", "WordSearch.Game");
+        var named = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
+            .SelectMany(file => KeyLiteral().Matches(File.ReadAllText(file)).Select(m => (File: Path.GetFileName(file), Key: m.Groups[1].Value)))
+            .ToList();
+
+        Assert.Contains(named, n => n.Key == "Win.Title");
+        Assert.All(named, n => Assert.True(english.TryGet(n.Key, out _), $"{n.File} names \"{n.Key}\""));
+    }
+
+    [Fact]
     public void Each_language_is_named_in_its_own_language_everywhere()
     {
         var localizer = Shipped();
@@ -114,4 +127,8 @@ public sealed partial class LocalizationContentTests
 
     [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
     private static partial Regex PlaceholderPattern();
+
+    // String literals shaped like the default table's keys ("Win.Title", "Praise.Great").
+    [GeneratedRegex("\"((?:Win|Lose|Level|Game|Praise|Menu|Settings|Common|Message|Booster)\\.[A-Z][A-Za-z]*)\"")]
+    private static partial Regex KeyLiteral();
 }

@@ -15,7 +15,7 @@ public sealed class TextLocalizationSetupTests
         var localizer = ShippedTexts();
         var host = new GameHost();
         var label = host.Root.Canvas.Add(new LabelView());
-        var setup = TextLocalizationSetup.AddTo(label, localizer, "Game.Level");
+        var setup = TextLocalizationSetup.AddTo(label, localizer, "Level.Number");
         setup.UpdateLocalizedText(12);
         Assert.Equal("Level 12", label.Text);
 
