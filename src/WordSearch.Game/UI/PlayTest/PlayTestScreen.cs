@@ -2,22 +2,23 @@ using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Themes;
 
 namespace WordSearch.Game.UI;
 
 /// <summary>
 /// The level tester's screen: title, the playing area and a win card. Built from explicit collaborators so
-/// tests can drive it headless.
+/// tests can drive it headless; its texts come from the localizer and follow a language change.
 /// </summary>
 public sealed class PlayTestScreen : View
 {
-    private readonly Localizer? texts;
+    private readonly TextLocalizationSetup levelText;
 
-    public PlayTestScreen(GameManager gameManager, Vector2 canvasSize, Localizer? texts = null)
+    public PlayTestScreen(GameManager gameManager, Vector2 canvasSize, Localizer localizer)
         : base("PlayTestScreen")
     {
         GameManager = gameManager;
-        this.texts = texts;
+        Localizer = localizer;
         Place(Vector2.Zero, canvasSize, Vector2.Zero, Vector2.Zero);
         var sky = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Sky"));
         sky.Stretch();
@@ -27,9 +28,10 @@ public sealed class PlayTestScreen : View
         Title.Place(new Vector2(0.5f, 1f), new Vector2(320, 36), new Vector2(0, -34), new Vector2(0.5f, 0.5f));
         LevelLabel = frame.Add(new LabelView(string.Empty, "LevelNumber") { FontSize = 14, Color = Color4.White.WithAlpha(0.85f) });
         LevelLabel.Place(new Vector2(0.5f, 1f), new Vector2(320, 20), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
+        levelText = TextLocalizationSetup.AddTo(LevelLabel, localizer, "Level.Number");
         Board = frame.Add(new BoardPanel(gameManager));
 
-        WinCard = Add(new WinOverlay(texts));
+        WinCard = Add(new WinOverlay(localizer));
         WinCard.Place(Vector2.Zero, new Vector2(DesignFrame.DesignWidth, DesignFrame.DesignHeight), Vector2.Zero, Vector2.Zero);
         WinCard.Scale = frame.Scale;
 
@@ -38,6 +40,8 @@ public sealed class PlayTestScreen : View
     }
 
     public GameManager GameManager { get; }
+
+    public Localizer Localizer { get; }
 
     public LabelView Title { get; }
 
@@ -53,14 +57,11 @@ public sealed class PlayTestScreen : View
 
     public Vector2 CellCentre(int x, int y) => Board.CellCentre(x, y);
 
-    private string Text(string key, string fallback, params object?[] args) =>
-        texts?.Get(key, args) ?? string.Format(System.Globalization.CultureInfo.InvariantCulture, fallback, args);
-
     private void OnPlay()
     {
         var level = GameManager.currentLevel;
         Title.Text = level.t;
-        LevelLabel.Text = Text("Level.Number", "Level {0}", level.i + 1);
+        levelText.UpdateLocalizedText(level.i + 1);
         WinCard.Visible = false;
         Board.Setup();
         Board.Selector.SelectSavedWords();
@@ -71,7 +72,7 @@ public sealed class PlayTestScreen : View
         // The last capsule and the slots stay visible for a moment before the card comes in.
         Wait(1.0f, () =>
         {
-            WinCard.Subtitle.Text = Text("Win.WordsFound", "{0} words found", GameManager.currentLevel.ws.Length);
+            WinCard.SetWordsFound(GameManager.currentLevel.ws.Length);
             WinCard.Visible = true;
         });
     }
