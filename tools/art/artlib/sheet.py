@@ -78,6 +78,8 @@ def render(sections, path, width=WIDTH, labels=False):
                 name = os.path.splitext(os.path.relpath(f, OUT))[0].split("/")[-1]
                 d.text((x + box / 2, y + box + 1), name[:18], font=font(10), fill=rgba(SOFT_INK), anchor="ma")
         blocks.append(block)
+    if not blocks:
+        raise SystemExit("Nothing to put on the contact sheet: build the pictures first.")
     total_h = sum(b.height for b in blocks)
     sheet = Image.new("RGBA", (width, total_h), (255, 255, 255, 255))
     y = 0
