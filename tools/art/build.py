@@ -35,7 +35,8 @@ def main(argv):
         start = time.time()
         before = len(core.WRITTEN)
         GROUPS[name]()
-        print(f"{name}: {len(core.WRITTEN) - before} pictures in {time.time() - start:.1f} s")
+        made = len(core.WRITTEN) - before
+        print(f"{name}: {f'{made} pictures' if made else 'done'} in {time.time() - start:.1f} s")
 
 
 if __name__ == "__main__":

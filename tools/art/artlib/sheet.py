@@ -1,5 +1,7 @@
 """The contact sheet: every picture of content/Pictures, in groups, on one page."""
 import os
+import shutil
+import subprocess
 import sys
 
 from PIL import Image, ImageDraw
@@ -27,20 +29,22 @@ SECTIONS = [
 
 
 def _files(prefixes):
-    out = []
-    for p in prefixes:
-        path = os.path.join(OUT, p)
-        if os.path.isdir(path):
-            for root, _dirs, files in os.walk(path):
-                out += [os.path.join(root, f) for f in files if f.endswith(".png")]
-        elif os.path.exists(path + ".png"):
-            out.append(path + ".png")
-    return sorted(set(out), key=lambda f: _natural(os.path.relpath(f, OUT)))
+    """Pictures whose name is a prefix, lies under it as a folder, or extends it with "-..." (variants)."""
+    names = []
+    for root, _dirs, files in os.walk(OUT):
+        names += [os.path.relpath(os.path.join(root, f), OUT)[:-4] for f in files if f.endswith(".png")]
+    picked = {n for n in names for p in prefixes if n == p or n.startswith(p + "/") or n.startswith(p + "-")}
+    return [os.path.join(OUT, n + ".png") for n in sorted(picked, key=_natural)]
 
 
 def _natural(s):
     import re
     return [int(t) if t.isdigit() else t.lower() for t in re.split(r"(\d+)", s)]
+
+
+def _mostly_white(im):
+    px = [p for p in im.resize((24, 24)).getdata() if p[3] > 60]
+    return bool(px) and sum(min(p[:3]) for p in px) / len(px) > 225
 
 
 def checker(w, h, a=(236, 236, 244), b=(250, 250, 255), cell=8):
@@ -71,7 +75,8 @@ def render(sections, path, width=WIDTH, labels=False):
             im.thumbnail((box, box), Image.LANCZOS)
             x = 10 + (i % cols) * (box + gap)
             y = 40 + (i // cols) * (box + gap + label_h)
-            tile = checker(box, box)
+            # White pieces (glyphs, glows, rays) only show on a dark tile.
+            tile = checker(box, box, (74, 66, 104), (88, 80, 120)) if _mostly_white(im) else checker(box, box)
             tile.alpha_composite(im, dest=((box - im.width) // 2, (box - im.height) // 2))
             block.alpha_composite(tile, dest=(x, y))
             if labels:
@@ -88,6 +93,9 @@ def render(sections, path, width=WIDTH, labels=False):
         y += b.height
     os.makedirs(os.path.dirname(path), exist_ok=True)
     sheet.convert("RGB").save(path, optimize=True)
+    if shutil.which("pngquant"):
+        subprocess.run(["pngquant", "--force", "--quality=0-90", "--speed=1", "--strip", "--output", path, path],
+                       check=False)
     return path
 
 
