@@ -121,17 +121,23 @@ internal static class Commands
         args.Allow("--lang", "--content", "--plan");
         var language = ToolContent.ParseLanguage(args.Required("--lang"));
         var content = LanguageContent.Load(ToolContent.FindContent(args), language);
-        var plan = LevelPlan.Read(ToolContent.FindPlan(args), language);
-        var designer = new LevelDesigner(content);
-        var lines = new List<string>();
-        foreach (var planned in plan.Levels)
+        var levels = new List<LevelData>();
+        try
         {
-            var (level, seed) = designer.Design(planned);
-            Console.Error.WriteLine($"level {planned.Index}: {ToolContent.Describe(level)}, seed {seed}");
-            lines.Add(LevelJsonLine.Write(level));
+            var designer = new LevelDesigner(content);
+            foreach (var planned in LevelPlan.Read(ToolContent.FindPlan(args), language).Levels)
+            {
+                var (level, seed) = designer.Design(planned);
+                Console.Error.WriteLine($"level {planned.Index}: {ToolContent.Describe(level)}, seed {seed}");
+                levels.Add(level);
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            throw new UsageException(e.Message);
         }
 
-        output.Write("[\n" + string.Join(",\n", lines) + "\n]\n");
+        output.Write(LevelDesigner.FileText(levels));
         return 0;
     }
 

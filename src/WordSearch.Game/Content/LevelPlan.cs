@@ -1,34 +1,35 @@
 using System.Text.Json;
 
-namespace WordSearch.LevelTool;
+namespace WordSearch.Game.Content;
 
 /// <summary>
 /// The authored plan of the predefined levels: tools/LevelDesign/curve.json gives every level's grid, theme key,
 /// reversed and diagonal counts and first seed; tools/LevelDesign/picks_xx.txt the hand-picked words per language,
 /// one line "level: WORD WORD ... [| MYSTERY]".
 /// </summary>
-internal sealed class LevelPlan
+public sealed class LevelPlan
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     public required List<PlannedLevel> Levels { get; init; }
 
-    public static LevelPlan Read(string folder, Game.Language language)
+    /// <summary>The plan of one language; throws <see cref="InvalidDataException"/> naming the file and line at fault.</summary>
+    public static LevelPlan Read(string folder, Language language)
     {
         var curvePath = Path.Combine(folder, "curve.json");
         Curve? curve;
         try
         {
-            curve = JsonSerializer.Deserialize<Curve>(ToolContent.ReadFile(curvePath), Options);
+            curve = JsonSerializer.Deserialize<Curve>(ReadFile(curvePath), Options);
         }
         catch (JsonException e)
         {
-            throw new UsageException($"cannot read {curvePath}: {e.Message}");
+            throw new InvalidDataException($"cannot read {curvePath}: {e.Message}");
         }
 
         if (curve?.Levels is not { Count: > 0 } steps)
         {
-            throw new UsageException($"{curvePath} holds no levels");
+            throw new InvalidDataException($"{curvePath} holds no levels");
         }
 
         var picksPath = Path.Combine(folder, $"picks_{language}.txt");
@@ -38,13 +39,13 @@ internal sealed class LevelPlan
         {
             if (!picks.TryGetValue(index, out var pick))
             {
-                throw new UsageException($"{picksPath}: no words for level {index}");
+                throw new InvalidDataException($"{picksPath}: no words for level {index}");
             }
 
             var step = steps[index];
             if (step.Reversed > pick.Words.Length || step.Diagonal > pick.Words.Length)
             {
-                throw new UsageException($"{curvePath}: level {index} reverses or slants more words than {picksPath} gives it");
+                throw new InvalidDataException($"{curvePath}: level {index} reverses or slants more words than {picksPath} gives it");
             }
 
             levels.Add(new PlannedLevel(index, step.Key, step.Width, step.Height, step.Reversed, step.Diagonal, step.Seed, pick.Words, pick.Mystery));
@@ -52,7 +53,7 @@ internal sealed class LevelPlan
 
         if (picks.Keys.Any(k => k >= steps.Count))
         {
-            throw new UsageException($"{picksPath}: words for a level the curve does not have");
+            throw new InvalidDataException($"{picksPath}: words for a level the curve does not have");
         }
 
         return new LevelPlan { Levels = levels };
@@ -61,7 +62,7 @@ internal sealed class LevelPlan
     private static Dictionary<int, (string[] Words, string Mystery)> ReadPicks(string path)
     {
         var picks = new Dictionary<int, (string[], string)>();
-        var lines = ToolContent.ReadFile(path).Split('\n');
+        var lines = ReadFile(path).Split('\n');
         for (var n = 1; n <= lines.Length; n++)
         {
             var line = lines[n - 1].Trim();
@@ -73,7 +74,7 @@ internal sealed class LevelPlan
             var colon = line.IndexOf(':');
             if (colon < 0 || !int.TryParse(line[..colon], out var index))
             {
-                throw new UsageException($"{path} line {n}: expected \"level: WORDS [| MYSTERY]\"");
+                throw new InvalidDataException($"{path} line {n}: expected \"level: WORDS [| MYSTERY]\"");
             }
 
             var parts = line[(colon + 1)..].Split('|');
@@ -81,11 +82,23 @@ internal sealed class LevelPlan
             var mystery = parts.Length > 1 ? parts[1].Trim().ToUpperInvariant() : string.Empty;
             if (words.Length == 0 || parts.Length > 2 || !picks.TryAdd(index, (words, mystery)))
             {
-                throw new UsageException($"{path} line {n}: no words, more than one mystery word, or level {index} given twice");
+                throw new InvalidDataException($"{path} line {n}: no words, more than one mystery word, or level {index} given twice");
             }
         }
 
         return picks;
+    }
+
+    private static string ReadFile(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InvalidDataException($"cannot read {path}: {e.Message}");
+        }
     }
 
     private sealed class Curve

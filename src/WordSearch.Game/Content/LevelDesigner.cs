@@ -1,10 +1,9 @@
-using WordSearch.Game.Content;
+using WordSearch.Engine.Randomness;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
-using WordSearch.Engine.Randomness;
 
-namespace WordSearch.LevelTool;
+namespace WordSearch.Game.Content;
 
 /// <summary>
 /// Turns planned levels into level records with the game's own generator: the picked words are the theme's whole
@@ -12,28 +11,32 @@ namespace WordSearch.LevelTool;
 /// the planned diagonals, its mystery word, a clean guarded filler and no second copy of a listed word; the same plan
 /// therefore always gives the same file.
 /// </summary>
-internal sealed class LevelDesigner(LanguageContent content)
+public sealed class LevelDesigner(LanguageContent content)
 {
     public const int MaxSeedTries = 50000;
 
     private readonly ConfigData config = new();
 
+    /// <summary>The level file text: one level per line, as the design command writes it.</summary>
+    public static string FileText(IEnumerable<LevelData> levels) => "[\n" + string.Join(",\n", levels.Select(LevelJsonLine.Write)) + "\n]\n";
+
+    /// <summary>The first good level from the planned seed on, and that seed; throws <see cref="InvalidDataException"/> when none is found.</summary>
     public (LevelData Level, int Seed) Design(PlannedLevel plan)
     {
         var theme = content.ThemeNameOfKey(plan.Key)
-            ?? throw new UsageException($"no title for the theme key {plan.Key} in {LanguageContent.TitlesPath(content.Language)}");
+            ?? throw new InvalidDataException($"no title for the theme key {plan.Key} in {LanguageContent.TitlesPath(content.Language)}");
         foreach (var word in plan.Words.Append(plan.Mystery).Where(w => w.Length > 0))
         {
             if (!content.IsThemeWord(theme, word))
             {
-                throw new UsageException($"level {plan.Index}: {word} is not a word of theme {theme} in {LanguageContent.WordListPath(content.Language)}");
+                throw new InvalidDataException($"level {plan.Index}: {word} is not a word of theme {theme} in {LanguageContent.WordListPath(content.Language)}");
             }
         }
 
         var mysteryLevel = plan.Index > 0 && plan.Index % config.MysteryGames == 0;
         if (mysteryLevel != (plan.Mystery.Length > 0))
         {
-            throw new UsageException($"level {plan.Index}: {(mysteryLevel ? "a mystery-word level needs" : "only mystery-word levels take")} a mystery word");
+            throw new InvalidDataException($"level {plan.Index}: {(mysteryLevel ? "a mystery-word level needs" : "only mystery-word levels take")} a mystery word");
         }
 
         var words = string.Join('\n', plan.Words.Select(w => $"{theme},{w}"));
@@ -64,7 +67,7 @@ internal sealed class LevelDesigner(LanguageContent content)
             lastProblem = problems.Count > 0 ? problems[0] : SecondCopy(level);
         }
 
-        throw new UsageException($"level {plan.Index} ({theme}): no seed from {plan.Seed} on gives a good level; the last try: {lastProblem ?? "the words did not fit"}");
+        throw new InvalidDataException($"level {plan.Index} ({theme}): no seed from {plan.Seed} on gives a good level; the last try: {lastProblem ?? "the words did not fit"}");
     }
 
     /// <summary>A listed word that can also be read somewhere else in the grid, or null.</summary>
