@@ -76,6 +76,7 @@ public static class DesktopApp
             return 3;
         }
 
+        SetWindowIcon(Path.Combine(contentDir, "Pictures", "Icons", "AppIcon-64.png"));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(270, 480);
@@ -180,6 +181,18 @@ public static class DesktopApp
         }
 
         return 0;
+    }
+
+    private static void SetWindowIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private static void SaveScreenshot(string path)
