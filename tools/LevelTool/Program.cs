@@ -1,3 +1,19 @@
-// Level designer and determinism tool; commands are added with the generator.
-Console.Error.WriteLine("usage: LevelTool <command> ...");
-return 2;
+using System.Text;
+using WordSearch.LevelTool;
+
+// Level designer and determinism tool: every command prints plain lines that other checks compare byte for byte.
+var output = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false)) { AutoFlush = false, NewLine = "\n" };
+try
+{
+    return Commands.Run(ToolArguments.Parse(args), output);
+}
+catch (UsageException e)
+{
+    output.Flush();
+    Console.Error.WriteLine($"LevelTool: {e.Message}");
+    return 2;
+}
+finally
+{
+    output.Flush();
+}

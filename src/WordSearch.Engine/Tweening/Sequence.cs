@@ -26,7 +26,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds <paramref name="tween"/> after everything placed so far.</summary>
     public Sequence Append(Tween tween) => Place(Duration, tween);
 
-    /// <summary>Adds <paramref name="tween"/> at the start time of the last appended or inserted one, so they run together.</summary>
+    /// <summary>Adds <paramref name="tween"/> at the start time of the last tween, callback or interval added, so they run together.</summary>
     public Sequence Join(Tween tween) => Place(lastStart, tween);
 
     /// <summary>Adds <paramref name="tween"/> at <paramref name="atTime"/> seconds, overlapping whatever runs there.</summary>
@@ -49,6 +49,7 @@ public sealed class Sequence : Tween
     {
         if (CanEdit())
         {
+            lastStart = Duration;
             Duration += Sanitize(seconds);
         }
 
@@ -61,6 +62,7 @@ public sealed class Sequence : Tween
         if (CanEdit())
         {
             Shift(Sanitize(seconds));
+            lastStart = 0f;
         }
 
         return this;

@@ -59,9 +59,19 @@ public sealed class TweenRunner
             // Tweens added meanwhile go to `added`, so this list does not change while it is walked.
             foreach (var tween in tweens)
             {
-                if (tween.IsActive && !tween.IsPaused)
+                if (!tween.IsActive || tween.IsPaused)
                 {
-                    Guard(tween, t => t.Advance(clock.Delta(t.IsUnscaled)));
+                    continue;
+                }
+
+                // PERF: no Guard closure here, this runs for every tween every frame.
+                try
+                {
+                    tween.Advance(clock.Delta(tween.IsUnscaled));
+                }
+                catch (Exception exception)
+                {
+                    Fail(tween, exception);
                 }
             }
         }
@@ -148,9 +158,14 @@ public sealed class TweenRunner
         }
         catch (Exception exception)
         {
-            Log.Error($"[TweenRunner] A tween callback failed, the tween is stopped: {exception.GetType().Name}: {exception.Message}");
-            tween.Abort();
+            Fail(tween, exception);
         }
+    }
+
+    private static void Fail(Tween tween, Exception exception)
+    {
+        Log.Error($"[TweenRunner] A tween callback failed, the tween is stopped: {exception.GetType().Name}: {exception.Message}");
+        tween.Abort();
     }
 
     private List<Tween> Snapshot() => [.. tweens, .. added];

@@ -1,0 +1,268 @@
+using WordSearch.Engine.Logging;
+using WordSearch.Game.Gameplay;
+
+namespace WordSearch.Game.LevelGeneration;
+
+/// <summary>
+/// Replaces filler letters that spell a blocklisted word in any of the eight directions. Cells of listed words and
+/// the cells the mystery phase will pick are never touched, and replacements never use a mystery letter, so the
+/// mystery phase picks the same cells afterwards. Draws come from a source of their own seeded by the caller, so a
+/// guarded level is as reproducible as the level itself; the generator's sequence is not disturbed.
+/// </summary>
+public sealed class ContentGuard
+{
+    private const int MaxReplacements = 64;
+    private static readonly (int Dx, int Dy)[] Directions = [(1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0), (-1, -1), (0, -1), (1, -1)];
+
+    private readonly Dictionary<Language, Blocklist> blocklists;
+
+    public ContentGuard(IReadOnlyDictionary<Language, Blocklist> blocklists) => this.blocklists = new(blocklists);
+
+    /// <summary>The shipped lists content/Blocklists/blocklist_xx.txt that exist.</summary>
+    public static ContentGuard FromContentFolder(string contentFolder)
+    {
+        var lists = new Dictionary<Language, Blocklist>();
+        for (var language = Language.en; language < Language.count; language++)
+        {
+            var path = Path.Combine(contentFolder, "Blocklists", $"blocklist_{language}.txt");
+            if (File.Exists(path))
+            {
+                lists[language] = Blocklist.FromFile(path);
+            }
+        }
+
+        return new ContentGuard(lists);
+    }
+
+    public Blocklist? For(Language language) => blocklists.GetValueOrDefault(language);
+
+    /// <summary>Guards <paramref name="level"/> in place with the list of <paramref name="language"/>; returns the number of letters replaced.</summary>
+    public int Apply(LevelData level, Language language, int seed) =>
+        blocklists.TryGetValue(language, out var list) ? Apply(level, list, seed) : 0;
+
+    public static int Apply(LevelData level, Blocklist blocklist, int seed)
+    {
+        if (blocklist.Count == 0 || level.g.Length != level.wd * level.he)
+        {
+            return 0;
+        }
+
+        var scan = new GridScan(level, blocklist);
+        var random = new Random(seed);
+        var replaced = 0;
+        while (replaced < MaxReplacements && scan.FindFixable() is { } hit)
+        {
+            var cell = hit.FreeCells[random.Next(0, hit.FreeCells.Count)];
+            scan.Replace(cell, scan.PickLetter(cell, random));
+            replaced++;
+        }
+
+        if (scan.FindAny() is { } left)
+        {
+            Log.Warning($"[ContentGuard] Level {level.i} ({level.t}) still spells a blocked word at ({left.X}, {left.Y}) across protected cells.");
+        }
+
+        return replaced;
+    }
+
+    /// <summary>Finds every occurrence of a blocked word; shared by the guard and the checks of its results.</summary>
+    public static IReadOnlyList<(int X, int Y, int Dx, int Dy, int Length)> FindWords(LevelData level, Blocklist blocklist)
+    {
+        var scan = new GridScan(level, blocklist);
+        return scan.All();
+    }
+
+    private sealed record Hit(int X, int Y, List<int> FreeCells);
+
+    private sealed class GridScan
+    {
+        private readonly LevelData level;
+        private readonly Blocklist list;
+        private readonly int width;
+        private readonly int height;
+        private readonly char[] letters;
+        private readonly bool[] locked;
+        private readonly List<char> allowed = [];
+
+        public GridScan(LevelData level, Blocklist list)
+        {
+            this.level = level;
+            this.list = list;
+            width = level.wd;
+            height = level.he;
+            letters = [.. level.g.Select(LetterFolding.Strip)];
+            locked = new bool[letters.Length];
+            foreach (var word in level.ws)
+            {
+                for (var k = 0; k < word.l; k++)
+                {
+                    if (Inside(word.CellX(k), word.CellY(k)))
+                    {
+                        locked[word.CellX(k) + word.CellY(k) * width] = true;
+                    }
+                }
+            }
+
+            // The mystery phase takes, per letter, the first free unchosen cell in x-outer order that shows it.
+            var mystery = new HashSet<char>();
+            var chosen = new bool[letters.Length];
+            foreach (var raw in level.m)
+            {
+                var letter = LetterFolding.Strip(raw);
+                mystery.Add(letter);
+                for (var c = 0; c < letters.Length; c++)
+                {
+                    var cell = c / height + c % height * width;
+                    if (!locked[cell] && !chosen[cell] && letters[cell] == letter)
+                    {
+                        chosen[cell] = true;
+                        break;
+                    }
+                }
+            }
+
+            for (var c = 0; c < letters.Length; c++)
+            {
+                locked[c] |= chosen[c];
+            }
+
+            for (var letter = 'A'; letter <= 'Z'; letter++)
+            {
+                if (!mystery.Contains(letter))
+                {
+                    allowed.Add(letter);
+                }
+            }
+        }
+
+        public Hit? FindFixable()
+        {
+            Hit? found = null;
+            Walk((x, y, dx, dy, length) =>
+            {
+                var free = new List<int>();
+                for (var k = 0; k < length; k++)
+                {
+                    var cell = x + k * dx + (y + k * dy) * width;
+                    if (!locked[cell])
+                    {
+                        free.Add(cell);
+                    }
+                }
+
+                if (free.Count == 0)
+                {
+                    return false;
+                }
+
+                found = new Hit(x, y, free);
+                return true;
+            });
+            return found;
+        }
+
+        public (int X, int Y)? FindAny()
+        {
+            (int X, int Y)? found = null;
+            Walk((x, y, _, _, _) =>
+            {
+                found = (x, y);
+                return true;
+            });
+            return found;
+        }
+
+        public List<(int X, int Y, int Dx, int Dy, int Length)> All()
+        {
+            var hits = new List<(int, int, int, int, int)>();
+            Walk((x, y, dx, dy, length) =>
+            {
+                hits.Add((x, y, dx, dy, length));
+                return false;
+            });
+            return hits;
+        }
+
+        /// <summary>A letter for <paramref name="cell"/> that spells no blocked word there, drawn while one can be found.</summary>
+        public char PickLetter(int cell, Random random)
+        {
+            var previous = letters[cell];
+            var options = new List<char>(allowed);
+            options.Remove(previous);
+            while (options.Count > 0)
+            {
+                var pick = random.Next(0, options.Count);
+                letters[cell] = options[pick];
+                var clean = !SpellsThrough(cell);
+                letters[cell] = previous;
+                if (clean)
+                {
+                    return options[pick];
+                }
+
+                options.RemoveAt(pick);
+            }
+
+            // Every letter spells something here: take any, a later pass works on what remains.
+            return allowed.Count > 0 ? allowed[0] : previous;
+        }
+
+        public void Replace(int cell, char letter)
+        {
+            letters[cell] = letter;
+            level.g[cell] = letter;
+        }
+
+        private bool SpellsThrough(int cell)
+        {
+            int cx = cell % width, cy = cell / width;
+            var through = false;
+            Walk((x, y, dx, dy, length) =>
+            {
+                // The line covers the cell when the cell lies on it within its length.
+                for (var k = 0; k < length; k++)
+                {
+                    if (x + k * dx == cx && y + k * dy == cy)
+                    {
+                        through = true;
+                        return true;
+                    }
+                }
+
+                return false;
+            });
+            return through;
+        }
+
+        private bool Inside(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
+
+        /// <summary>Every (start, direction, length) that spells a blocked word, in a fixed order, until the visitor says stop.</summary>
+        private void Walk(Func<int, int, int, int, int, bool> visit)
+        {
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    foreach (var (dx, dy) in Directions)
+                    {
+                        var node = Blocklist.Root;
+                        int cx = x, cy = y;
+                        for (var length = 1; Inside(cx, cy); length++, cx += dx, cy += dy)
+                        {
+                            node = list.Step(node, letters[cx + cy * width]);
+                            if (node < 0)
+                            {
+                                break;
+                            }
+
+                            if (list.IsWordEnd(node) && visit(x, y, dx, dy, length))
+                            {
+                                return;
+                            }
+                        }
+                    }
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace WordSearch.Game.LevelGeneration;
+
+/// <summary>The word list file of one language.</summary>
+public sealed record WordFileEntry(Language language, TextResource wordFile);

@@ -1,0 +1,152 @@
+using WordSearch.Engine.Logging;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.LevelGeneration;
+
+namespace WordSearch.Game.Tests.LevelGeneration;
+
+public sealed class ContentGuardTests
+{
+    // Common letter runs, so that random filler spells them often.
+    private static readonly Blocklist Common = new(["EAR", "ATE", "TEA", "SEA", "NOT", "RAT", "TEN", "ANT", "ORE", "ERA", "ION", "RAIN"]);
+
+    /// <summary>Cells of listed words, then the cells the mystery phase picks: first free unpicked match in x-outer order.</summary>
+    private static (HashSet<int> Words, List<int> Mystery) ProtectedCells(LevelData level)
+    {
+        var words = new HashSet<int>();
+        foreach (var word in level.ws)
+        {
+            for (var k = 0; k < word.l; k++)
+            {
+                words.Add(word.CellX(k) + word.CellY(k) * level.wd);
+            }
+        }
+
+        var mystery = new List<int>();
+        foreach (var letter in level.m)
+        {
+            for (var x = 0; x < level.wd; x++)
+            {
+                for (var y = 0; y < level.he; y++)
+                {
+                    var cell = x + y * level.wd;
+                    if (!words.Contains(cell) && !mystery.Contains(cell) && level.g[cell] == letter)
+                    {
+                        mystery.Add(cell);
+                        goto next;
+                    }
+                }
+            }
+
+            next:;
+        }
+
+        return (words, mystery);
+    }
+
+    private static IEnumerable<LevelData> Levels()
+    {
+        var controller = new ControllerFactory().Create();
+        for (var index = 26; index < 126; index++)
+        {
+            yield return controller.GenerateProceduralLevel(index)!;
+        }
+    }
+
+    [Fact]
+    public void Every_blocked_word_through_filler_is_replaced()
+    {
+        var replacedSomewhere = 0;
+        foreach (var level in Levels())
+        {
+            var before = level.Clone();
+            var (words, mystery) = ProtectedCells(before);
+
+            replacedSomewhere += ContentGuard.Apply(level, Common, 17) > 0 ? 1 : 0;
+
+            foreach (var hit in ContentGuard.FindWords(level, Common))
+            {
+                var cells = Enumerable.Range(0, hit.Length).Select(k => hit.X + k * hit.Dx + (hit.Y + k * hit.Dy) * level.wd);
+                Assert.All(cells, c => Assert.True(words.Contains(c) || mystery.Contains(c)));
+            }
+
+            for (var c = 0; c < level.g.Length; c++)
+            {
+                if (words.Contains(c) || mystery.Contains(c))
+                {
+                    Assert.Equal(before.g[c], level.g[c]);
+                }
+            }
+
+            Assert.Equal(before.ws.Select(w => DriverTests.ReadWord(before, w)), level.ws.Select(w => DriverTests.ReadWord(level, w)));
+            Assert.Equal(before.m, level.m);
+            Assert.Equal(mystery, ProtectedCells(level).Mystery);
+        }
+
+        Assert.True(replacedSomewhere > 50);
+    }
+
+    [Fact]
+    public void Guarded_levels_are_reproducible_from_their_seed()
+    {
+        var a = Levels().First(l => ContentGuard.Apply(l.Clone(), Common, 5) >= 4);
+        var b = a.Clone();
+        var c = a.Clone();
+
+        ContentGuard.Apply(a, Common, 5);
+        ContentGuard.Apply(b, Common, 5);
+        ContentGuard.Apply(c, Common, 6);
+
+        Assert.Equal(a.g, b.g);
+        Assert.NotEqual(a.g, c.g);
+    }
+
+    [Fact]
+    public void Diacritics_are_stripped_before_matching()
+    {
+        var level = new LevelData { t = "T", wd = 5, he = 1, g = "XÉVÎL".ToCharArray(), ws = [new WordData(0, 0, 1, 0, 1, false)] };
+
+        Assert.Equal(1, ContentGuard.Apply(level, new Blocklist(["evil"]), 3));
+        Assert.Empty(ContentGuard.FindWords(level, new Blocklist(["EVIL"])));
+        Assert.Equal('X', level.g[0]);
+    }
+
+    [Fact]
+    public void Words_spelled_only_by_protected_cells_stay_with_a_warning()
+    {
+        using var capture = Log.Capture();
+        var level = new LevelData { t = "T", wd = 4, he = 1, g = "RATS".ToCharArray(), ws = [new WordData(0, 0, 1, 0, 4, false)], i = 9 };
+
+        Assert.Equal(0, ContentGuard.Apply(level, new Blocklist(["RAT", "STAR"]), 1));
+        Assert.Equal("RATS", new string(level.g));
+        Assert.Contains(capture.Messages, m => m.StartsWith("[ContentGuard] Level 9 (T) still spells a blocked word", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Blocklists_keep_only_words_of_three_letters_and_up()
+    {
+        var list = Blocklist.Parse("# comment\nab\n  bad \nBAD\nnot a word\nx-y-z\nçœur\n");
+
+        Assert.Equal(["BAD", "CŒUR"], list.Words);
+    }
+
+    [Fact]
+    public void Shipped_blocklists_exist_for_every_language_and_spare_listed_words()
+    {
+        var guard = ContentGuard.FromContentFolder(Fixtures.ContentFolder);
+        for (var language = Language.en; language < Language.count; language++)
+        {
+            var list = guard.For(language);
+            Assert.NotNull(list);
+            Assert.True(list.Count >= 20, $"{language}: {list.Count} words");
+            Assert.All(list.Words, w => Assert.True(w.Length >= 3 && w.All(char.IsUpper)));
+
+            var wordList = Path.Combine(Fixtures.ContentFolder, "WordLists", $"words_{language}.txt");
+            if (File.Exists(wordList))
+            {
+                var blocked = list.Words.ToHashSet();
+                var words = ProceduralLevelGenerator.ParseWordList(File.ReadAllText(wordList)).Values.SelectMany(w => w);
+                Assert.DoesNotContain(words, w => blocked.Contains(LetterFolding.Strip(w)));
+            }
+        }
+    }
+}

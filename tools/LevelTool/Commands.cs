@@ -1,0 +1,114 @@
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.LevelGeneration;
+
+namespace WordSearch.LevelTool;
+
+/// <summary>The tool's commands; each writes its lines through <paramref name="output"/>.</summary>
+internal static class Commands
+{
+    public static int Run(ToolArguments args, TextWriter output) => args.Command switch
+    {
+        "generate" => Generate(args, output),
+        "daily" => Daily(args, output),
+        "events" => Events(args, output),
+        "theme" => Theme(args, output),
+        "stress" => Stress(args, output),
+        _ => throw new UsageException($"unknown command '{args.Command}' (generate, daily, events, theme, stress)"),
+    };
+
+    private static int Generate(ToolArguments args, TextWriter output)
+    {
+        args.Allow([.. ToolContent.SourceOptions, "--from", "--to"]);
+        var (from, to) = (args.Int("--from"), args.Int("--to"));
+        var controller = ToolContent.Controller(args);
+        for (var index = from; index <= to; index++)
+        {
+            output.Write(LevelJsonLine.Write(controller.GenerateProceduralLevel(index)));
+            output.Write('\n');
+        }
+
+        return 0;
+    }
+
+    private static int Daily(ToolArguments args, TextWriter output)
+    {
+        args.Allow([.. ToolContent.SourceOptions, "--days"]);
+        var (from, to) = args.Range("--days");
+        var controller = ToolContent.Controller(args);
+        for (var day = from; day <= to; day++)
+        {
+            output.Write(LevelJsonLine.Write(controller.GenerateDailyLevel(day)));
+            output.Write('\n');
+        }
+
+        return 0;
+    }
+
+    private static int Events(ToolArguments args, TextWriter output)
+    {
+        args.Allow([.. ToolContent.SourceOptions, "--from", "--to", "--theme"]);
+        var (from, to) = (args.Int("--from"), args.Int("--to"));
+        var theme = args.Required("--theme");
+        var controller = ToolContent.Controller(args);
+        for (var index = from; index <= to; index++)
+        {
+            var even = index % 2 == 0;
+            output.Write(LevelJsonLine.Write(controller.GenerateProceduralLevelEvents(index, even ? 8 : 9, even ? 9 : 10, theme)));
+            output.Write('\n');
+        }
+
+        return 0;
+    }
+
+    private static int Theme(ToolArguments args, TextWriter output)
+    {
+        args.Allow("--words", "--lang", "--content", "--blocklist", "--seed", "--width", "--height", "--words-count", "--natural", "--diagonal", "--theme", "--index");
+        var seed = args.Int("--seed");
+        var (width, height) = (args.Int("--width"), args.Int("--height"));
+        var (count, natural, diagonal, index) = (args.Int("--words-count"), args.Int("--natural"), args.Int("--diagonal"), args.Int("--index"));
+        var theme = args.Required("--theme");
+
+        Game.Language language;
+        string text;
+        if (args.Has("--lang"))
+        {
+            language = ToolContent.ParseLanguage(args.Required("--lang"));
+            text = ToolContent.ReadFile(Path.Combine(ToolContent.FindContent(args), "WordLists", $"words_{language}.txt"));
+        }
+        else
+        {
+            language = Game.Language.en;
+            text = ToolContent.ReadFile(args.Required("--words"));
+        }
+
+        var generator = new ProceduralLevelGenerator(text, seed);
+        var level = generator.GenerateThemeLevelGN(width, height, count, natural, diagonal, index, theme);
+        if (level is not null && !args.Raw)
+        {
+            ToolContent.Guard(args, language, null).Apply(level, language, LevelGeneratorController.ContentSeed(level));
+        }
+
+        output.Write(LevelJsonLine.Write(level));
+        output.Write('\n');
+        return 0;
+    }
+
+    private static int Stress(ToolArguments args, TextWriter output)
+    {
+        args.Allow("--lang", "--count", "--content", "--blocklist");
+        var count = args.Int("--count");
+        if (!args.Has("--lang"))
+        {
+            throw new UsageException("stress needs --lang");
+        }
+
+        var report = new LevelStressTester(ToolContent.Controller(args, withLevelFiles: true)).Run(count, line =>
+        {
+            output.Write(line);
+            output.Write('\n');
+        });
+        output.Write(report.Summary(args.Required("--lang")));
+        output.Write('\n');
+        return report.Failures == 0 ? 0 : 1;
+    }
+}
