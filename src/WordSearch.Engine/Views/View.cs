@@ -119,11 +119,8 @@ public class View
 
     public event Action? Destroyed;
 
-    /// <summary>Raised after <see cref="OnShown"/>.</summary>
-    public event Action? Shown;
-
-    /// <summary>Raised after <see cref="OnHidden"/>.</summary>
-    public event Action? Hidden;
+    /// <summary>Raised after <see cref="OnShown"/> (true) and <see cref="OnHidden"/> (false).</summary>
+    public event Action<bool>? ShownChanged;
 
     /// <summary>The rectangle in local space (origin at the pivot).</summary>
     public RectF Rect
@@ -530,13 +527,13 @@ public class View
         if (shown)
         {
             OnShown();
-            Shown?.Invoke();
         }
         else
         {
             OnHidden();
-            Hidden?.Invoke();
         }
+
+        ShownChanged?.Invoke(shown);
 
         foreach (var child in children.ToArray())
         {
