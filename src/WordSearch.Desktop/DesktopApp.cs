@@ -142,8 +142,10 @@ public static class DesktopApp
 
         var mouse = new MouseRelay(host.Root);
         var focused = true;
+        var stats = new FrameStats();
         while (!quit && !Raylib.WindowShouldClose())
         {
+            stats.BeginFrame();
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = Raylib.GetFrameTime();
             if (runner is null || runner.IsFinished)
@@ -172,6 +174,9 @@ public static class DesktopApp
             renderer.Begin(viewport);
             host.Root.Draw(renderer);
             Rlgl.DrawRenderBatchActive();
+
+            // Swapping buffers waits for the next frame, and screenshots are test work: measure up to here.
+            stats.EndFrame();
             while (screenshots.Count > 0)
             {
                 SaveScreenshot(screenshots.Dequeue());
@@ -180,6 +185,7 @@ public static class DesktopApp
             Raylib.EndDrawing();
         }
 
+        Log.Info(stats.Summary());
         return 0;
     }
 
