@@ -34,7 +34,44 @@ public sealed class ContentGuard
         return new ContentGuard(lists);
     }
 
+    public const int Regenerations = 3;
+
     public Blocklist? For(Language language) => blocklists.GetValueOrDefault(language);
+
+    /// <summary>
+    /// Guards <paramref name="level"/>; when listed words themselves spell a blocked word where they cross, no filler
+    /// change can help, so up to <see cref="Regenerations"/> replacements are built by <paramref name="regenerate"/>
+    /// from sources seeded by the guard's own source and the first clean one is taken (else the guarded original).
+    /// </summary>
+    public LevelData Guard(LevelData level, Language language, int seed, Func<Random, LevelData?>? regenerate)
+    {
+        if (!blocklists.TryGetValue(language, out var list) || list.Count == 0)
+        {
+            return level;
+        }
+
+        if (ApplyCore(level, list, seed) || regenerate is null)
+        {
+            return level;
+        }
+
+        var seeds = new Random(seed);
+        for (var attempt = 0; attempt < Regenerations; attempt++)
+        {
+            var next = seeds.Next(0, int.MaxValue);
+            if (regenerate(new Random(next)) is not { } candidate)
+            {
+                continue;
+            }
+
+            if (ApplyCore(candidate, list, next))
+            {
+                return candidate;
+            }
+        }
+
+        return level;
+    }
 
     /// <summary>Guards <paramref name="level"/> in place with the list of <paramref name="language"/>; returns the number of letters replaced.</summary>
     public int Apply(LevelData level, Language language, int seed) =>
@@ -42,12 +79,27 @@ public sealed class ContentGuard
 
     public static int Apply(LevelData level, Blocklist blocklist, int seed)
     {
+        var replaced = 0;
+        ApplyCore(level, blocklist, seed, r => replaced = r);
+        return replaced;
+    }
+
+    /// <summary>True when no blocked word is left anywhere in the level.</summary>
+    private static bool ApplyCore(LevelData level, Blocklist blocklist, int seed, Action<int>? replacedCount = null)
+    {
         if (blocklist.Count == 0 || level.g.Length != level.wd * level.he)
         {
-            return 0;
+            return true;
         }
 
         var scan = new GridScan(level, blocklist);
+
+        // PERF: most levels spell nothing; they take one scan and no random source.
+        if (scan.FindAny() is null)
+        {
+            return true;
+        }
+
         var random = new Random(seed);
         var replaced = 0;
         while (replaced < MaxReplacements && scan.FindFixable() is { } hit)
@@ -57,12 +109,14 @@ public sealed class ContentGuard
             replaced++;
         }
 
+        replacedCount?.Invoke(replaced);
         if (scan.FindAny() is { } left)
         {
-            Log.Warning($"[ContentGuard] Level {level.i} ({level.t}) still spells a blocked word at ({left.X}, {left.Y}) across protected cells.");
+            Log.Info($"[ContentGuard] Level {level.i} ({level.t}) still spells a blocked word at ({left.X}, {left.Y}) across protected cells.");
+            return false;
         }
 
-        return replaced;
+        return true;
     }
 
     /// <summary>Finds every occurrence of a blocked word; shared by the guard and the checks of its results.</summary>

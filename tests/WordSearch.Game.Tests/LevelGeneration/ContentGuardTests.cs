@@ -101,6 +101,32 @@ public sealed class ContentGuardTests
     }
 
     [Fact]
+    public void Controller_replaces_levels_whose_listed_words_spell_a_blocked_word()
+    {
+        var guard = new ContentGuard(new Dictionary<Language, Blocklist> { [Language.en] = Common });
+        var guarded = new ControllerFactory().Create(guard: guard);
+        var raw = new ControllerFactory().Create();
+        var replaced = 0;
+        for (var index = 26; index < 226; index++)
+        {
+            var level = guarded.GenerateProceduralLevel(index)!;
+            var original = raw.GenerateProceduralLevel(index)!;
+
+            Assert.Equal((index, original.h, original.vh), (level.i, level.h, level.vh));
+            var kept = level.ws.SequenceEqual(original.ws) && level.t == original.t;
+            if (!kept)
+            {
+                // A replacement is only ever taken when it is clean.
+                Assert.Empty(ContentGuard.FindWords(level, Common));
+                Assert.InRange(level.m.Length, 1, 8);
+                replaced++;
+            }
+        }
+
+        Assert.True(replaced > 0);
+    }
+
+    [Fact]
     public void Diacritics_are_stripped_before_matching()
     {
         var level = new LevelData { t = "T", wd = 5, he = 1, g = "XÉVÎL".ToCharArray(), ws = [new WordData(0, 0, 1, 0, 1, false)] };
