@@ -1,13 +1,16 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace WordSearch.Desktop.Tests;
 
 /// <summary>
 /// The X display the window tests use: the session's own when DISPLAY is set, otherwise a private Xvfb
-/// started for the test run and stopped after it.
+/// started for the test run (it picks a free display number itself, so parallel runs do not collide).
 /// </summary>
-public sealed class XvfbDisplay : IDisposable
+public sealed partial class XvfbDisplay : IDisposable
 {
+    private const int SigTerm = 15;
+
     private readonly Process? server;
 
     public XvfbDisplay()
@@ -19,26 +22,26 @@ public sealed class XvfbDisplay : IDisposable
             return;
         }
 
-        var number = Enumerable.Range(140, 60).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
         try
         {
-            server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+            server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
             {
-                RedirectStandardError = true,
                 RedirectStandardOutput = true,
+                RedirectStandardError = true,
                 UseShellExecute = false,
-            });
+            })!;
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             throw new InvalidOperationException("The window tests need a display: set DISPLAY or install Xvfb (apt-get install xvfb).", e);
         }
 
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(socket) && DateTime.UtcNow < deadline)
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var line = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(15)).GetAwaiter().GetResult();
+        if (!int.TryParse(line, out var number))
         {
-            Thread.Sleep(50);
+            throw new InvalidOperationException($"Xvfb did not report its display (got '{line}').");
         }
 
         Name = ":" + number;
@@ -50,10 +53,17 @@ public sealed class XvfbDisplay : IDisposable
     {
         if (server is { HasExited: false })
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            // A polite stop lets Xvfb remove its socket and lock file.
+            _ = Kill(server.Id, SigTerm);
+            if (!server.WaitForExit(5000))
+            {
+                server.Kill();
+            }
         }
 
         server?.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }

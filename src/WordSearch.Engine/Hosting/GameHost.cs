@@ -1,4 +1,5 @@
 using WordSearch.Engine.Time;
+using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 
 namespace WordSearch.Engine.Hosting;
@@ -23,6 +24,9 @@ public sealed class GameHost
 
     public ViewRoot Root { get; }
 
+    /// <summary>Every running animation; tweens owned by a view die with it.</summary>
+    public TweenRunner Tweens { get; } = new();
+
     /// <summary>Runs each frame after the waits, before the views update (animation runners hook in here).</summary>
     public event Action<FrameClock>? Updating;
 
@@ -36,6 +40,7 @@ public sealed class GameHost
     {
         Clock.Advance(realSeconds);
         Scheduler.Update(Clock);
+        Tweens.Update(Clock);
         Updating?.Invoke(Clock);
         Root.Update(Clock);
     }
@@ -53,6 +58,7 @@ public sealed class GameHost
     public void ForgetOwner(object owner)
     {
         Scheduler.CancelOwner(owner);
+        Tweens.KillOwner(owner);
         OwnerGone?.Invoke(owner);
     }
 

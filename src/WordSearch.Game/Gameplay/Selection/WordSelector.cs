@@ -135,7 +135,7 @@ public sealed class WordSelector
         {
             if (visible > prevAmountOfLetters)
             {
-                sound.PlaySound("Letter " + visible);
+                sound.PlaySound("Letter " + Math.Min(visible, 13));
             }
 
             prevAmountOfLetters = visible;

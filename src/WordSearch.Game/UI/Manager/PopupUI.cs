@@ -1,0 +1,65 @@
+using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Animation;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// Base of every dialog. Hooks: <see cref="Init"/> once at start-up; <see cref="HandleData"/> when opened;
+/// <see cref="BeforeTransitionIn"/> one frame into the show animation; <see cref="GoBack"/> on the back key.
+/// </summary>
+public abstract class PopupUI : View
+{
+    protected PopupUI(string name, ViewAnimation? animation = null)
+        : base(name)
+    {
+        anim = new ViewAnimator(this, animation ?? ViewAnimation.Pop());
+        Visible = false;
+        HitTestable = true;
+    }
+
+    public readonly ViewAnimator anim;
+
+    public abstract Popups PopupType { get; }
+
+    public UIManager? Manager { get; internal set; }
+
+    public virtual void Init()
+    {
+    }
+
+    public virtual void HandleData(object? data)
+    {
+    }
+
+    public virtual void GoBack() => Manager?.ClosePopup(this);
+
+    public void StartTransitionIn(Action? onFinish)
+    {
+        Visible = true;
+        TransitionIn(onFinish);
+    }
+
+    public void TransitionIn(Action? onFinish)
+    {
+        anim.SetBool(ViewAnimator.InParameter, true);
+        var length = anim.CurrentClipLength;
+        Root?.Host.Scheduler.NextFrame(BeforeTransitionIn, this);
+        Wait(length, () => onFinish?.Invoke(), unscaled: true);
+    }
+
+    public void StartTransitionOut(Action? onFinish) => TransitionOut(onFinish);
+
+    public void TransitionOut(Action? onFinish)
+    {
+        anim.SetBool(ViewAnimator.InParameter, false);
+        Wait(anim.CurrentClipLength, () =>
+        {
+            Visible = false;
+            onFinish?.Invoke();
+        }, unscaled: true);
+    }
+
+    protected virtual void BeforeTransitionIn()
+    {
+    }
+}

@@ -1,0 +1,12 @@
+namespace WordSearch.Game.UI;
+
+public enum ScreenTransition
+{
+    CLOSE_PREV_AFTER_ANIM = 0,
+    CLOSE_PREV_BEFORE_ANIM = 1,
+    CLOSE_PREV_INSTANTLY_ANIM = 2,
+    USE_FLASH_BETWEEN_TRANSITION = 3,
+    USE_CHANGECHAPTER_TRANSITION = 4,
+    USE_THEMEMODE_TRANSITION = 5,
+    NONE = 99,
+}

@@ -1,0 +1,83 @@
+using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Animation;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// Base of every full-screen view. Hooks in the order they run: <see cref="Init"/> once at start-up;
+/// on each opening <see cref="HandleData"/>, <see cref="TransitionInBegin"/> as the show animation starts and
+/// <see cref="TransitionInEnd"/> when it has finished; <see cref="GoBack"/> on the back key.
+/// </summary>
+public abstract class ScreenUI : View
+{
+    protected ScreenUI(string name, ViewAnimation? animation = null)
+        : base(name)
+    {
+        anim = new ViewAnimator(this, animation ?? ViewAnimation.Fade());
+        HitTestable = true;
+    }
+
+    public readonly ViewAnimator anim;
+
+    public bool SkipAnimations { get; set; }
+
+    public abstract Screens ScreenType { get; }
+
+    /// <summary>The manager that holds this screen; set when the screen is registered.</summary>
+    public UIManager? Manager { get; internal set; }
+
+    public virtual void HandleData(object? data)
+    {
+    }
+
+    public virtual void Init()
+    {
+    }
+
+    public virtual void TransitionInBegin()
+    {
+    }
+
+    public virtual void TransitionInEnd()
+    {
+    }
+
+    public virtual void GoBack() => Manager?.ChangeScreen(Screens.MAIN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, false, null);
+
+    public void StartTransitionIn(Action? onFinish)
+    {
+        Visible = true;
+        if (SkipAnimations)
+        {
+            Alpha = 1f;
+            Scale = System.Numerics.Vector2.One;
+            TransitionInBegin();
+            onFinish?.Invoke();
+            return;
+        }
+
+        anim.SetBool(ViewAnimator.InParameter, true);
+        TransitionInBegin();
+        Wait(anim.CurrentClipLength, () =>
+        {
+            TransitionInEnd();
+            onFinish?.Invoke();
+        }, unscaled: true);
+    }
+
+    /// <summary>Plays the hide animation and hides the view; a view that is not shown is left alone and never reports.</summary>
+    public void StartTransitionOut(Action? onFinish)
+    {
+        if (!Visible)
+        {
+            return;
+        }
+
+        anim.SetBool(ViewAnimator.InParameter, false);
+        Wait(anim.CurrentClipLength, () =>
+        {
+            Visible = false;
+            onFinish?.Invoke();
+        }, unscaled: true);
+    }
+}

@@ -1,0 +1,25 @@
+namespace WordSearch.Game.UI;
+
+public enum Screens
+{
+    MAIN = 0,
+    LOSESCREEN = 1,
+    INGAME = 2,
+    WINSCREEN = 3,
+    SHOPSCREEN = 4,
+    SETTINGSCREEN = 5,
+    LEVELSELECT = 6,
+    DAILYSCREEN = 7,
+    DAILYAWARD = 8,
+    DAILYWIN = 9,
+    TOURNAMENTSCREEN = 10,
+    TOURNAMENTMEDALSREEN = 11,
+    TOURNAMENTWIN = 12,
+    EVENTSCREEN = 13,
+    EVENTAWARDSCREEN = 14,
+    EVENTWIN = 15,
+    SPLASHSCREEN = 16,
+    RANKSCREEN = 17,
+    THEMES = 18,
+    NONE = 99,
+}
