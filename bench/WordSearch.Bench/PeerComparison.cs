@@ -29,20 +29,25 @@ internal static class PeerComparison
         {
             var (peerSeconds, peerPuzzles) = RunPeer(peerFolder, wordsFile);
 
-            // Warm the JIT on the same work first; the timed pass then measures steady generation.
-            for (var n = 0; n < Puzzles; n++)
-            {
-                work.Puzzle(n);
-            }
-
-            var watch = Stopwatch.StartNew();
+            // Five warm-up passes, then five timed passes; the median pass time is reported, as on the peer's side.
             var ours = new Game.Gameplay.LevelData?[Puzzles];
-            for (var n = 0; n < Puzzles; n++)
+            var times = new List<double>();
+            for (var pass = 0; pass < 10; pass++)
             {
-                ours[n] = work.Puzzle(n);
+                var watch = Stopwatch.StartNew();
+                for (var n = 0; n < Puzzles; n++)
+                {
+                    ours[n] = work.Puzzle(n);
+                }
+
+                if (pass >= 5)
+                {
+                    times.Add(watch.Elapsed.TotalSeconds);
+                }
             }
 
-            var ourSeconds = watch.Elapsed.TotalSeconds;
+            times.Sort();
+            var ourSeconds = times[times.Count / 2];
 
             var ourChecks = ours.Select(level => level is null
                 ? (false, false, false)

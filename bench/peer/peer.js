@@ -32,13 +32,25 @@ const options = {
   diacritics: false,
 };
 
-const puzzles = new Array(count);
-const start = process.hrtime.bigint();
-for (let i = 0; i < count; i++) {
-  const ws = new WordSearch(options);
-  puzzles[i] = { grid: ws.grid, words: ws.words.map((w) => w.clean) };
+// Five warm-up passes, then five timed passes; the median pass time is reported, as on the .NET side.
+// The puzzles of the first timed pass are the ones checked.
+let puzzles = null;
+const times = [];
+for (let pass = 0; pass < 10; pass++) {
+  const made = new Array(count);
+  const start = process.hrtime.bigint();
+  for (let i = 0; i < count; i++) {
+    const ws = new WordSearch(options);
+    made[i] = { grid: ws.grid, words: ws.words.map((w) => w.clean) };
+  }
+  const elapsed = Number(process.hrtime.bigint() - start) / 1e9;
+  if (pass >= 5) {
+    times.push(elapsed);
+    puzzles = puzzles || made;
+  }
 }
-const seconds = Number(process.hrtime.bigint() - start) / 1e9;
+times.sort((a, b) => a - b);
+const seconds = times[Math.floor(times.length / 2)];
 
 const out = puzzles.map((p) => JSON.stringify(p)).join("\n") + "\n";
 fs.writeSync(1, out);

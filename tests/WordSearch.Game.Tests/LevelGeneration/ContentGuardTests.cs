@@ -127,6 +127,19 @@ public sealed class ContentGuardTests
     }
 
     [Fact]
+    public void Blocked_words_inside_one_listed_word_are_left_alone()
+    {
+        using var capture = Log.Capture();
+        var level = new LevelData { t = "T", wd = 7, he = 2, g = "COMPASSXXXXSSA".ToCharArray(), ws = [new(0, 0, 1, 0, 7, false)] };
+
+        // ASS inside COMPASS stays; the filler's SSA reads ASS backwards and is replaced.
+        Assert.Equal(1, ContentGuard.Apply(level, new Blocklist(["ASS"]), 2));
+        Assert.Equal("COMPASS", new string(level.g, 0, 7));
+        Assert.Empty(ContentGuard.FindWords(level, new Blocklist(["ASS"])));
+        Assert.DoesNotContain(capture.Messages, m => m.StartsWith("[ContentGuard]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Diacritics_are_stripped_before_matching()
     {
         var level = new LevelData { t = "T", wd = 5, he = 1, g = "XÉVÎL".ToCharArray(), ws = [new WordData(0, 0, 1, 0, 1, false)] };
@@ -140,10 +153,12 @@ public sealed class ContentGuardTests
     public void Words_spelled_only_by_protected_cells_stay_with_a_warning()
     {
         using var capture = Log.Capture();
-        var level = new LevelData { t = "T", wd = 4, he = 1, g = "RATS".ToCharArray(), ws = [new WordData(0, 0, 1, 0, 4, false)], i = 9 };
+        // RAT runs across two listed words; STAR, read backwards, too.
+        var level = new LevelData { t = "T", wd = 4, he = 1, g = "RATS".ToCharArray(), ws = [new(0, 0, 1, 0, 2, false), new(2, 0, 1, 0, 2, false)], i = 9 };
 
         Assert.Equal(0, ContentGuard.Apply(level, new Blocklist(["RAT", "STAR"]), 1));
         Assert.Equal("RATS", new string(level.g));
+        Assert.Equal(2, ContentGuard.FindWords(level, new Blocklist(["RAT", "STAR"])).Count);
         Assert.Contains(capture.Messages, m => m.StartsWith("[ContentGuard] Level 9 (T) still spells a blocked word", StringComparison.Ordinal));
     }
 
