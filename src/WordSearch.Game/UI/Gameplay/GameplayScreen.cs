@@ -31,6 +31,7 @@ public sealed class GameplayScreen : ScreenUI
         BackgroundPicture = Add(new ImageView("BackgroundPicture") { Visible = false });
         BackgroundPicture.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 1080), Vector2.Zero);
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        Frame = frame;
 
         goMainButton = frame.Add(new ButtonView("Back") { NormalColor = Color4.White.WithAlpha(0.9f), CornerRadius = 18 });
         goMainButton.Place(new Vector2(0f, 1f), new Vector2(40, 40), new Vector2(14, -14), new Vector2(0f, 1f));
@@ -67,6 +68,9 @@ public sealed class GameplayScreen : ScreenUI
     public override Screens ScreenType => Screens.INGAME;
 
     public BoardPanel Board { get; }
+
+    /// <summary>The 360 x 640 design layer: booster buttons, the bonus button and other HUD parts add themselves here.</summary>
+    public View Frame { get; }
 
     public ImageView BackgroundPicture { get; }
 
