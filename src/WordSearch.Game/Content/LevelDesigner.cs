@@ -8,8 +8,8 @@ namespace WordSearch.Game.Content;
 /// <summary>
 /// Turns planned levels into level records with the game's own generator: the picked words are the theme's whole
 /// list, so the generator places exactly them. From the planned seed on, seeds are tried in turn until the level has
-/// the planned diagonals, its mystery word, a clean guarded filler, none of the plan's avoided words in its filler
-/// and no second copy of a listed word; the same plan therefore always gives the same file.
+/// the planned diagonals, its mystery word, a clean guarded filler of plain letters A to Z, none of the plan's
+/// avoided words in its filler and no second copy of a listed word; the same plan therefore always gives the same file.
 /// </summary>
 public sealed class LevelDesigner(LanguageContent content, Blocklist avoid)
 {
@@ -59,7 +59,7 @@ public sealed class LevelDesigner(LanguageContent content, Blocklist avoid)
 
             ContentGuard.Apply(level, content.Blocklist, LevelGeneratorController.ContentSeed(level));
             var problems = LevelRules.Check(level, plan.Index, content, mysteryLevel);
-            lastProblem = problems.Count > 0 ? problems[0] : SecondCopy(level) ?? AvoidedWord(level);
+            lastProblem = problems.Count > 0 ? problems[0] : SecondCopy(level) ?? AvoidedWord(level) ?? RareFiller(level);
             if (lastProblem is null)
             {
                 return (level, seed);
@@ -78,6 +78,23 @@ public sealed class LevelDesigner(LanguageContent content, Blocklist avoid)
             if (Enumerable.Range(0, length).Any(k => free.Contains((x + k * dx, y + k * dy))))
             {
                 return $"the filler spells an avoided word from ({x}, {y}) in direction ({dx}, {dy})";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A filler letter outside A to Z, or null. The generator fills with letters already in the grid, so a word with ß
+    /// would scatter more of them, and a letter no other cell shows points straight at the word.
+    /// </summary>
+    private static string? RareFiller(LevelData level)
+    {
+        foreach (var (x, y) in LevelRules.FreeCells(level))
+        {
+            if (Diacritics.StripCell(level.LetterAt(x, y)) is not (>= 'A' and <= 'Z') and var letter)
+            {
+                return $"the filler holds {letter} at ({x}, {y})";
             }
         }
 
