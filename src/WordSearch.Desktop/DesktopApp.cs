@@ -1,10 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Game;
+using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Desktop;
@@ -64,41 +69,66 @@ public static class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Word Search");
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("No display: the window could not be opened.");
             return 3;
         }
 
+        SetWindowIcon(Path.Combine(contentDir, "Pictures", "Icons", "AppIcon-64.png"));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(270, 480);
 
         var exitCode = 0;
+        var audio = RaylibAudioBackend.Open(folders.Content("Sounds"));
         using (var renderer = new RaylibRenderer(contentDir, Path.Combine(contentDir, "Fonts", "Quicksand-Bold.ttf")))
-        using (var sound = new RaylibSoundPlayer(Path.Combine(contentDir, "Sounds")))
         {
             var host = new GameHost(measurer: renderer);
             var prefs = new PreferenceStore(folders.Data("prefs.json"));
-            var gameManager = new GameManager(prefs, sound: sound);
-            var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
-            var playTest = new PlayTest(host, gameManager, multipliers);
-            var levelFile = options.LevelFile ?? folders.Content("Levels", "levels_en.json");
-            if (!playTest.Load(levelFile) || !playTest.Play(options.Level))
+            var sound = SoundManager.Create(prefs, audio);
+            IScriptTarget target;
+            if (options.LevelFile is not null)
             {
-                Raylib.CloseWindow();
-                return 2;
+                var localizer = new Localizer(folders.Content("Localization"));
+                localizer.Select(StartLanguage(prefs));
+                var gameManager = new GameManager(prefs, sound: sound);
+                gameManager.LanguageChanging += localizer.Select;
+                var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
+                var playTest = new PlayTest(host, gameManager, localizer, multipliers);
+                if (!playTest.Load(options.LevelFile) || !playTest.Play(options.Level))
+                {
+                    (audio as IDisposable)?.Dispose();
+                    Raylib.CloseWindow();
+                    return 2;
+                }
+
+                target = playTest;
+            }
+            else
+            {
+                var game = new GameApp(host, folders, prefs, sound);
+                game.Start(GameApp.DeviceLanguage());
+                target = game;
             }
 
-            exitCode = Loop(host, renderer, prefs, playTest, script);
+            exitCode = Loop(host, renderer, prefs, sound, target, script);
             prefs.Save();
         }
 
+        (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, PlayTest target, List<ScriptCommand>? script)
+    /// <summary>The stored language, else the system's; anything but the five shipped ones is English.</summary>
+    private static Language StartLanguage(PreferenceStore prefs) =>
+        prefs.HasKey(GameManager.LanguageKey)
+            ? LanguageLocales.FromIndex(prefs.GetInt(GameManager.LanguageKey))
+            : LanguageLocales.FromCode(CultureInfo.CurrentUICulture.Name);
+
+    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, SoundManager sound, IScriptTarget target, List<ScriptCommand>? script)
     {
         var quit = false;
         var screenshots = new Queue<string>();
@@ -112,8 +142,10 @@ public static class DesktopApp
 
         var mouse = new MouseRelay(host.Root);
         var focused = true;
+        var stats = new FrameStats();
         while (!quit && !Raylib.WindowShouldClose())
         {
+            stats.BeginFrame();
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = Raylib.GetFrameTime();
             if (runner is null || runner.IsFinished)
@@ -134,6 +166,7 @@ public static class DesktopApp
 
             runner?.Update(host.Clock.FrameCount == 0 ? 0f : Math.Clamp(dt, 0f, 0.1f));
             host.Frame(dt);
+            sound.Update();
             prefs.Save();
 
             Raylib.BeginDrawing();
@@ -141,6 +174,9 @@ public static class DesktopApp
             renderer.Begin(viewport);
             host.Root.Draw(renderer);
             Rlgl.DrawRenderBatchActive();
+
+            // Swapping buffers waits for the next frame, and screenshots are test work: measure up to here.
+            stats.EndFrame();
             while (screenshots.Count > 0)
             {
                 SaveScreenshot(screenshots.Dequeue());
@@ -149,7 +185,20 @@ public static class DesktopApp
             Raylib.EndDrawing();
         }
 
+        Log.Info(stats.Summary());
         return 0;
+    }
+
+    private static void SetWindowIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private static void SaveScreenshot(string path)

@@ -8,6 +8,12 @@ namespace WordSearch.Desktop;
 /// </summary>
 public static partial class DisplayCheck
 {
+    private static IntPtr heldConnection;
+
+    /// <summary>
+    /// The reason no window can be opened, or null. The test connection stays open until <see cref="Release"/>:
+    /// closing the only client makes an X server reset, and a window opened during the reset fails.
+    /// </summary>
     public static string? FindProblem()
     {
         if (!OperatingSystem.IsLinux())
@@ -32,12 +38,22 @@ public static partial class DisplayCheck
                 return $"No display: cannot connect to the X server at DISPLAY={display}.";
             }
 
-            XCloseDisplay(handle);
+            heldConnection = handle;
             return null;
         }
         catch (DllNotFoundException)
         {
             return "No display: the X11 client library (libX11.so.6) is not installed.";
+        }
+    }
+
+    /// <summary>Closes the test connection once the window has its own.</summary>
+    public static void Release()
+    {
+        if (heldConnection != IntPtr.Zero)
+        {
+            XCloseDisplay(heldConnection);
+            heldConnection = IntPtr.Zero;
         }
     }
 

@@ -4,8 +4,9 @@ using System.Runtime.InteropServices;
 namespace WordSearch.Desktop.Tests;
 
 /// <summary>
-/// The X display the window tests use: the session's own when DISPLAY is set, otherwise a private Xvfb
-/// started for the test run (it picks a free display number itself, so parallel runs do not collide).
+/// The X display the window tests use: the session's own when DISPLAY is set, otherwise a private Xvfb on a
+/// random high display number, checked to accept connections before any test uses it (other runs on the same
+/// machine may start and stop servers of their own meanwhile).
 /// </summary>
 public sealed partial class XvfbDisplay : IDisposable
 {
@@ -22,48 +23,99 @@ public sealed partial class XvfbDisplay : IDisposable
             return;
         }
 
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var number = Random.Shared.Next(300, 1000);
+            if (File.Exists($"/tmp/.X{number}-lock"))
+            {
+                continue;
+            }
+
+            var candidate = Start(number);
+            if (WaitUntilReady(candidate, ":" + number))
+            {
+                server = candidate;
+                Name = ":" + number;
+                return;
+            }
+
+            Stop(candidate);
+        }
+
+        throw new InvalidOperationException("Could not start a private Xvfb display for the window tests.");
+    }
+
+    public string Name { get; } = string.Empty;
+
+    public void Dispose()
+    {
+        if (server is not null)
+        {
+            Stop(server);
+        }
+    }
+
+    private static Process Start(int number)
+    {
         try
         {
-            server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+            var process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp -noreset")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             })!;
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            return process;
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             throw new InvalidOperationException("The window tests need a display: set DISPLAY or install Xvfb (apt-get install xvfb).", e);
         }
-
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var line = server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(15)).GetAwaiter().GetResult();
-        if (!int.TryParse(line, out var number))
-        {
-            throw new InvalidOperationException($"Xvfb did not report its display (got '{line}').");
-        }
-
-        Name = ":" + number;
     }
 
-    public string Name { get; }
-
-    public void Dispose()
+    private static bool WaitUntilReady(Process process, string display)
     {
-        if (server is { HasExited: false })
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            var handle = XOpenDisplay(display);
+            if (handle != IntPtr.Zero)
+            {
+                XCloseDisplay(handle);
+                return true;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        return false;
+    }
+
+    private static void Stop(Process process)
+    {
+        if (!process.HasExited)
         {
             // A polite stop lets Xvfb remove its socket and lock file.
-            _ = Kill(server.Id, SigTerm);
-            if (!server.WaitForExit(5000))
+            _ = Kill(process.Id, SigTerm);
+            if (!process.WaitForExit(5000))
             {
-                server.Kill();
+                process.Kill();
             }
         }
 
-        server?.Dispose();
+        process.Dispose();
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
@@ -12,7 +13,7 @@ public sealed class PlayTestScriptTests
     {
         var host = new GameHost();
         var manager = new GameManager(new PreferenceStore());
-        var playTest = new PlayTest(host, manager);
+        var playTest = new PlayTest(host, manager, new Localizer(ContentPaths.Get("Localization")));
         Assert.True(playTest.Load(ContentPaths.Get("Levels", file)));
         Assert.True(playTest.Play(level));
         return (playTest, manager);

@@ -24,7 +24,6 @@ internal sealed class BoardFixture
         Selector = new WordSelector(Manager, Grid, Input, Label, Host.Root.Canvas.Add(new Engine.Views.ImageView()));
         Selector.Init();
         Selector.WordSelected += Manager.OnWordSelected;
-        Manager.OnPlay += () => Grid.CreateGrid(Manager.currentLevel);
         Manager.OnCorrect += (w, cells) => Correct.Add((w, cells?.Select(c => c.gridPos).ToArray()));
         Manager.OnMistake += () => Mistakes++;
         Manager.OnLevelWon += () => Wins++;

@@ -42,6 +42,7 @@ public sealed class WordGrid : View, ILetterSource
         gameManager.OnRotateUsed += OnRotateUsed;
         gameManager.OnPlay += OnPlay;
         gameManager.Grid = this;
+        gameManager.grid = this;
     }
 
     public float gridSizeLetterMultiplier = 10f;

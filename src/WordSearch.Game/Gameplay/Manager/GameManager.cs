@@ -1,5 +1,7 @@
+using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Gameplay;
 
@@ -90,20 +92,18 @@ public sealed partial class GameManager
     /// <summary>All words are found on a mystery-word level and the mystery word is not complete yet.</summary>
     public bool InMysteryPhase => !levelWonCalled && FoundAllWords && currentLevel.ws.Length > 0 && IsMysteryWordLevel(currentLevel);
 
-    /// <summary>Starts a level: nothing found, empty mystery slots, then <see cref="OnPlay"/> rebuilds the board.</summary>
+    /// <summary>Starts a level without changing screen: used by the level tester and tests.</summary>
     public void StartLevel(LevelData level, GameMode mode)
     {
         currentLevel = level;
         currentMode = mode;
-        foundWords = [];
-        hintedWords = [];
-        selectedLeters = new Leter?[level.m.Length];
-        Frozen = false;
-        levelWonCalled = false;
-        OnPlay?.Invoke();
+        PrepareLevel();
     }
 
-    /// <summary>Completes the level once; later calls are ignored until the next level starts.</summary>
+    /// <summary>
+    /// Completes the level once (later calls are ignored until the next level starts): advances the stored
+    /// progress of the mode, then plays "Win" after 0.5 s and shows the mode's finish screen 1 s later.
+    /// </summary>
     public void LevelWon()
     {
         if (levelWonCalled)
@@ -113,7 +113,67 @@ public sealed partial class GameManager
 
         levelWonCalled = true;
         OnLevelWon?.Invoke();
+        switch (currentMode)
+        {
+            case GameMode.normal when currentLevel.i == BeatenLevels:
+                BeatenLevels += 1;
+                prefs.DeleteKey(FanUsesKey);
+                prefs.DeleteKey(StoredHintsKey);
+                LevelEnded?.Invoke(currentLevel.i + 1);
+                if (GetLastLevel() is { } last && currentLevel.i == last.i)
+                {
+                    Log.Info("Last level reached. Switching to Unlimited Mode.");
+                    currentMode = GameMode.unlimited;
+                    unlimitedLevelIndex = prefs.GetInt(UnlimitedLevelKey, last.i + 1) + 1;
+                    prefs.SetInt(UnlimitedLevelKey, unlimitedLevelIndex);
+                    prefs.DeleteKey(UnlimitedStoredLevelIndexKey);
+                    prefs.DeleteKey(UnlimitedStoredGridTypeKey);
+                }
+
+                winsForUnlock += 1;
+                break;
+            case GameMode.daily:
+                Daily?.SetCurrentDailyLevelBeat();
+                break;
+            case GameMode.stamp:
+                lastEventLevelTimeSpan = Now() - startTimeEventPlay;
+                break;
+            case GameMode.unlimited:
+                Log.Info("Unlimited mode on level WON");
+                unlimitedLevelIndex = prefs.GetInt(UnlimitedLevelKey, (GetLastLevel()?.i ?? 0) + 1);
+                prefs.SetInt(UnlimitedLevelKey, unlimitedLevelIndex);
+
+                // Only the level is forgotten: the grid size flipped when this level started must survive,
+                // or every unlimited level after a win would take the same size.
+                prefs.DeleteKey(UnlimitedStoredLevelIndexKey);
+                break;
+            case GameMode.theme:
+                winsForUnlock += 1;
+                break;
+        }
+
+        prefs.Save();
         LevelWonHandler?.Invoke();
+        var mode = currentMode;
+        Scheduler?.Wait(WinSoundDelay, () =>
+        {
+            Sound.PlaySound("Win");
+            Scheduler.Wait(WinScreenDelay, () => FinishGameScreen(mode), owner: this);
+        }, owner: this);
+    }
+
+    /// <summary>Reports the end of a main-progression level (its number, from 1) to the analytics layer.</summary>
+    public event Action<int>? LevelEnded;
+
+    private void FinishGameScreen(GameMode mode)
+    {
+        var screen = mode switch
+        {
+            GameMode.stamp => Screens.EVENTSCREEN,
+            GameMode.daily => Screens.DAILYWIN,
+            _ => Screens.WINSCREEN,
+        };
+        UI?.ChangeScreen(screen, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION);
     }
 
     /// <summary>Raised by the board when it has turned the mystery letters into tappable cells.</summary>

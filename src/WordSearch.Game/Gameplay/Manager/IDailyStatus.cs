@@ -4,4 +4,7 @@ namespace WordSearch.Game.Gameplay;
 public interface IDailyStatus
 {
     bool IsCurrentLevelBeaten();
+
+    /// <summary>Marks today's daily level beaten.</summary>
+    void SetCurrentDailyLevelBeat();
 }

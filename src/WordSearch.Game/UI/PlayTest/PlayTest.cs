@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
@@ -17,11 +18,11 @@ public sealed class PlayTest : IScriptTarget
     private readonly GameManager gameManager;
     private List<LevelDataSer?> levels = [];
 
-    public PlayTest(GameHost host, GameManager gameManager, GridSizeMultiplierConfig? multipliers = null)
+    public PlayTest(GameHost host, GameManager gameManager, Localizer localizer, GridSizeMultiplierConfig? multipliers = null)
     {
         this.host = host;
         this.gameManager = gameManager;
-        Screen = host.Root.Canvas.Add(new PlayTestScreen(gameManager, host.Root.CanvasSize));
+        Screen = host.Root.Canvas.Add(new PlayTestScreen(gameManager, host.Root.CanvasSize, localizer));
         Screen.Grid.gridMultiplierConfig = multipliers;
         Screen.WinCard.NextButton.Clicked += () => Play(CurrentIndex + 1 < levels.Count ? CurrentIndex + 1 : 0);
         Screen.WinCard.ReplayButton.Clicked += () => Play(CurrentIndex);

@@ -1,0 +1,95 @@
+using System.Numerics;
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Localization;
+using WordSearch.Engine.Storage;
+using WordSearch.Game.Automation;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.App;
+
+/// <summary>
+/// Builds the whole game on a host: stored state, texts, the level source, the game manager, the screen
+/// manager with every screen, and runs the first frame (language, then the first screen). The desktop creates
+/// one; tests create one on a headless host.
+/// </summary>
+public sealed class GameApp : IScriptTarget
+{
+    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, ISoundPlayer sound)
+    {
+        Host = host;
+        Prefs = prefs;
+        Texts = new Localizer(folders.Content("Localization"));
+        var text = new ScreenText(Texts);
+        Manager = new GameManager(prefs, new ConfigData(), sound) { Scheduler = host.Scheduler };
+        Manager.LanguageChanging += language => Texts.SetLocale((int)language);
+
+        var settings = LevelGeneratorSettings.FromContentFolder(folders.ContentFolder, () => Manager.currentLanguage);
+        LevelSource = new LevelGeneratorController(settings, () => Manager.currentLanguage, prefs, null, host.Scheduler, Manager);
+        Manager.LevelSource = LevelSource;
+        Manager.chapterGenerator = new ChapterGenerator(LevelSource, ChapterImageData.FromContentFolder(folders.ContentFolder), () => Manager.currentLanguage);
+
+        UI = host.Root.Canvas.Add(new UIManager(host.Root.CanvasSize));
+        Manager.UI = UI;
+        Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
+        Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
+        Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
+        UI.AddScreen(new WinScreen(Manager, text));
+        UI.AddScreen(new LoseScreen(Manager, text));
+        host.FocusChanged += Manager.OnFocusChanged;
+    }
+
+    public GameHost Host { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public Localizer Texts { get; }
+
+    public GameManager Manager { get; }
+
+    public LevelGeneratorController LevelSource { get; }
+
+    public UIManager UI { get; }
+
+    public GameplayScreen Gameplay { get; }
+
+    public int WordCount => Manager.currentLevel.ws.Length;
+
+    /// <summary>Initialises the screens and starts: the stored language (or the device's), then the first screen.</summary>
+    public void Start(int deviceLanguage)
+    {
+        Manager.OnCreated();
+        UI.Initialize();
+        Manager.Start(deviceLanguage);
+    }
+
+    public bool IsWordFound(int k) => Manager.foundWords.Contains(k);
+
+    public bool TryGetWordPath(int k, out Vector2 from, out Vector2 to)
+    {
+        from = to = default;
+        var words = Manager.currentLevel.ws;
+        if (k < 0 || k >= words.Length)
+        {
+            return false;
+        }
+
+        var w = words[k];
+        var first = Gameplay.Board.CellCentre(w.x, w.y);
+        var last = Gameplay.Board.CellCentre(w.CellX(w.l - 1), w.CellY(w.l - 1));
+        (from, to) = w.inv ? (last, first) : (first, last);
+        return true;
+    }
+
+    public IReadOnlyList<Vector2> MysteryCellCentres() =>
+        Gameplay.Board.Grid.mysteryLeters.Select(c => Gameplay.Board.CellCentre(c.gridPos.x, c.gridPos.y)).ToArray();
+
+    /// <summary>The device language as a game language index; English when it is none of the five.</summary>
+    public static int DeviceLanguage()
+    {
+        var code = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        return Enum.TryParse<Language>(code, ignoreCase: true, out var language) && language != Language.count ? (int)language : 0;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using WordSearch.Engine.Views;
+using WordSearch.Game.Gameplay;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// The playing area shared by the gameplay screen and the level tester, on the 360 x 640 design frame:
+/// the word list card, the letters being selected, the board with its capsules, and the mystery slots.
+/// </summary>
+public sealed class BoardPanel : View
+{
+    public BoardPanel(GameManager gameManager)
+        : base("BoardPanel")
+    {
+        GameManager = gameManager;
+        Place(Vector2.Zero, new Vector2(DesignFrame.DesignWidth, DesignFrame.DesignHeight), Vector2.Zero, Vector2.Zero);
+
+        ListCard = Add(new ImageView("WordListCard") { Color = Palette.Panel.WithAlpha(0.92f), CornerRadius = 16 });
+        ListCard.Place(new Vector2(0.5f, 1f), new Vector2(330, 96), new Vector2(0, -122), new Vector2(0.5f, 0.5f));
+        WordList = ListCard.Add(new WordListDisplay(gameManager));
+        WordList.Stretch(left: 10, right: 10, top: 6, bottom: 6);
+
+        SelectedWordBG = Add(new ImageView("SelectedWordBG") { CornerRadius = 16, Visible = false });
+        SelectedWordBG.Place(new Vector2(0.5f, 1f), new Vector2(160, 32), new Vector2(0, -200), new Vector2(0.5f, 0.5f));
+        SelectedWordLabel = SelectedWordBG.Add(new LabelView(string.Empty, "SelectedWord") { FontSize = 20, Color = Color4.White, AutoSize = true });
+        SelectedWordLabel.Stretch(left: 10, right: 10);
+
+        var boardArea = Add(new View("BoardArea"));
+        boardArea.Place(new Vector2(0.5f, 0f), new Vector2(340, 340), new Vector2(0, 100), new Vector2(0.5f, 0f));
+        Input = boardArea.Add(new GameplayInput());
+        Input.Stretch();
+        Grid = boardArea.Add(new WordGrid(gameManager));
+        Grid.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 320), Vector2.Zero);
+        Grid.AuthoredWidth = 320;
+
+        MysterySlots = Add(new MysterySlotsView(gameManager));
+        MysterySlots.Place(new Vector2(0.5f, 0f), new Vector2(340, 40), new Vector2(0, 50), new Vector2(0.5f, 0.5f));
+
+        FlightLayer = Add(new View("FlightLayer"));
+        FlightLayer.Stretch();
+        WordList.FlightLayer = FlightLayer;
+
+        Selector = new WordSelector(gameManager, Grid, Input, SelectedWordLabel, SelectedWordBG);
+        Selector.Init();
+        Selector.WordSelected += gameManager.OnWordSelected;
+        Input.OnDown += _ => SelectedWordBG.Visible = Selector.selecting;
+        Input.OnUp += () => SelectedWordBG.Visible = false;
+        gameManager.OnCorrect += OnCorrect;
+    }
+
+    public GameManager GameManager { get; }
+
+    public ImageView ListCard { get; }
+
+    public WordListDisplay WordList { get; }
+
+    public ImageView SelectedWordBG { get; }
+
+    public LabelView SelectedWordLabel { get; }
+
+    public GameplayInput Input { get; }
+
+    public WordGrid Grid { get; }
+
+    public MysterySlotsView MysterySlots { get; }
+
+    public WordSelector Selector { get; }
+
+    /// <summary>Above everything else of the panel: flying letters.</summary>
+    public View FlightLayer { get; }
+
+    /// <summary>Rebuilds the list for the current level (the board itself is rebuilt by the game manager).</summary>
+    public void Setup()
+    {
+        WordList.Setup(GameManager.currentLevel);
+        ListCard.Alpha = 1f;
+        SelectedWordBG.Visible = false;
+    }
+
+    /// <summary>Canvas point (y up) of the centre of a board cell.</summary>
+    public Vector2 CellCentre(int x, int y) => Grid.gridParent.LocalToWorld(Grid.FromGridToLocal(x, y));
+
+    private void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)
+    {
+        // The list gives way to the mystery slots once the last word of a mystery level is found.
+        if (GameManager.FoundAllWords && GameManager.IsMysteryWordLevel(GameManager.currentLevel))
+        {
+            ListCard.FadeTo(0.35f, 1f);
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using WordSearch.Engine.Time;
+using WordSearch.Engine.Views;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// The board screen: title, back button, word list, board, mystery slots, praise and the mystery skip button.
+/// Each entry rebuilds the list of the current level and replays the saved finds of the frontier level.
+/// </summary>
+public sealed class GameplayScreen : ScreenUI
+{
+    public const float SkipButtonDelay = 20f;
+
+    private readonly GameManager gameManager;
+    private readonly ScreenText texts;
+    private readonly ISoundPlayer sound;
+    private ScheduledTask? skipWait;
+
+    public GameplayScreen(GameManager gameManager, ScreenText texts, ISoundPlayer? sound = null)
+        : base("GameplayScreen")
+    {
+        this.gameManager = gameManager;
+        this.texts = texts;
+        this.sound = sound ?? gameManager.Sound;
+        background = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Background"));
+        background.Stretch();
+        // Chapter pictures are taller than the window's aspect: fill the width, centre, let the height overflow.
+        BackgroundPicture = Add(new ImageView("BackgroundPicture") { Visible = false });
+        BackgroundPicture.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 1080), Vector2.Zero);
+        var frame = Add(new DesignFrame(new Vector2(540, 960)));
+
+        goMainButton = frame.Add(new ButtonView("Back") { NormalColor = Color4.White.WithAlpha(0.9f), CornerRadius = 18 });
+        goMainButton.Place(new Vector2(0f, 1f), new Vector2(40, 40), new Vector2(14, -14), new Vector2(0f, 1f));
+        goMainButton.HitPadding = 6;
+        var arrow = goMainButton.Add(new ImageView("Arrow") { Texture = "Icons/UI/ChevronLeft", Color = Palette.Ink });
+        arrow.Place(new Vector2(0.5f, 0.5f), new Vector2(24, 24), Vector2.Zero);
+
+        levelTitle = frame.Add(new LabelView(string.Empty, "LevelTitle") { FontSize = 24, Color = Color4.White, AutoSize = true });
+        levelTitle.Place(new Vector2(0.5f, 1f), new Vector2(220, 34), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
+        ThemeLabel = frame.Add(new LabelView(string.Empty, "Theme") { FontSize = 14, Color = Color4.White.WithAlpha(0.9f), AutoSize = true });
+        ThemeLabel.Place(new Vector2(0.5f, 1f), new Vector2(260, 20), new Vector2(0, -56), new Vector2(0.5f, 0.5f));
+
+        Board = frame.Add(new BoardPanel(gameManager));
+        selector = Board.Selector;
+        wordListDisplay = Board.WordList;
+
+        encouragement = frame.Add(new Encouragement(gameManager, texts, () => Root?.Host.Clock.Time ?? 0));
+        encouragement.Place(new Vector2(0.5f, 1f), new Vector2(170, 36), new Vector2(0, -200), new Vector2(0.5f, 0.5f));
+
+        skipButton = frame.Add(new ButtonView("Skip") { NormalColor = Palette.Accent, CornerRadius = 18, Visible = false });
+        skipButton.Place(new Vector2(1f, 0f), new Vector2(86, 36), new Vector2(-14, 12), new Vector2(1f, 0f));
+        SkipLabel = skipButton.Add(new LabelView(texts.Get("Game.Skip", "Skip")) { FontSize = 16, Color = Color4.White });
+        SkipLabel.Stretch();
+    }
+
+    public readonly WordListDisplay wordListDisplay;
+    public readonly ButtonView goMainButton;
+    public readonly GradientView background;
+    public readonly LabelView levelTitle;
+    public readonly WordSelector selector;
+    public readonly Encouragement encouragement;
+    public readonly ButtonView skipButton;
+
+    public override Screens ScreenType => Screens.INGAME;
+
+    public BoardPanel Board { get; }
+
+    public ImageView BackgroundPicture { get; }
+
+    public LabelView ThemeLabel { get; }
+
+    public LabelView SkipLabel { get; }
+
+    /// <summary>Chapter background by picture index; none keeps the gradient.</summary>
+    public Func<int, string?>? ChapterPicture { get; set; }
+
+    public override void Init()
+    {
+        goMainButton.Clicked += OnMain;
+        skipButton.Clicked += OnSkipLevel;
+        gameManager.OnPlay += OnPlay;
+        gameManager.OnMysteryAppear += TimerSkipButton;
+    }
+
+    public override void TransitionInBegin()
+    {
+        skipButton.Visible = false;
+        Board.Setup();
+        selector.SelectSavedWords();
+    }
+
+    /// <summary>The back key does nothing on the board: leaving goes through the back button.</summary>
+    public override void GoBack()
+    {
+    }
+
+    public void OnPlay()
+    {
+        var level = gameManager.currentLevel;
+        levelTitle.Text = gameManager.currentMode switch
+        {
+            GameMode.unlimited => texts.Get("Level.Number", "Level {0}", gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1)),
+            GameMode.daily => texts.Get("Game.DailyChallenge", "Daily Challenge"),
+            _ => texts.Get("Level.Number", "Level {0}", level.i + 1),
+        };
+        ThemeLabel.Text = level.t;
+        var picture = gameManager.currentMode is GameMode.normal or GameMode.theme
+            ? gameManager.GetChapterFromLevelIndex(level.i) is { } chapter ? ChapterPicture?.Invoke(chapter.img) : null
+            : null;
+        BackgroundPicture.Texture = picture;
+        BackgroundPicture.Visible = picture is not null;
+        skipWait?.Cancel();
+        skipButton.Visible = false;
+        if (Visible)
+        {
+            Board.Setup();
+        }
+    }
+
+    public void TimerSkipButton()
+    {
+        skipWait?.Cancel();
+        skipWait = Wait(SkipButtonDelay, () => skipButton.Visible = gameManager.InMysteryPhase);
+    }
+
+    public void OnSkipLevel()
+    {
+        sound.PlaySound("Click");
+        sound.PlaySound("Booster - Hint");
+        skipButton.Visible = false;
+        selector.UnlockMysteryWord();
+    }
+
+    public void OnMain()
+    {
+        sound.PlaySound("Click");
+        var target = gameManager.currentMode switch
+        {
+            GameMode.daily => Screens.DAILYSCREEN,
+            GameMode.stamp => Screens.EVENTSCREEN,
+            GameMode.theme => Screens.THEMES,
+            _ => Screens.MAIN,
+        };
+        Manager?.ChangeScreen(target, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION);
+        gameManager.currentMode = gameManager.Prefs.HasKey(GameManager.UnlimitedLevelKey) ? GameMode.unlimited : GameMode.normal;
+        skipWait?.Cancel();
+    }
+}

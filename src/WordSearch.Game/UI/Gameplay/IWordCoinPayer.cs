@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>Pays the coins of found words (the coin manager); absent, no coins are paid.</summary>
+public interface IWordCoinPayer
+{
+    void AwardCoinsForWords(int words, Vector2 origin);
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+using WordSearch.Engine.Localization;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>Looks texts up in the localiser, with an English fallback for tests and tools that run without one.</summary>
+public sealed class ScreenText(Localizer? localizer)
+{
+    public Localizer? Localizer { get; } = localizer;
+
+    public string Get(string key, string fallback, params object?[] args) =>
+        Localizer is { } l && l.TryGet(Engine.Localization.StringTableNames.Default, key, out var text)
+            ? string.Format(l.Culture, text, args)
+            : string.Format(CultureInfo.InvariantCulture, fallback, args);
+}

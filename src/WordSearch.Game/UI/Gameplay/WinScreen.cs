@@ -1,0 +1,163 @@
+using System.Numerics;
+using WordSearch.Engine.Tweening;
+using WordSearch.Engine.Views;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// After a won level: the beaten and the next level, the score rolling to its new value (which pays the words'
+/// coins), and continue (through the rating prompt) or back to the menu.
+/// </summary>
+public sealed class WinScreen : ScreenUI
+{
+    public const float ButtonLockSeconds = 2f;
+
+    private readonly GameManager gameManager;
+    private readonly ScreenText texts;
+    private readonly ISoundPlayer sound;
+    private bool buttonsLocked;
+
+    public WinScreen(GameManager gameManager, ScreenText texts, ISoundPlayer? sound = null)
+        : base("WinScreen")
+    {
+        this.gameManager = gameManager;
+        this.texts = texts;
+        this.sound = sound ?? gameManager.Sound;
+        var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
+        backdrop.Stretch();
+        var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        var card = frame.Add(new ImageView("Card") { Color = Palette.Panel, CornerRadius = 28 });
+        card.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 380), new Vector2(0, 20));
+        medalImage = card.Add(new ImageView("Medal") { Color = Palette.Accent, CornerRadius = 40 });
+        medalImage.Place(new Vector2(0.5f, 1f), new Vector2(80, 80), new Vector2(0, 30), new Vector2(0.5f, 0.5f));
+        AddCheckMark(medalImage);
+        beatenLevelLabel = card.Add(new LabelView(string.Empty, "Beaten") { FontSize = 26, Color = Palette.Ink, AutoSize = true });
+        beatenLevelLabel.Place(new Vector2(0.5f, 1f), new Vector2(260, 36), new Vector2(0, -70), new Vector2(0.5f, 0.5f));
+        Complete = card.Add(new LabelView(texts.Get("Win.Title", "Level complete!"), "Complete") { FontSize = 18, Color = Palette.Good, AutoSize = true });
+        Complete.Place(new Vector2(0.5f, 1f), new Vector2(260, 26), new Vector2(0, -102), new Vector2(0.5f, 0.5f));
+        var scoreCaption = card.Add(new LabelView(texts.Get("Win.Score", "Words found"), "ScoreCaption") { FontSize = 14, Color = Palette.InkSoft });
+        scoreCaption.Place(new Vector2(0.5f, 0.5f), new Vector2(260, 20), new Vector2(0, 54));
+        wordFoundCounter = card.Add(new WordFoundCounter());
+        wordFoundCounter.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 44), new Vector2(0, 20));
+        continueButton = card.Add(new ButtonView("Continue") { NormalColor = Palette.Accent, CornerRadius = 22 });
+        continueButton.Place(new Vector2(0.5f, 0f), new Vector2(230, 46), new Vector2(0, 76), new Vector2(0.5f, 0f));
+        nextLevelLabel = continueButton.Add(new LabelView(string.Empty, "Next") { FontSize = 19, Color = Color4.White, AutoSize = true });
+        nextLevelLabel.Stretch(left: 10, right: 10);
+        cancelButton = card.Add(new ButtonView("Cancel") { NormalColor = Palette.Slot, CornerRadius = 20 });
+        cancelButton.Place(new Vector2(0.5f, 0f), new Vector2(230, 40), new Vector2(0, 24), new Vector2(0.5f, 0f));
+        var menu = cancelButton.Add(new LabelView(texts.Get("Win.Menu", "Menu")) { FontSize = 17, Color = Palette.Ink });
+        menu.Stretch();
+    }
+
+    public readonly ButtonView continueButton;
+    public readonly ButtonView cancelButton;
+    public readonly LabelView beatenLevelLabel;
+    public readonly LabelView nextLevelLabel;
+    public readonly ImageView medalImage;
+    public readonly WordFoundCounter wordFoundCounter;
+    public bool continuePressed;
+
+    public override Screens ScreenType => Screens.WINSCREEN;
+
+    /// <summary>A white tick drawn from two rounded bars.</summary>
+    private static void AddCheckMark(View parent)
+    {
+        var shortBar = parent.Add(new ImageView("TickShort") { Color = Color4.White, CornerRadius = 5, Rotation = -45 });
+        shortBar.Place(new Vector2(0.5f, 0.5f), new Vector2(24, 10), new Vector2(-12, -2));
+        var longBar = parent.Add(new ImageView("TickLong") { Color = Color4.White, CornerRadius = 5, Rotation = 45 });
+        longBar.Place(new Vector2(0.5f, 0.5f), new Vector2(42, 10), new Vector2(7, 5));
+    }
+
+    public LabelView Complete { get; }
+
+    public override void Init()
+    {
+        continueButton.Clicked += OnContinue;
+        cancelButton.Clicked += OnCancel;
+        wordFoundCounter.Init(gameManager.BeatenLevels > 1 ? gameManager.startWordFound : 0);
+    }
+
+    public override void TransitionInBegin()
+    {
+        buttonsLocked = true;
+        continueButton.Enabled = cancelButton.Enabled = false;
+        Wait(ButtonLockSeconds, () =>
+        {
+            buttonsLocked = false;
+            continueButton.Enabled = cancelButton.Enabled = true;
+        }, unscaled: true);
+        SetLabels();
+        SetHardness();
+        continuePressed = false;
+        medalImage.Scale = Vector2.Zero;
+        medalImage.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.2f);
+        this.After(0.5f, () => sound.PlaySound("Level achieved"));
+    }
+
+    public override void TransitionInEnd() => wordFoundCounter.SetToValue(gameManager.TotalFoundWords);
+
+    /// <summary>The back key does nothing here.</summary>
+    public override void GoBack()
+    {
+    }
+
+    public void SetLabels()
+    {
+        if (gameManager.currentMode == GameMode.unlimited)
+        {
+            var number = gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1);
+            beatenLevelLabel.Text = texts.Get("Level.Number", "Level {0}", number);
+            nextLevelLabel.Text = texts.Get("Level.Number", "Level {0}", number + 1);
+        }
+        else
+        {
+            beatenLevelLabel.Text = texts.Get("Level.Number", "Level {0}", gameManager.currentLevel.i + 1);
+            nextLevelLabel.Text = texts.Get("Level.Number", "Level {0}", gameManager.currentLevel.i + 2);
+        }
+    }
+
+    /// <summary>Marks the next level's difficulty, which the main menu's continue button shows.</summary>
+    public void SetHardness() => gameManager.GetLevelFromIndex(gameManager.currentLevel.i + 1);
+
+    public void OnContinue()
+    {
+        if (continuePressed || buttonsLocked)
+        {
+            return;
+        }
+
+        continuePressed = true;
+        sound.PlaySound("Click");
+        gameManager.CheckShowRatingPopup(() =>
+        {
+            if (gameManager.currentMode == GameMode.unlimited)
+            {
+                // Each won unlimited level moves the shown number on by one.
+                var number = gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1) + 1;
+                gameManager.Prefs.SetInt(GameManager.UnlimitedLevelKey, number);
+                gameManager.Play(int.MaxValue, true);
+            }
+            else
+            {
+                gameManager.Play(gameManager.currentLevel.i + 1, true);
+            }
+        });
+    }
+
+    public void OnCancel()
+    {
+        if (buttonsLocked)
+        {
+            return;
+        }
+
+        sound.PlaySound("Click");
+        Manager?.ChangeScreen(Screens.MAIN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, false, false);
+        if (gameManager.currentMode == GameMode.theme)
+        {
+            gameManager.currentMode = gameManager.Prefs.HasKey(GameManager.UnlimitedLevelKey) ? GameMode.unlimited : GameMode.normal;
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using WordSearch.Engine.Randomness;
+using WordSearch.Engine.Tweening;
+using WordSearch.Engine.Views;
+using WordSearch.Game.Gameplay;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// The words to find, laid out in centred rows from measured text. Found words turn grey and are struck off;
+/// on hidden-word levels one word is disguised until found; letters of a manual find fly from the board to it.
+/// </summary>
+public sealed class WordListDisplay : View
+{
+    public const float FontSize = 15f;
+    public static readonly Color4 foundColor = new(0.73f, 0.73f, 0.73f, 1f);
+
+    private const float RowHeight = 22f;
+    private const float Gap = 14f;
+    private const char DisguiseGlyph = '•';
+
+    private readonly GameManager gameManager;
+    private readonly RandomSource random;
+    private readonly List<WordDisplay> wordDisplays = [];
+    private View? flightLayer;
+
+    public WordListDisplay(GameManager gameManager, RandomSource? random = null)
+        : base("WordListDisplay")
+    {
+        this.gameManager = gameManager;
+        this.random = random ?? RandomSource.Shared;
+        gameManager.OnCorrect += OnCorrect;
+    }
+
+    public IReadOnlyList<WordDisplay> Labels => wordDisplays;
+
+    /// <summary>Index of the disguised word on a hidden-word level, or -1.</summary>
+    public int HiddenWordIndex { get; private set; } = -1;
+
+    /// <summary>Where flying letters are drawn: above the board and the list.</summary>
+    public View FlightLayer
+    {
+        get => flightLayer ?? this;
+        set => flightLayer = value;
+    }
+
+    public void Setup(LevelData level)
+    {
+        DestroyChildren();
+        wordDisplays.Clear();
+        var measurer = (ITextMeasurer?)Root?.Measurer ?? new ApproximateTextMeasurer();
+        HiddenWordIndex = PickHiddenWord(level);
+        var words = level.ws.Select(w => Diacritics.Strip(new string(gameManager.GetCharArrayFromWordData(w)))).ToArray();
+        var shown = words.Select((w, i) => i == HiddenWordIndex ? Disguise(w) : w).ToArray();
+        var widths = words.Select((w, i) => MathF.Max(measurer.Measure(w, FontSize).X, measurer.Measure(shown[i], FontSize).X)).ToArray();
+
+        // Rows as the text breaks into lines: as many words as fit the width, each row centred.
+        var rows = new List<List<int>>();
+        var current = new List<int>();
+        var used = 0f;
+        for (var i = 0; i < words.Length; i++)
+        {
+            var need = widths[i] + (current.Count > 0 ? Gap : 0);
+            if (current.Count > 0 && used + need > Width)
+            {
+                rows.Add(current);
+                current = [];
+                used = 0f;
+                need = widths[i];
+            }
+
+            current.Add(i);
+            used += need;
+        }
+
+        if (current.Count > 0)
+        {
+            rows.Add(current);
+        }
+
+        var top = rows.Count * RowHeight / 2;
+        for (var r = 0; r < rows.Count; r++)
+        {
+            var row = rows[r];
+            var total = row.Sum(i => widths[i]) + Gap * (row.Count - 1);
+            var x = -total / 2;
+            var y = top - RowHeight / 2 - r * RowHeight;
+            foreach (var i in row)
+            {
+                var entry = Add(new WordDisplay(words[i], shown[i], i == HiddenWordIndex));
+                entry.Place(new Vector2(0.5f, 0.5f), new Vector2(widths[i] + 4, RowHeight), new Vector2(x + widths[i] / 2, y));
+                x += widths[i] + Gap;
+            }
+        }
+
+        // Entries were added row by row in word order, so child order is word order.
+        foreach (var child in Children.OfType<WordDisplay>())
+        {
+            wordDisplays.Add(child);
+        }
+
+        foreach (var index in gameManager.foundWords)
+        {
+            MarkFound(index, animate: false);
+        }
+    }
+
+    private void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)
+    {
+        if (wordIndex < 0 || wordIndex >= wordDisplays.Count)
+        {
+            return;
+        }
+
+        MarkFound(wordIndex, animate: leters is not null);
+        if (leters is not null)
+        {
+            FlyLetters(wordDisplays[wordIndex], leters);
+        }
+    }
+
+    private void MarkFound(int index, bool animate)
+    {
+        var entry = wordDisplays[index];
+        entry.SetAlreadySolved();
+        if (animate)
+        {
+            entry.PunchScale(0.25f, 0.4f, 6, 0.5f);
+        }
+    }
+
+    private void FlyLetters(WordDisplay target, IReadOnlyList<Leter> leters)
+    {
+        var layer = FlightLayer;
+        for (var k = 0; k < leters.Count; k++)
+        {
+            var cell = leters[k];
+            var letterIndex = k;
+            this.After(0.05f * k, () =>
+            {
+                if (!layer.WorldToLocal(cell.LocalToWorld(Vector2.Zero), out var from)
+                    || !layer.WorldToLocal(target.GetLetterPos(letterIndex, leters.Count), out var to))
+                {
+                    return;
+                }
+
+                var flying = layer.Add(new LabelView(cell.Char.ToString(), "FlyingLetter") { FontSize = 18, Color = Palette.Accent });
+                var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
+                flying.Place(Vector2.Zero, new Vector2(24, 24), from - origin);
+                flying.MoveTo(to - origin, 1f).SetEase(Ease.OutCubic);
+                flying.ScaleTo(0f, 2f).SetEase(Ease.InQuad).OnComplete(flying.Destroy);
+                flying.After(1.05f, flying.Destroy);
+            });
+        }
+    }
+
+    private int PickHiddenWord(LevelData level)
+    {
+        if (!gameManager.IsHiddenWordLevel(level) || level.ws.Length == 0)
+        {
+            return -1;
+        }
+
+        // Seeded by the level so the same word is disguised every time; other draws are left as they were.
+        var saved = random.State;
+        random.InitState(level.i);
+        var index = random.Range(0, level.ws.Length);
+        random.State = saved;
+        return index;
+    }
+
+    private static string Disguise(string word) => word.Length == 0 ? word : word[0] + new string(DisguiseGlyph, word.Length - 1);
+}

@@ -1,0 +1,87 @@
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Storage;
+using WordSearch.Game.App;
+using WordSearch.Game.Automation;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Tests.App;
+
+public sealed class GameAppTests
+{
+    private static GameApp Start(PreferenceStore prefs)
+    {
+        var host = new GameHost();
+        var folders = new DataFolders(ContentPaths.Root, Path.GetTempPath());
+        var app = new GameApp(host, folders, prefs, SilentSoundPlayer.Instance);
+        app.Start(0);
+        host.Run(1f);
+        return app;
+    }
+
+    private static void Script(GameApp app, params string[] lines)
+    {
+        var (commands, error) = ScriptParser.Parse(lines);
+        Assert.Null(error);
+        var runner = new ScriptRunner(app.Host.Root, app, commands);
+        for (var frame = 0; frame < 60 * 60 && !runner.IsFinished; frame++)
+        {
+            runner.Update(GameHost.TestStep);
+            app.Host.Frame(GameHost.TestStep);
+        }
+
+        Assert.True(runner.IsFinished);
+    }
+
+    [Fact]
+    public void A_fresh_player_plays_level_zero_wins_through_the_win_screen_and_continues_to_level_one()
+    {
+        var prefs = new PreferenceStore();
+        var app = Start(prefs);
+        Assert.Equal(Screens.INGAME, app.UI.GetActiveScreen());
+        Assert.Equal(0, app.Manager.currentLevel.i);
+
+        Script(app, "find-all", "wait 3");
+        Assert.Equal(Screens.WINSCREEN, app.UI.GetActiveScreen());
+        Assert.Equal(1, prefs.GetInt("lvl"));
+        var win = (WinScreen)app.UI.GetScreenOfType(Screens.WINSCREEN)!;
+        Assert.Equal(app.Manager.TotalFoundWords, win.wordFoundCounter.currentValue);
+
+        win.continueButton.Click();
+        Assert.Equal(Screens.WINSCREEN, app.UI.GetActiveScreen());
+        app.Host.Run(2.2f);
+        win.continueButton.Click();
+        win.continueButton.Click();
+        app.Host.Run(1f);
+        Assert.Equal(Screens.INGAME, app.UI.GetActiveScreen());
+        Assert.Equal(1, app.Manager.currentLevel.i);
+    }
+
+    [Fact]
+    public void Leaving_mid_level_and_coming_back_replays_the_saved_finds()
+    {
+        var prefs = new PreferenceStore();
+        var app = Start(prefs);
+        Script(app, "find 0", "wait 0.3");
+        Assert.True(prefs.HasKey("sw"));
+
+        var again = Start(prefs);
+        Assert.Equal([0], again.Manager.foundWords);
+        Assert.Single(again.Gameplay.Board.Selector.lineInstances);
+        Assert.Equal(0, again.Manager.TotalFoundWords - 1);
+    }
+
+    [Fact]
+    public void A_language_change_plays_the_same_progression_in_the_other_language()
+    {
+        var prefs = new PreferenceStore();
+        var app = Start(prefs);
+        var english = new string(app.Manager.currentLevel.g);
+        app.Manager.ChangeLanguage(2);
+        app.Manager.Play(0, false);
+        app.Host.Run(1f);
+        Assert.Equal(0, app.Manager.currentLevel.i);
+        Assert.NotEqual(english, new string(app.Manager.currentLevel.g));
+        Assert.Equal("pt", app.Texts.CurrentLocale.Code);
+    }
+}
