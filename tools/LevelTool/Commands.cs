@@ -124,8 +124,9 @@ internal static class Commands
         var levels = new List<LevelData>();
         try
         {
-            var designer = new LevelDesigner(content);
-            foreach (var planned in LevelPlan.Read(ToolContent.FindPlan(args), language).Levels)
+            var plan = LevelPlan.Read(ToolContent.FindPlan(args), language);
+            var designer = new LevelDesigner(content, plan.Avoid);
+            foreach (var planned in plan.Levels)
             {
                 var (level, seed) = designer.Design(planned);
                 Console.Error.WriteLine($"level {planned.Index}: {ToolContent.Describe(level)}, seed {seed}");

@@ -180,54 +180,47 @@ public sealed partial class ContentChecker
         report.Note($"{CostsFile}: {sold.Count} of {catalogue.Count} themes sold for {(sold.Count == 0 ? "-" : $"{sold.Min(t => t.cost)} to {sold.Max(t => t.cost)}")} coins");
     }
 
-    /// <summary>Each event theme names a theme of every language's word list.</summary>
+    /// <summary>Each event theme is a theme key and names a theme of every language's word list.</summary>
     private void CheckEventThemes(ContentReport report)
     {
         if (LanguageContent.ReadOrNull(PathOf(EventThemesFile)) is not { } text)
         {
-            report.Note($"{EventThemesFile}: not shipped, nothing to check");
+            report.Fail(EventThemesFile, string.Empty, "missing");
             return;
+        }
+
+        ThemeLocalizationSO table;
+        using (var log = Log.Capture())
+        {
+            table = ThemeLocalizationSO.Parse(text, Path.GetFileName(EventThemesFile));
+            foreach (var message in log.Messages)
+            {
+                report.Fail(EventThemesFile, string.Empty, message);
+            }
         }
 
         string[] fields = ["themeEN", "themeES", "themePT", "themeFR", "themeDE"];
         var keys = (Files(Game.Language.en).Titles?.Entries.Select(e => e.Key) ?? []).ToHashSet(StringComparer.OrdinalIgnoreCase);
-        try
+        for (var n = 0; n < table.localizedThemes.Count; n++)
         {
-            using var document = JsonDocument.Parse(text);
-            if (!document.RootElement.TryGetProperty("localizedThemes", out var list) || list.ValueKind != JsonValueKind.Array)
+            var theme = table.localizedThemes[n];
+            var where = $"entry {n + 1} ({theme.englishTitle})";
+            if (!keys.Contains(theme.englishTitle))
             {
-                report.Fail(EventThemesFile, string.Empty, "no localizedThemes array");
-                return;
+                report.Fail(EventThemesFile, where, $"englishTitle \"{theme.englishTitle}\" is no theme key of {LanguageContent.TitlesPath(Game.Language.en)}");
             }
 
-            var n = 0;
-            foreach (var item in list.EnumerateArray())
+            for (var language = Game.Language.en; language < Game.Language.count; language++)
             {
-                n++;
-                var title = item.TryGetProperty("englishTitle", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString()! : string.Empty;
-                var where = $"entry {n} ({title})";
-                if (!keys.Contains(title))
+                var name = theme.GetThemeForLanguage((int)language);
+                if (!Files(language).WordList.ContainsKey(name.ToUpperInvariant()))
                 {
-                    report.Fail(EventThemesFile, where, $"englishTitle \"{title}\" is no theme key of {LanguageContent.TitlesPath(Game.Language.en)}");
-                }
-
-                for (var language = Game.Language.en; language < Game.Language.count; language++)
-                {
-                    var field = fields[(int)language];
-                    var theme = item.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : string.Empty;
-                    if (!Files(language).WordList.ContainsKey(theme.ToUpperInvariant()))
-                    {
-                        report.Fail(EventThemesFile, where, $"{field} \"{theme}\" is not a theme of {LanguageContent.WordListPath(language)}");
-                    }
+                    report.Fail(EventThemesFile, where, $"{fields[(int)language]} \"{name}\" is not a theme of {LanguageContent.WordListPath(language)}");
                 }
             }
+        }
 
-            report.Note($"{EventThemesFile}: {n} event themes");
-        }
-        catch (JsonException e)
-        {
-            report.Fail(EventThemesFile, $"line {(e.LineNumber ?? 0) + 1}", e.Message);
-        }
+        report.Note($"{EventThemesFile}: {table.localizedThemes.Count} event themes");
     }
 
     private void CheckDictionary(Language language, ContentReport report)

@@ -98,6 +98,11 @@ public sealed partial class ContentChecker
             return;
         }
 
+        foreach (var warning in files.TitlesWarnings)
+        {
+            report.Fail(file, string.Empty, warning);
+        }
+
         var english = Files(Game.Language.en).Titles;
         var entries = titles.Entries;
         for (var n = 0; n < entries.Count; n++)

@@ -1,3 +1,4 @@
+using WordSearch.Engine.Localization;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Content;
@@ -5,7 +6,7 @@ namespace WordSearch.Game.Content;
 /// <summary>The shipped files of one language that levels are checked against: word list, theme titles, blocklist.</summary>
 public sealed class LanguageContent
 {
-    private LanguageContent(Language language, string? wordListText, ThemeTitles? titles, string? titlesError, Blocklist blocklist)
+    private LanguageContent(Language language, string? wordListText, StringTable? titles, string? titlesError, Blocklist blocklist)
     {
         Language = language;
         WordListText = wordListText;
@@ -27,10 +28,16 @@ public sealed class LanguageContent
     /// <summary>Theme names in file order, as the theme catalogue reads them.</summary>
     public string[] Themes { get; }
 
-    /// <summary>The "ThemeNames" table, or null when it is missing or unreadable (then <see cref="TitlesError"/> says why).</summary>
-    public ThemeTitles? Titles { get; }
+    /// <summary>
+    /// The "ThemeNames" table (English key to title, in the order of the word list's themes), or null when it is
+    /// missing or unreadable; then <see cref="TitlesError"/> says why.
+    /// </summary>
+    public StringTable? Titles { get; }
 
     public string? TitlesError { get; }
+
+    /// <summary>What the table reader warned about (keys given twice, empty keys).</summary>
+    public List<string> TitlesWarnings { get; } = [];
 
     public Blocklist Blocklist { get; }
 
@@ -47,13 +54,16 @@ public sealed class LanguageContent
         var words = ReadOrNull(Path.Combine(contentFolder, WordListPath(language)));
         var titlesText = ReadOrNull(Path.Combine(contentFolder, TitlesPath(language)));
         string? titlesError = "the file is missing";
-        var titles = titlesText is null ? null : ThemeTitles.Parse(titlesText, out titlesError);
+        var warnings = new List<string>();
+        var titles = titlesText is null ? null : StringTable.Parse(titlesText, StringTableNames.ThemeNames, language.ToString(), out titlesError, warnings);
         var blocklist = Blocklist.FromFile(Path.Combine(contentFolder, BlocklistPath(language)));
-        return new LanguageContent(language, words, titles, titlesError, blocklist);
+        var files = new LanguageContent(language, words, titles, titlesError, blocklist);
+        files.TitlesWarnings.AddRange(warnings);
+        return files;
     }
 
     /// <summary>The word-list name of the theme with English key <paramref name="key"/>: its title, upper-cased.</summary>
-    public string? ThemeNameOfKey(string key) => Titles?.TitleOf(key)?.ToUpperInvariant();
+    public string? ThemeNameOfKey(string key) => Titles is not null && Titles.TryGet(key, out var title) ? title.Trim().ToUpperInvariant() : null;
 
     public bool IsThemeWord(string theme, string word) =>
         WordList.TryGetValue(theme, out var words) && words.Contains(word, StringComparer.Ordinal);

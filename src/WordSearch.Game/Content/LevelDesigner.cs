@@ -8,10 +8,10 @@ namespace WordSearch.Game.Content;
 /// <summary>
 /// Turns planned levels into level records with the game's own generator: the picked words are the theme's whole
 /// list, so the generator places exactly them. From the planned seed on, seeds are tried in turn until the level has
-/// the planned diagonals, its mystery word, a clean guarded filler and no second copy of a listed word; the same plan
-/// therefore always gives the same file.
+/// the planned diagonals, its mystery word, a clean guarded filler of plain letters A to Z, none of the plan's
+/// avoided words in its filler and no second copy of a listed word; the same plan therefore always gives the same file.
 /// </summary>
-public sealed class LevelDesigner(LanguageContent content)
+public sealed class LevelDesigner(LanguageContent content, Blocklist avoid)
 {
     public const int MaxSeedTries = 50000;
 
@@ -59,15 +59,46 @@ public sealed class LevelDesigner(LanguageContent content)
 
             ContentGuard.Apply(level, content.Blocklist, LevelGeneratorController.ContentSeed(level));
             var problems = LevelRules.Check(level, plan.Index, content, mysteryLevel);
-            if (problems.Count == 0 && SecondCopy(level) is null)
+            lastProblem = problems.Count > 0 ? problems[0] : SecondCopy(level) ?? AvoidedWord(level) ?? RareFiller(level);
+            if (lastProblem is null)
             {
                 return (level, seed);
             }
-
-            lastProblem = problems.Count > 0 ? problems[0] : SecondCopy(level);
         }
 
         throw new InvalidDataException($"level {plan.Index} ({theme}): no seed from {plan.Seed} on gives a good level; the last try: {lastProblem ?? "the words did not fit"}");
+    }
+
+    /// <summary>An avoided word read along a line that crosses a free cell, or null; inside listed words they may stand.</summary>
+    private string? AvoidedWord(LevelData level)
+    {
+        var free = LevelRules.FreeCells(level).ToHashSet();
+        foreach (var (x, y, dx, dy, length) in ContentGuard.FindWords(level, avoid))
+        {
+            if (Enumerable.Range(0, length).Any(k => free.Contains((x + k * dx, y + k * dy))))
+            {
+                return $"the filler spells an avoided word from ({x}, {y}) in direction ({dx}, {dy})";
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// A filler letter outside A to Z, or null. The generator fills with letters already in the grid, so a word with ß
+    /// would scatter more of them, and a letter no other cell shows points straight at the word.
+    /// </summary>
+    private static string? RareFiller(LevelData level)
+    {
+        foreach (var (x, y) in LevelRules.FreeCells(level))
+        {
+            if (Diacritics.StripCell(level.LetterAt(x, y)) is not (>= 'A' and <= 'Z') and var letter)
+            {
+                return $"the filler holds {letter} at ({x}, {y})";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A listed word that can also be read somewhere else in the grid, or null.</summary>

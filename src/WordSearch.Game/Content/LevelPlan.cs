@@ -1,17 +1,22 @@
 using System.Text.Json;
+using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Content;
 
 /// <summary>
 /// The authored plan of the predefined levels: tools/LevelDesign/curve.json gives every level's grid, theme key,
 /// reversed and diagonal counts and first seed; tools/LevelDesign/picks_xx.txt the hand-picked words per language,
-/// one line "level: WORD WORD ... [| MYSTERY]".
+/// one line "level: WORD WORD ... [| MYSTERY]"; tools/LevelDesign/avoid_xx.txt words that the blocklist lets pass but
+/// that the predefined levels should not show in their filler either.
 /// </summary>
 public sealed class LevelPlan
 {
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
 
     public required List<PlannedLevel> Levels { get; init; }
+
+    /// <summary>Words kept out of every line of the grid that runs through a free cell; empty without a file.</summary>
+    public required Blocklist Avoid { get; init; }
 
     /// <summary>The plan of one language; throws <see cref="InvalidDataException"/> naming the file and line at fault.</summary>
     public static LevelPlan Read(string folder, Language language)
@@ -56,7 +61,7 @@ public sealed class LevelPlan
             throw new InvalidDataException($"{picksPath}: words for a level the curve does not have");
         }
 
-        return new LevelPlan { Levels = levels };
+        return new LevelPlan { Levels = levels, Avoid = Blocklist.FromFile(Path.Combine(folder, $"avoid_{language}.txt")) };
     }
 
     private static Dictionary<int, (string[] Words, string Mystery)> ReadPicks(string path)

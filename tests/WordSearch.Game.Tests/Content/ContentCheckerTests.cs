@@ -44,6 +44,7 @@ public sealed class ContentCheckerTests
     [InlineData("word list without the fallback theme", "WordLists/words_fr.txt: no theme ANIMALS")]
     [InlineData("malformed word list line", "WordLists/words_en.txt: line 3418: \"FRUITS\" is not of the form Theme,WORD")]
     [InlineData("title that is not the theme name", "Localization/pt/ThemeNames.json: key FRUITS: title \"Frutos\" upper-cased is FRUTOS, but theme 3")]
+    [InlineData("key given twice in a title table", "Localization/de/ThemeNames.json: \"FOOD\" is given twice")]
     [InlineData("level word changed", "Levels/levels_de.json: level 3: word 0 reads")]
     [InlineData("mystery letters covered", "Levels/levels_fr.json: level 10: mystery word \"PÉTALE\": only")]
     [InlineData("blocked word in the filler", "Levels/levels_en.json: level 7: the grid spells the blocked word ASS")]
@@ -83,6 +84,9 @@ public sealed class ContentCheckerTests
                 break;
             case "title that is not the theme name":
                 copy.Edit("Localization/pt/ThemeNames.json", t => t.Replace("\"FRUITS\": \"Frutas\"", "\"FRUITS\": \"Frutos\"", StringComparison.Ordinal));
+                break;
+            case "key given twice in a title table":
+                copy.Edit("Localization/de/ThemeNames.json", t => t.Replace("\"FOOD\": \"Essen\",", "\"FOOD\": \"Essen\", \"FOOD\": \"Speisen\",", StringComparison.Ordinal));
                 break;
             case "level word changed":
                 copy.EditLevel("Levels/levels_de.json", 3, level =>

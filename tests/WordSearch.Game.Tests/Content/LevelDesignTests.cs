@@ -1,4 +1,5 @@
 using WordSearch.Game.Content;
+using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Tests.Content;
 
@@ -10,8 +11,8 @@ public sealed class LevelDesignTests
     public void Plan_rebuilds_the_shipped_level_file_byte_for_byte(Language language)
     {
         var content = LanguageContent.Load(RepositoryContent.Path(), language);
-        var designer = new LevelDesigner(content);
         var plan = LevelPlan.Read(RepositoryContent.FromRoot("tools", "LevelDesign"), language);
+        var designer = new LevelDesigner(content, plan.Avoid);
 
         var text = LevelDesigner.FileText(plan.Levels.Select(p => designer.Design(p).Level));
 
@@ -24,7 +25,7 @@ public sealed class LevelDesignTests
         var content = LanguageContent.Load(RepositoryContent.Path(), Language.en);
         var planned = new PlannedLevel(0, "ANIMALS", 4, 4, 0, 0, 1, ["CAT", "DOG", "PEAR"], string.Empty);
 
-        var error = Assert.Throws<InvalidDataException>(() => new LevelDesigner(content).Design(planned));
+        var error = Assert.Throws<InvalidDataException>(() => new LevelDesigner(content, new Blocklist([])).Design(planned));
 
         Assert.Contains("PEAR is not a word of theme ANIMALS", error.Message, StringComparison.Ordinal);
     }
@@ -35,7 +36,7 @@ public sealed class LevelDesignTests
         var content = LanguageContent.Load(RepositoryContent.Path(), Language.de);
         var planned = new PlannedLevel(10, "FLOWERS", 8, 9, 3, 2, 77, ["ROSE", "TULPE", "NELKE", "LILIE", "MOHN", "STRAUß", "DAHLIE"], "BLÜTE");
 
-        var (level, seed) = new LevelDesigner(content).Design(planned);
+        var (level, seed) = new LevelDesigner(content, new Blocklist([])).Design(planned);
 
         Assert.True(seed >= 77);
         Assert.Equal(3, level.ws.Count(w => w.inv));
