@@ -119,6 +119,7 @@ public sealed partial class GameManager
                 BeatenLevels += 1;
                 prefs.DeleteKey(FanUsesKey);
                 prefs.DeleteKey(StoredHintsKey);
+                fansUsed = 0;
                 LevelEnded?.Invoke(currentLevel.i + 1);
                 if (GetLastLevel() is { } last && currentLevel.i == last.i)
                 {
