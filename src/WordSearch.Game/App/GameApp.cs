@@ -36,6 +36,9 @@ public sealed class GameApp : IScriptTarget
         Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
         Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
+        Inventory = new InventorySystem(Manager);
+        Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
+        UI.AddPopup(new RewardPopup(Inventory, text, sound));
         UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
         host.FocusChanged += Manager.OnFocusChanged;
@@ -53,6 +56,10 @@ public sealed class GameApp : IScriptTarget
 
     public UIManager UI { get; }
 
+    public InventorySystem Inventory { get; }
+
+    public BoosterBar Boosters { get; }
+
     public GameplayScreen Gameplay { get; }
 
     public int WordCount => Manager.currentLevel.ws.Length;
@@ -62,6 +69,8 @@ public sealed class GameApp : IScriptTarget
     {
         Manager.OnCreated();
         UI.Initialize();
+        Inventory.Init();
+        Boosters.Init();
         Manager.Start(deviceLanguage);
     }
 

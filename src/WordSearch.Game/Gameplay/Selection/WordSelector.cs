@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Storage;
+using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
 
@@ -65,6 +66,14 @@ public sealed class WordSelector
     public bool selecting;
     public bool[] wordSelected = [];
     public bool assistLetter;
+
+    /// <summary>Where the hint trail flies: above the word list and the board. Without one, hints land at once.</summary>
+    public View? hintTrailParent;
+
+    public const float HintTrailSeconds = 0.7f;
+    public const float HintTrailSize = 22f;
+
+    private int playCount;
 
     /// <summary>Finished selections: the cells in drag order, whether the program made it, whether the last cell came from the reach tolerance.</summary>
     public static event Action<IReadOnlyList<Leter>, bool, bool>? OnWordSelected;
@@ -249,6 +258,7 @@ public sealed class WordSelector
 
     public void OnPlay()
     {
+        playCount++;
         foreach (var line in lineInstances)
         {
             line.Destroy();
@@ -350,37 +360,43 @@ public sealed class WordSelector
 
     public Color4 GetActiveColor(int index) => selectionActiveColors[index % selectionActiveColors.Length];
 
-    /// <summary>Marks a hinted word's first cell with a dot in the current colour.</summary>
+    /// <summary>
+    /// Shows a hint: a trail flies from <paramref name="startPosition"/> (a canvas point) to the hinted cell in
+    /// 0.7 s, then the word's first cell gets a dot and a punch, or the mystery letter goes into its slot.
+    /// With <paramref name="skipVFX"/> the hint lands at once.
+    /// </summary>
     public void DoHintFX(int wordIndex, Vector2 startPosition, bool skipVFX)
     {
-        if (gameManager.InMysteryPhase)
+        var target = HintTarget(wordIndex);
+        if (target is null)
         {
-            if (wordIndex < 0 || wordIndex >= grid.mysteryLeters.Count)
-            {
-                return;
-            }
-
-            foreach (var cell in grid.mysteryLeters.Where(c => c.isSelected).ToArray())
-            {
-                cell.OnClick();
-            }
-
-            var target = grid.GetMysteryLeter(wordIndex);
-            target.OnClick();
-            target.SetHinted(true);
             return;
         }
 
-        var word = gameManager.currentLevel.ws[wordIndex];
-        var first = word.inv ? (word.CellX(word.l - 1), word.CellY(word.l - 1)) : (word.x, word.y);
-        var marker = lineParent.Add(new SelectionLine());
-        hintLineInstances[wordIndex] = marker;
-        marker.SetColor(GetActiveColor(lineColorIndex));
-        marker.SetStart(grid.FromGridToLocal(first.Item1, first.Item2));
-        marker.SetSize(grid.GetLeterSize() * 0.7f);
-        marker.SetDirection(Vector2.Zero, 0f);
-        marker.SetVisible(true);
-        grid.GetLeterAtGridPos(first.Item1, first.Item2).SetHinted(true);
+        var mystery = gameManager.InMysteryPhase;
+        var layer = hintTrailParent;
+        if (skipVFX || layer is null
+            || !layer.WorldToLocal(startPosition, out var from)
+            || !layer.WorldToLocal(target.LocalToWorld(Vector2.Zero), out var to))
+        {
+            LandHint(wordIndex, target, mystery, punch: !skipVFX);
+            return;
+        }
+
+        var play = playCount;
+        var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
+        var trail = layer.Add(new ImageView("HintTrail") { Color = GetActiveColor(lineColorIndex), CornerRadius = HintTrailSize / 2 });
+        trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin);
+        trail.MoveTo(to - origin, HintTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
+        {
+            trail.FadeTo(0f, 1f).OnComplete(trail.Destroy);
+
+            // A level restarted during the flight has other cells: the hint belonged to the old board.
+            if (play == playCount)
+            {
+                LandHint(wordIndex, target, mystery, punch: true);
+            }
+        });
     }
 
     /// <summary>Fills the mystery word by program (the skip button).</summary>
@@ -400,6 +416,63 @@ public sealed class WordSelector
         {
             cell.OnClick();
             cell.SetHinted(true);
+        }
+    }
+
+    private Leter? HintTarget(int wordIndex)
+    {
+        if (gameManager.InMysteryPhase)
+        {
+            return wordIndex >= 0 && wordIndex < grid.mysteryLeters.Count ? grid.GetMysteryLeter(wordIndex) : null;
+        }
+
+        var words = gameManager.currentLevel.ws;
+        if (wordIndex < 0 || wordIndex >= words.Length)
+        {
+            return null;
+        }
+
+        var word = words[wordIndex];
+        var (x, y) = word.inv ? (word.CellX(word.l - 1), word.CellY(word.l - 1)) : (word.x, word.y);
+        return grid.IsValidPos(x, y) ? grid.GetLeterAtGridPos(x, y) : null;
+    }
+
+    private void LandHint(int wordIndex, Leter target, bool mystery, bool punch)
+    {
+        if (mystery)
+        {
+            if (!gameManager.InMysteryPhase)
+            {
+                return;
+            }
+
+            // Taking the placed letters out first lets the hinted one take its own slot.
+            foreach (var cell in grid.mysteryLeters.Where(c => c.isSelected).ToArray())
+            {
+                cell.OnClick();
+            }
+
+            target.OnClick();
+            target.SetHinted(true);
+            return;
+        }
+
+        if (gameManager.foundWords.Contains(wordIndex) || hintLineInstances.ContainsKey(wordIndex))
+        {
+            return;
+        }
+
+        var marker = lineParent.Add(new SelectionLine());
+        hintLineInstances[wordIndex] = marker;
+        marker.SetColor(GetActiveColor(lineColorIndex));
+        marker.SetStart(target.GetPos());
+        marker.SetSize(grid.GetLeterSize() * 0.7f);
+        marker.SetDirection(Vector2.Zero, 0f);
+        marker.SetVisible(true);
+        target.SetHinted(true);
+        if (punch)
+        {
+            target.PunchScale(0.7f, 0.5f);
         }
     }
 

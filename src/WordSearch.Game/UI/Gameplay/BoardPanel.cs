@@ -46,7 +46,9 @@ public sealed class BoardPanel : View
         Selector.WordSelected += gameManager.OnWordSelected;
         Input.OnDown += _ => SelectedWordBG.Visible = Selector.selecting;
         Input.OnUp += () => SelectedWordBG.Visible = false;
+        Selector.hintTrailParent = FlightLayer;
         gameManager.OnCorrect += OnCorrect;
+        gameManager.OnHintUsed += OnHintUsed;
     }
 
     public GameManager GameManager { get; }
@@ -80,6 +82,32 @@ public sealed class BoardPanel : View
 
     /// <summary>Canvas point (y up) of the centre of a board cell.</summary>
     public Vector2 CellCentre(int x, int y) => Grid.gridParent.LocalToWorld(Grid.FromGridToLocal(x, y));
+
+    /// <summary>A hint flies from the word's entry in the list (or from its mystery slot) to the board.</summary>
+    private void OnHintUsed(int wordIndex, bool doVFX)
+    {
+        var start = CentreOf(ListCard);
+        if (GameManager.InMysteryPhase)
+        {
+            if (wordIndex >= 0 && wordIndex < MysterySlots.Letters.Count)
+            {
+                start = CentreOf(MysterySlots.Letters[wordIndex]);
+            }
+        }
+        else if (wordIndex >= 0 && wordIndex < WordList.Labels.Count)
+        {
+            var entry = WordList.Labels[wordIndex];
+            start = CentreOf(entry);
+            if (!entry.IsSolved)
+            {
+                entry.Color = Selector.GetActiveColor(Selector.lineColorIndex);
+            }
+        }
+
+        Selector.DoHintFX(wordIndex, start, !doVFX);
+    }
+
+    private static Vector2 CentreOf(View view) => view.LocalToWorld(view.Rect.Center);
 
     private void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)
     {

@@ -94,6 +94,7 @@ public sealed class GameplayScreen : ScreenUI
         skipButton.Visible = false;
         Board.Setup();
         selector.SelectSavedWords();
+        gameManager.DoSavedBoosters();
     }
 
     /// <summary>The back key does nothing on the board: leaving goes through the back button.</summary>

@@ -1,0 +1,73 @@
+using System.Numerics;
+using WordSearch.Engine.Views;
+using WordSearch.Game.Gameplay;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// The row of booster buttons under the board. Which boosters a level shows: the rotator from the second
+/// level, the hint from the fifth, the fan from the eighth, all of them in the other modes; the freeze only
+/// in the daily challenge. In the mystery phase only the hint stays, moved aside for the letter slots.
+/// </summary>
+public sealed class BoosterBar : View
+{
+    public const float Spacing = 66f;
+    public const float RowY = 42f;
+
+    private readonly GameManager gameManager;
+
+    public BoosterBar(GameManager gameManager, InventorySystem inventory, ScreenText texts)
+        : base("BoosterBar")
+    {
+        this.gameManager = gameManager;
+        Place(Vector2.Zero, new Vector2(DesignFrame.DesignWidth, 90), Vector2.Zero, Vector2.Zero);
+        Buttons = [.. new[] { BoosterType.HINT, BoosterType.FAN, BoosterType.ROTATOR, BoosterType.FREEZE }
+            .Select(type => Add(new BoosterButton(inventory, type, texts)))];
+        gameManager.OnPlay += Layout;
+        gameManager.OnMysteryAppear += Layout;
+    }
+
+    public IReadOnlyList<BoosterButton> Buttons { get; }
+
+    public BoosterButton Get(BoosterType type) => Buttons.First(b => b.boosterType == type);
+
+    public void Init()
+    {
+        foreach (var button in Buttons)
+        {
+            button.Init();
+        }
+
+        Layout();
+    }
+
+    /// <summary>Whether the current level shows a booster.</summary>
+    public static bool IsBoosterShown(BoosterType type, int levelIndex, GameMode mode) => type switch
+    {
+        BoosterType.FAN => levelIndex >= 7 || mode != GameMode.normal,
+        BoosterType.HINT => levelIndex >= 4 || mode != GameMode.normal,
+        BoosterType.ROTATOR => levelIndex > 0 || mode != GameMode.normal,
+        BoosterType.FREEZE => mode == GameMode.daily,
+        _ => false,
+    };
+
+    public void Layout()
+    {
+        var level = gameManager.currentLevel.i;
+        var mode = gameManager.currentMode;
+        var mystery = gameManager.InMysteryPhase;
+        var shown = Buttons.Where(b => IsBoosterShown(b.boosterType, level, mode) && (!mystery || b.boosterType == BoosterType.HINT)).ToList();
+        foreach (var button in Buttons)
+        {
+            button.Visible = shown.Contains(button);
+        }
+
+        for (var k = 0; k < shown.Count; k++)
+        {
+            var x = mystery ? 14 + BoosterButton.ButtonSize / 2 : DesignFrame.DesignWidth / 2 + (k - (shown.Count - 1) / 2f) * Spacing;
+            var y = mystery ? 30f : RowY;
+            shown[k].Place(Vector2.Zero, new Vector2(BoosterButton.ButtonSize, BoosterButton.ButtonSize), new Vector2(x, y), new Vector2(0.5f, 0.5f));
+            shown[k].Refresh();
+        }
+    }
+}
