@@ -51,8 +51,8 @@ public sealed class SnapScrollRect : View
     /// <summary>Raised with the index of the item a snap or a smooth move goes to; never null.</summary>
     public event Action<int> OnItemCentered = _ => { };
 
-    /// <summary>The items, in content order.</summary>
-    public IReadOnlyList<ScrollContent> Items => scrollView.Content.Children.OfType<ScrollContent>().ToList();
+    /// <summary>The shown items, in content order (a hidden item is no page).</summary>
+    public IReadOnlyList<ScrollContent> Items => scrollView.Content.Children.OfType<ScrollContent>().Where(c => c.Visible).ToList();
 
     /// <summary>The normalised position along the scroll view's axis.</summary>
     public float ScrollValue
@@ -116,13 +116,41 @@ public sealed class SnapScrollRect : View
         }
     }
 
-    protected override void OnUpdate(FrameClock clock) => Init();
+    protected override void OnUpdate(FrameClock clock)
+    {
+        Init();
+        FollowFocus();
+    }
 
     protected override void OnShown() => ResetToFirstPos();
 
+    // Tabbing to a button on another page turns to that page, so the dots and the selection keep up.
+    private void FollowFocus()
+    {
+        if (Root?.Focused is not { } focused || scrollView.IsDragging)
+        {
+            return;
+        }
+
+        var items = Items;
+        for (var v = focused; v is not null; v = v.Parent)
+        {
+            if (v is ScrollContent item)
+            {
+                var index = items.ToList().IndexOf(item);
+                if (index >= 0 && index != currentIndex)
+                {
+                    SetIndexSmooth(index, time / 3f, ease);
+                }
+
+                return;
+            }
+        }
+    }
+
     private void OnBeginDrag() => StopSnap();
 
-    private void OnEndDrag(System.Numerics.Vector2 drag)
+    private void OnEndDrag(ScrollDrag drag)
     {
         var n = Items.Count;
         if (n == 0)
@@ -138,8 +166,8 @@ public sealed class SnapScrollRect : View
             index = (int)MathF.Round(ScrollValue * (n - 1));
             if (index == currentIndex)
             {
-                // A swipe towards the start (finger moving right, or down on a vertical list) goes back one.
-                var back = scrollView.Horizontal ? drag.X > 0f : drag.Y < 0f;
+                // The finger's direction as it let go decides: moving right (or down on a vertical list) goes back one.
+                var back = scrollView.Horizontal ? drag.LastMove.X > 0f : drag.LastMove.Y < 0f;
                 index += back ? -1 : 1;
             }
 
