@@ -17,7 +17,7 @@ namespace WordSearch.Game.App;
 /// </summary>
 public sealed class GameApp : IScriptTarget
 {
-    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, ISoundPlayer sound)
+    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null)
     {
         Host = host;
         Prefs = prefs;
@@ -41,6 +41,17 @@ public sealed class GameApp : IScriptTarget
         UI.AddPopup(new RewardPopup(Inventory, text, sound));
         UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
+        var links = LinkSettings.Load(folders.Content("Settings", "Links.json"));
+        var linkOpener = opener ?? new NoLinkOpener();
+        Menus = MenuViews.AddTo(UI, new MenuServices(
+            new GameManagerFlow(Manager),
+            text,
+            sound,
+            sound.soundService,
+            linkOpener,
+            links,
+            new LinkReviewPrompt(linkOpener, links),
+            new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0")));
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -61,6 +72,8 @@ public sealed class GameApp : IScriptTarget
     public BoosterBar Boosters { get; }
 
     public GameplayScreen Gameplay { get; }
+
+    public MenuViews Menus { get; }
 
     public int WordCount => Manager.currentLevel.ws.Length;
 
