@@ -6,6 +6,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
+using WordSearch.Game.Themes;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.App;
@@ -37,6 +38,13 @@ public sealed class GameApp : IScriptTarget
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
+        var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
+        LevelMap = UI.AddScreen(new LevelSelectScreen(Manager, text, pictures));
+        var themeNames = new ThemeNameTranslator(Texts);
+        ChapterTransition = UI.Add(new TransitionChapter(Manager, text, pictures, themeNames.GetEnglishThemeKey));
+        ChapterTransition.Stretch();
+        UI.ForegroundFlash.SetAsLastSibling();
+        UI.transitionChapter = ChapterTransition;
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -53,6 +61,10 @@ public sealed class GameApp : IScriptTarget
     public UIManager UI { get; }
 
     public GameplayScreen Gameplay { get; }
+
+    public LevelSelectScreen LevelMap { get; }
+
+    public TransitionChapter ChapterTransition { get; }
 
     public int WordCount => Manager.currentLevel.ws.Length;
 
