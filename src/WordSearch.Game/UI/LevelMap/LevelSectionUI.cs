@@ -178,7 +178,7 @@ public sealed class LevelSectionUI : View
             var last = first + chaptersData[c].ls.Count - 1;
             if (first <= beaten && beaten <= last)
             {
-                levelChapterUIInstances[c].chapterToggle.Click();
+                SetupLevels(c);
                 return true;
             }
         }

@@ -158,8 +158,22 @@ public sealed class TransitionChapter : View, IChapterTransitionOverlay
         background.Texture = picture;
         background.SourceRect = null;
         background.Color = picture is null
-            ? ChapterColorRenderer.ColorFor(ChapterColorRenderer.DefaultColors, GameManager.GetSectionIndexFromLevelIndex(level))
+            ? ChapterColorRenderer.ColorFor(ChapterColorRenderer.DefaultColors, SectionIndexOf(level))
             : Color4.White;
+    }
+
+    private int SectionIndexOf(int level)
+    {
+        var section = gameManager.GetSectionDataFromLevelIndex(level);
+        for (var n = 0; n < gameManager.Sections.Count; n++)
+        {
+            if (ReferenceEquals(gameManager.Sections[n], section))
+            {
+                return n;
+            }
+        }
+
+        return 0;
     }
 
     // The old chapter stays while the new one slides over it from the right, then the card pops in and holds.
