@@ -1,20 +1,26 @@
+using System.Numerics;
 using WordSearch.Engine.Input;
 
 namespace WordSearch.Engine.Views;
 
 /// <summary>
-/// A clickable image. The click fires when the pointer that pressed it is released over it.
-/// Hover and pressed states tint the image, so a desktop player sees what the mouse will hit.
+/// A clickable image. The click fires when the pointer that pressed it is released over it, or on Enter or Space
+/// while it has the keyboard focus. Hover and pressed states tint the image, so a desktop player sees what the mouse
+/// will hit; the focused button draws the root's focus ring.
 /// </summary>
 public class ButtonView : ImageView
 {
+    private const float KeyPressSeconds = 0.1f;
+
     private int? pressedPointer;
     private bool hovered;
+    private float keyPressLeft;
 
     public ButtonView(string name = "")
         : base(name)
     {
         HitTestable = true;
+        Focusable = true;
     }
 
     public event Action? Clicked;
@@ -30,7 +36,9 @@ public class ButtonView : ImageView
 
     public bool IsHovered => hovered;
 
-    public bool IsPressed => pressedPointer is not null;
+    public bool IsPressed => pressedPointer is not null || keyPressLeft > 0f;
+
+    public override bool CanTakeFocus => Enabled && base.CanTakeFocus;
 
     protected override bool HandlesPointer => true;
 
@@ -45,6 +53,7 @@ public class ButtonView : ImageView
 
     protected override void OnUpdate(Time.FrameClock clock)
     {
+        keyPressLeft = MathF.Max(0f, keyPressLeft - clock.UnscaledDeltaTime);
         var baseColor = NormalColor;
         if (!Enabled)
         {
@@ -84,6 +93,33 @@ public class ButtonView : ImageView
         {
             Click();
         }
+    }
+
+    protected override void OnPointerCancel(PointerEvent e)
+    {
+        if (pressedPointer == e.PointerId)
+        {
+            pressedPointer = null;
+        }
+    }
+
+    protected override bool OnKeyDown(KeyEvent e)
+    {
+        if (e.Key is not (Key.Enter or Key.Space) || !Enabled)
+        {
+            return false;
+        }
+
+        // Shows the pressed state for a moment, as a click would.
+        keyPressLeft = KeyPressSeconds;
+        Click();
+        return true;
+    }
+
+    protected override void DrawSelf(IRenderer renderer, in Matrix3x2 world, float alpha)
+    {
+        base.DrawSelf(renderer, world, alpha);
+        FocusRingPainter.DrawIfFocused(this, renderer, world, Rect, CornerRadius, alpha);
     }
 
     protected override void OnPointerEnter() => hovered = true;

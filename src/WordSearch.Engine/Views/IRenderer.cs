@@ -23,6 +23,10 @@ public interface IRenderer : ITextMeasurer
     /// <summary>Draws one line or several lines of text inside <paramref name="rect"/>, vertically centred.</summary>
     void DrawText(in Matrix3x2 transform, RectF rect, string text, float fontSize, Color4 color, TextAlign align);
 
+    /// <summary>Draws text in a given weight; a back end with one font draws every weight with it.</summary>
+    void DrawText(in Matrix3x2 transform, RectF rect, string text, float fontSize, Color4 color, TextAlign align, FontWeight weight) =>
+        DrawText(transform, rect, text, fontSize, color, align);
+
     /// <summary>Limits drawing to a canvas-space rectangle until the matching <see cref="PopClip"/>.</summary>
     void PushClip(RectF canvasRect);
 

@@ -9,14 +9,16 @@ namespace WordSearch.Engine.Views;
 /// A node of the retained view tree. Layout follows anchored rectangles: the anchors are fractions of the
 /// parent's rectangle, the pivot a fraction of this rectangle, and <see cref="AnchoredPosition"/> places the pivot
 /// relative to the anchors. Local space has its origin at the pivot, x to the right and y up.
-/// Lifecycle: created, attached (<see cref="OnAttached"/>), updated each frame while active (<see cref="OnUpdate"/>),
-/// detached, destroyed (<see cref="OnDestroyed"/>; its waits and tweens die with it).
+/// Lifecycle: created, attached (<see cref="OnAttached"/>), shown (<see cref="OnShown"/>, whenever it becomes visible on
+/// an attached tree), updated each frame while shown (<see cref="OnUpdate"/>), hidden (<see cref="OnHidden"/>), detached,
+/// destroyed (<see cref="OnDestroyed"/>; its waits and tweens die with it).
 /// </summary>
 public class View
 {
     private readonly List<View> children = [];
     private Vector2 anchorMin = new(0.5f, 0.5f);
     private Vector2 anchorMax = new(0.5f, 0.5f);
+    private bool visible = true;
 
     public View(string name = "")
     {
@@ -53,7 +55,28 @@ public class View
     /// <summary>Opacity of this view and everything under it.</summary>
     public float Alpha { get; set; } = 1f;
 
-    public bool Visible { get; set; } = true;
+    /// <summary>Hiding a view hides everything under it; crossing between shown and hidden runs the show and hide hooks.</summary>
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            if (visible == value)
+            {
+                return;
+            }
+
+            var wasShown = IsShown;
+            visible = value;
+            if (wasShown != IsShown)
+            {
+                PropagateShown(!wasShown);
+            }
+        }
+    }
+
+    /// <summary>Attached to a root and visible together with every ancestor: the view updates and draws.</summary>
+    public bool IsShown => Root is not null && IsVisibleInTree;
 
     /// <summary>False makes this view and its children ignore the pointer (they still draw).</summary>
     public bool Interactable { get; set; } = true;
@@ -67,6 +90,23 @@ public class View
     /// <summary>Grows the hit area beyond the rectangle, in local units.</summary>
     public float HitPadding { get; set; }
 
+    /// <summary>Tab and the arrow keys can move the keyboard focus here.</summary>
+    public bool Focusable { get; set; }
+
+    /// <summary>
+    /// Keeps keyboard navigation inside this view while it is shown (dialogs, input blockers); the last shown
+    /// scope in drawing order wins.
+    /// </summary>
+    public bool IsFocusScope { get; set; }
+
+    /// <summary>Layout groups pass over this view.</summary>
+    public bool IgnoreLayout { get; set; }
+
+    public bool IsFocused => Root is { } root && ReferenceEquals(root.Focused, this);
+
+    /// <summary>Whether the focus may rest here now: focusable, shown and reachable by the pointer.</summary>
+    public virtual bool CanTakeFocus => Focusable && IsShown && IsInteractableInTree;
+
     public event Action<PointerEvent>? PointerDown;
 
     public event Action<PointerEvent>? PointerDrag;
@@ -78,6 +118,9 @@ public class View
     public event Action? PointerExit;
 
     public event Action? Destroyed;
+
+    /// <summary>Raised after <see cref="OnShown"/> (true) and <see cref="OnHidden"/> (false).</summary>
+    public event Action<bool>? ShownChanged;
 
     /// <summary>The rectangle in local space (origin at the pivot).</summary>
     public RectF Rect
@@ -105,9 +148,9 @@ public class View
     public float Height { get => Size.Y; set => Size = new Vector2(Size.X, value); }
 
     /// <summary>True when this view and all its ancestors are visible.</summary>
-    public bool IsVisibleInTree => Visible && (Parent?.IsVisibleInTree ?? true);
+    public bool IsVisibleInTree => visible && (Parent?.IsVisibleInTree ?? true);
 
-    public bool IsInteractableInTree => Interactable && Visible && (Parent?.IsInteractableInTree ?? true);
+    public bool IsInteractableInTree => Interactable && visible && (Parent?.IsInteractableInTree ?? true);
 
     internal bool HasPointerHandlers => PointerDown is not null || PointerUp is not null || PointerDrag is not null || HandlesPointer;
 
@@ -156,10 +199,12 @@ public class View
 
     public void Remove(View child)
     {
+        // Read before the link is cut: a child of a hidden parent was not shown and gets no hide hook.
+        var wasShown = child.IsShown;
         if (children.Remove(child))
         {
             child.Parent = null;
-            child.Detach();
+            child.Detach(wasShown);
         }
     }
 
@@ -250,37 +295,33 @@ public class View
 
     internal void Attach(ViewRoot root)
     {
-        Root = root;
-        foreach (var child in children)
+        AttachTree(root);
+        if (IsShown)
         {
-            child.Attach(root);
+            PropagateShown(true);
         }
-
-        OnAttached();
     }
 
-    internal void Detach()
+    internal void Detach() => Detach(IsShown);
+
+    private void Detach(bool wasShown)
     {
         if (Root is null)
         {
             return;
         }
 
-        var root = Root;
-        foreach (var child in children)
+        if (wasShown)
         {
-            child.Detach();
+            PropagateShown(false);
         }
 
-        root.ForgetView(this);
-        root.Host.ForgetOwner(this);
-        Root = null;
-        OnDetached();
+        DetachTree();
     }
 
     internal void UpdateTree(FrameClock clock)
     {
-        if (!Visible)
+        if (!visible)
         {
             return;
         }
@@ -294,7 +335,7 @@ public class View
 
     internal void DrawTree(IRenderer renderer, in Matrix3x2 parentWorld, float parentAlpha)
     {
-        if (!Visible)
+        if (!visible)
         {
             return;
         }
@@ -349,6 +390,18 @@ public class View
         OnPointerUp(e);
     }
 
+    internal void RaisePointerCancel(PointerEvent e) => OnPointerCancel(e);
+
+    internal bool RaiseWantsDrag(Vector2 canvasDelta) => WantsDrag(canvasDelta);
+
+    internal bool RaiseKeyDown(KeyEvent e) => OnKeyDown(e);
+
+    internal bool RaiseTextInput(string text) => OnTextInput(text);
+
+    internal bool RaiseScroll(Vector2 position, Vector2 delta) => OnScroll(position, delta);
+
+    internal void RaiseFocusChanged(bool focused) => OnFocusChanged(focused);
+
     internal void RaisePointerEnter()
     {
         PointerEnter?.Invoke();
@@ -368,6 +421,16 @@ public class View
 
     /// <summary>Runs when the view leaves its root.</summary>
     protected virtual void OnDetached()
+    {
+    }
+
+    /// <summary>Runs each time the view becomes shown: attached to a visible tree while it and its ancestors are visible.</summary>
+    protected virtual void OnShown()
+    {
+    }
+
+    /// <summary>Runs each time the view stops being shown (hidden, or its tree detached); also before it is destroyed.</summary>
+    protected virtual void OnHidden()
     {
     }
 
@@ -397,12 +460,88 @@ public class View
     {
     }
 
+    /// <summary>
+    /// The pointer that went down here was taken over by an ancestor that scrolls (see <see cref="WantsDrag"/>):
+    /// forget the press without acting on it.
+    /// </summary>
+    protected virtual void OnPointerCancel(PointerEvent e)
+    {
+    }
+
+    /// <summary>
+    /// Asked of the ancestors of a pressed view once the pointer has moved past the drag threshold; true takes the
+    /// pointer over (a scroll view claiming a drag that began on one of its items).
+    /// </summary>
+    protected virtual bool WantsDrag(Vector2 canvasDelta) => false;
+
+    /// <summary>A key press while this view (or a descendant that passed it on) has the focus; true when handled.</summary>
+    protected virtual bool OnKeyDown(KeyEvent e) => false;
+
+    /// <summary>Typed text while this view has the focus; true when taken.</summary>
+    protected virtual bool OnTextInput(string text) => false;
+
+    /// <summary>The mouse wheel over this view or a descendant that passed it on; true when handled.</summary>
+    protected virtual bool OnScroll(Vector2 position, Vector2 delta) => false;
+
+    /// <summary>Runs when the keyboard focus arrives (true) or leaves (false).</summary>
+    protected virtual void OnFocusChanged(bool focused)
+    {
+    }
+
     protected virtual void OnPointerEnter()
     {
     }
 
     protected virtual void OnPointerExit()
     {
+    }
+
+    private void AttachTree(ViewRoot root)
+    {
+        Root = root;
+        foreach (var child in children)
+        {
+            child.AttachTree(root);
+        }
+
+        OnAttached();
+    }
+
+    private void DetachTree()
+    {
+        var root = Root!;
+        foreach (var child in children)
+        {
+            child.DetachTree();
+        }
+
+        root.ForgetView(this);
+        root.Host.ForgetOwner(this);
+        Root = null;
+        OnDetached();
+    }
+
+    // Runs the show or hide hooks here and under every child that is itself visible (hidden children were not shown).
+    private void PropagateShown(bool shown)
+    {
+        if (shown)
+        {
+            OnShown();
+        }
+        else
+        {
+            OnHidden();
+        }
+
+        ShownChanged?.Invoke(shown);
+
+        foreach (var child in children.ToArray())
+        {
+            if (child.visible && ReferenceEquals(child.Parent, this))
+            {
+                child.PropagateShown(shown);
+            }
+        }
     }
 
     private Vector2 ParentSize() => Parent?.Size ?? Root?.CanvasSize ?? Vector2.Zero;

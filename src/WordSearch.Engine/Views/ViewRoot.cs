@@ -8,13 +8,20 @@ namespace WordSearch.Engine.Views;
 /// <summary>
 /// The top of the view tree: a design canvas of fixed size (y up, origin bottom-left) that the desktop
 /// scales to the window. It routes pointer events to the topmost hit view, keeps each pointer captured by the
-/// view it went down on, tracks hover for the mouse, and raises the back key.
+/// view it went down on (unless a scrolling ancestor takes a drag over), tracks hover for the mouse, moves the
+/// keyboard focus, hands keys and typed text to the focused view, and raises the back key.
 /// </summary>
 public sealed class ViewRoot
 {
+    /// <summary>Canvas units a pressed pointer moves before it counts as a drag.</summary>
+    public const float DragThreshold = 8f;
+
     private readonly View canvas;
     private readonly Dictionary<int, View> captured = [];
+    private readonly Dictionary<int, Vector2> pressedAt = [];
+    private readonly HashSet<int> dragging = [];
     private View? hovered;
+    private View? focused;
 
     internal ViewRoot(GameHost host, Vector2 canvasSize, ITextMeasurer measurer)
     {
@@ -38,6 +45,17 @@ public sealed class ViewRoot
     /// <summary>Raised when the player presses the back key (Escape).</summary>
     public event Action? BackPressed;
 
+    /// <summary>Raised with the newly focused view (null when the focus was cleared).</summary>
+    public event Action<View?>? FocusMoved;
+
+    /// <summary>The view that receives keys and typed text, or null.</summary>
+    public View? Focused => focused;
+
+    /// <summary>True while the focus was last moved by the keyboard: widgets draw their focus ring only then.</summary>
+    public bool FocusVisible { get; private set; }
+
+    public FocusRingStyle FocusRing { get; set; } = new(Color4.FromHex("#1F6FEB"));
+
     public void Update(FrameClock clock) => canvas.UpdateTree(clock);
 
     public void Draw(IRenderer renderer) => canvas.DrawTree(renderer, Matrix3x2.Identity, 1f);
@@ -50,13 +68,23 @@ public sealed class ViewRoot
     public void PointerDown(int pointerId, Vector2 position)
     {
         var e = new PointerEvent(pointerId, position);
-        var target = HandlerFor(HitTest(position));
+        var hit = HitTest(position);
+        var target = HandlerFor(hit);
+        if (pointerId == 0)
+        {
+            // A click moves the focus to what it hit (or clears it), without the keyboard's ring.
+            FocusVisible = false;
+            SetFocus(FocusableFor(hit), fromKeyboard: false);
+        }
+
         if (target is null)
         {
             return;
         }
 
         captured[pointerId] = target;
+        pressedAt[pointerId] = position;
+        dragging.Remove(pointerId);
         target.RaisePointerDown(e);
     }
 
@@ -65,6 +93,7 @@ public sealed class ViewRoot
         var e = new PointerEvent(pointerId, position);
         if (captured.TryGetValue(pointerId, out var target))
         {
+            target = TakeOverDrag(pointerId, target, e);
             target.RaisePointerDrag(e);
         }
 
@@ -76,10 +105,113 @@ public sealed class ViewRoot
 
     public void PointerUp(int pointerId, Vector2 position)
     {
+        pressedAt.Remove(pointerId);
+        dragging.Remove(pointerId);
         if (captured.Remove(pointerId, out var target))
         {
             target.RaisePointerUp(new PointerEvent(pointerId, position));
         }
+    }
+
+    /// <summary>The mouse wheel at a canvas point; the view under it (or its nearest ancestor that scrolls) takes it.</summary>
+    public bool Scroll(Vector2 position, Vector2 delta)
+    {
+        for (var v = HitTest(position); v is not null; v = v.Parent)
+        {
+            if (v.IsInteractableInTree && v.RaiseScroll(position, delta))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// A key press: first offered to the focused view and its ancestors; unhandled Tab and arrow keys move the
+    /// focus inside the current focus scope. Answers whether anything used the key.
+    /// </summary>
+    public bool KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        var e = new KeyEvent(key, modifiers);
+        var scope = FocusScope();
+        if (focused is not null && (!focused.CanTakeFocus || !IsInside(focused, scope)))
+        {
+            SetFocus(null, fromKeyboard: true);
+        }
+
+        for (var v = focused; v is not null; v = v.Parent)
+        {
+            if (v.RaiseKeyDown(e))
+            {
+                return true;
+            }
+
+            if (ReferenceEquals(v, scope))
+            {
+                break;
+            }
+        }
+
+        var step = key switch
+        {
+            Key.Tab => e.Shift ? -1 : 1,
+            Key.Down or Key.Right => 1,
+            Key.Up or Key.Left => -1,
+            _ => 0,
+        };
+        if (step == 0)
+        {
+            return false;
+        }
+
+        var order = new List<View>();
+        CollectFocusable(scope, order);
+        if (order.Count == 0)
+        {
+            return false;
+        }
+
+        var index = focused is null ? -1 : order.IndexOf(focused);
+        var next = index < 0 ? (step > 0 ? 0 : order.Count - 1) : ((index + step) % order.Count + order.Count) % order.Count;
+        SetFocus(order[next], fromKeyboard: true);
+        return true;
+    }
+
+    /// <summary>Typed text (already composed characters) for the focused view.</summary>
+    public bool TypeText(string text)
+    {
+        if (focused is null || text.Length == 0 || !focused.CanTakeFocus)
+        {
+            return false;
+        }
+
+        return focused.RaiseTextInput(text);
+    }
+
+    /// <summary>Moves the keyboard focus; null clears it. A view that cannot take the focus clears it too.</summary>
+    public void SetFocus(View? view, bool fromKeyboard = true)
+    {
+        if (view is not null && (!ReferenceEquals(view.Root, this) || !view.CanTakeFocus))
+        {
+            view = null;
+        }
+
+        if (fromKeyboard)
+        {
+            FocusVisible = view is not null;
+        }
+
+        if (ReferenceEquals(view, focused))
+        {
+            return;
+        }
+
+        var old = focused;
+        focused = view;
+        old?.RaiseFocusChanged(false);
+        view?.RaiseFocusChanged(true);
+        FocusMoved?.Invoke(view);
     }
 
     /// <summary>A full press and release at one point.</summary>
@@ -100,6 +232,113 @@ public sealed class ViewRoot
         {
             hovered = null;
         }
+
+        if (ReferenceEquals(focused, view))
+        {
+            focused = null;
+            view.RaiseFocusChanged(false);
+            FocusMoved?.Invoke(null);
+        }
+    }
+
+    // Once a press has moved far enough, the nearest ancestor that scrolls in that direction takes the pointer:
+    // the pressed view forgets the press, the ancestor sees it as its own from the first point.
+    private View TakeOverDrag(int pointerId, View target, PointerEvent e)
+    {
+        if (dragging.Contains(pointerId) || !pressedAt.TryGetValue(pointerId, out var start))
+        {
+            return target;
+        }
+
+        var delta = e.Position - start;
+        if (delta.Length() < DragThreshold)
+        {
+            return target;
+        }
+
+        dragging.Add(pointerId);
+        for (var v = target.Parent; v is not null; v = v.Parent)
+        {
+            if (v.IsInteractableInTree && v.RaiseWantsDrag(delta))
+            {
+                target.RaisePointerCancel(e);
+                captured[pointerId] = v;
+                v.RaisePointerDown(new PointerEvent(pointerId, start));
+                return v;
+            }
+        }
+
+        return target;
+    }
+
+    // The last shown focus scope in drawing order (the dialog on top), or the whole canvas.
+    private View FocusScope()
+    {
+        View? found = null;
+        FindScope(canvas, ref found);
+        return found ?? canvas;
+    }
+
+    private static void FindScope(View view, ref View? found)
+    {
+        if (!view.Visible)
+        {
+            return;
+        }
+
+        if (view.IsFocusScope)
+        {
+            found = view;
+        }
+
+        foreach (var child in view.Children)
+        {
+            FindScope(child, ref found);
+        }
+    }
+
+    private static void CollectFocusable(View view, List<View> into)
+    {
+        if (!view.Visible || !view.Interactable)
+        {
+            return;
+        }
+
+        if (view.CanTakeFocus)
+        {
+            into.Add(view);
+        }
+
+        foreach (var child in view.Children)
+        {
+            CollectFocusable(child, into);
+        }
+    }
+
+    private static bool IsInside(View view, View scope)
+    {
+        for (var v = view; v is not null; v = v.Parent)
+        {
+            if (ReferenceEquals(v, scope))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static View? FocusableFor(View? hit)
+    {
+        for (var v = hit; v is not null; v = v.Parent)
+        {
+            if (v.CanTakeFocus)
+            {
+                return v;
+            }
+        }
+
+        return null;
     }
 
     private void UpdateHover(Vector2 position)
@@ -135,20 +374,21 @@ public sealed class ViewRoot
             return null;
         }
 
-        var children = view.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        var inside = view.WorldToLocal(point, out var local) && view.ContainsLocal(local);
+
+        // What a clipping view cuts off cannot be hit either (items scrolled out of a list).
+        if (inside || !view.ClipChildren)
         {
-            if (HitTest(children[i], point) is { } hit)
+            var children = view.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
             {
-                return hit;
+                if (HitTest(children[i], point) is { } hit)
+                {
+                    return hit;
+                }
             }
         }
 
-        if (view.HitTestable && view.WorldToLocal(point, out var local) && view.ContainsLocal(local))
-        {
-            return view;
-        }
-
-        return null;
+        return view.HitTestable && inside ? view : null;
     }
 }

@@ -35,6 +35,7 @@ public sealed class GameApp : IScriptTarget
         UI = host.Root.Canvas.Add(new UIManager(host.Root.CanvasSize));
         Manager.UI = UI;
         Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
+        Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));

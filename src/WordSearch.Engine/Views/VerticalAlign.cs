@@ -1,0 +1,8 @@
+namespace WordSearch.Engine.Views;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

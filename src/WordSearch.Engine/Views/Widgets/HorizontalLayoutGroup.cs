@@ -1,0 +1,4 @@
+namespace WordSearch.Engine.Views;
+
+/// <summary>Children left to right; see <see cref="LinearLayoutGroup"/>.</summary>
+public sealed class HorizontalLayoutGroup(string name = "") : LinearLayoutGroup(name, horizontal: true);
