@@ -230,11 +230,11 @@ public sealed class LevelMapTests
         Assert.Equal(levels, card.levelsText.Text);
         Assert.Equal("Chapter transition", game.Sounds.Played[^1]);
 
-        // Without chapter pictures the backgrounds show the colours of the previous and the new level's sections.
-        var sections = game.App.Manager.Sections.ToList();
-        int SectionOf(int i) => sections.IndexOf(game.App.Manager.GetSectionDataFromLevelIndex(i)!);
-        Assert.Equal(ChapterColorRenderer.ColorFor(ChapterColorRenderer.DefaultColors, SectionOf(Math.Max(0, level - 1))), card.prevBackground.Color);
-        Assert.Equal(ChapterColorRenderer.ColorFor(ChapterColorRenderer.DefaultColors, SectionOf(level)), card.nextBackground.Color);
+        // The backgrounds are the pictures of the previous level's chapter and of the new level's chapter.
+        var list = LevelMapPictures.ReadChapterList(ContentPaths.Get("Pictures", "Chapters", "ChapterImages.json"))!;
+        string PictureOf(int i) => list[manager.GetChapterFromLevelIndex(i)!.img % list.Count];
+        Assert.Equal(PictureOf(Math.Max(0, level - 1)), card.prevBackground.Texture);
+        Assert.Equal(PictureOf(level), card.nextBackground.Texture);
 
         card.Hide();
         Assert.Equal(TransitionChapter.HideSeconds, card.GetAnimTime());

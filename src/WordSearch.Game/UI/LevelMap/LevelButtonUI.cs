@@ -29,7 +29,7 @@ public sealed class LevelButtonUI : View
         this.gameManager = gameManager;
         this.pictures = pictures;
         SizeDelta = new Vector2(CellSize, CellSize);
-        levelButton = Add(new ButtonView("Button") { CornerRadius = 12, HitTestable = false });
+        levelButton = Add(new ButtonView("Button") { CornerRadius = 12 });
         levelButton.Place(new Vector2(0.5f, 0.5f), new Vector2(ButtonSize, ButtonSize));
         ColorButton = new ChapterColorSprite(levelButton, "ColorSets/LevelButton", gameManager, pictures);
         lastLevelImage = levelButton.Add(new ImageView("FrontierRing") { Color = Color4.White, Outline = 3, CornerRadius = 14, Visible = false });

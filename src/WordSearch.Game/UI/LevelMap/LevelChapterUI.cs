@@ -25,7 +25,7 @@ public sealed class LevelChapterUI : View
         SizeDelta = new Vector2(TileWidth + 6, TileHeight + 6);
         selectedImage = Add(new ImageView("Selected") { Color = Color4.White, Outline = 3, CornerRadius = 13, Visible = false });
         selectedImage.Place(new Vector2(0.5f, 0.5f), new Vector2(TileWidth + 6, TileHeight + 6));
-        chapterToggle = Add(new ButtonView("Toggle") { CornerRadius = 10, HitTestable = false });
+        chapterToggle = Add(new ButtonView("Toggle") { CornerRadius = 10 });
         chapterToggle.Place(new Vector2(0.5f, 0.5f), new Vector2(TileWidth, TileHeight));
         chapterImg = chapterToggle;
         var band = chapterToggle.Add(new ImageView("Band") { Color = Color4.Black.WithAlpha(0.35f), CornerRadius = 6 });
