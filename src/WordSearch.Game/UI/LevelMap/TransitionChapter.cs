@@ -17,9 +17,9 @@ public sealed class TransitionChapter : View, IChapterTransitionOverlay
 {
     public const string SelectedThemeKey = "SelectedTheme";
     public const string DefaultTheme = "DefaultTheme";
-    public const float FadeInSeconds = 0.3f;
-    public const float SlideSeconds = 0.7f;
-    public const float HoldSeconds = 1.2f;
+    public const float FadeInSeconds = 0.25f;
+    public const float SlideSeconds = 0.6f;
+    public const float HoldSeconds = 0.65f;
     public const float HideSeconds = 0.35f;
     public const float ShowSeconds = FadeInSeconds + SlideSeconds + HoldSeconds;
 
