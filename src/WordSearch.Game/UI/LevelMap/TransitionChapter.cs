@@ -44,7 +44,7 @@ public sealed class TransitionChapter : View, IChapterTransitionOverlay
         nextBackground = Add(new ImageView("NextBackground"));
         nextBackground.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
-        card = frame.Add(new ImageView("Card") { Color = Color4.White.WithAlpha(0.94f), CornerRadius = 26 });
+        card = frame.Add(new ImageView("Card") { Color = Color4.White.WithAlpha(0.98f), CornerRadius = 26 });
         card.Place(new Vector2(0.5f, 0.5f), new Vector2(290, 170));
         themeText = card.Add(new LabelView(string.Empty, "Theme") { FontSize = 30, Color = Palette.Ink, AutoSize = true });
         themeText.Place(new Vector2(0.5f, 1f), new Vector2(260, 44), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
