@@ -18,7 +18,7 @@ namespace WordSearch.Game.App;
 /// </summary>
 public sealed class GameApp : IScriptTarget
 {
-    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, ISoundPlayer sound)
+    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null)
     {
         Host = host;
         Prefs = prefs;
@@ -46,6 +46,17 @@ public sealed class GameApp : IScriptTarget
         ChapterTransition.Stretch();
         UI.ForegroundFlash.SetAsLastSibling();
         UI.transitionChapter = ChapterTransition;
+        var links = LinkSettings.Load(folders.Content("Settings", "Links.json"));
+        var linkOpener = opener ?? new NoLinkOpener();
+        Menus = MenuViews.AddTo(UI, new MenuServices(
+            new GameManagerFlow(Manager),
+            text,
+            sound,
+            sound.soundService,
+            linkOpener,
+            links,
+            new LinkReviewPrompt(linkOpener, links),
+            new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0")));
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -66,6 +77,7 @@ public sealed class GameApp : IScriptTarget
     public LevelSelectScreen LevelMap { get; }
 
     public TransitionChapter ChapterTransition { get; }
+    public MenuViews Menus { get; }
 
     public int WordCount => Manager.currentLevel.ws.Length;
 

@@ -4,6 +4,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Services;
+using WordSearch.Game.Tests.Services;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI;
@@ -16,7 +17,7 @@ internal sealed class LevelMapFixture
         Prefs = new PreferenceStore();
         Prefs.SetInt("lvl", beatenLevels);
         var folders = new DataFolders(ContentPaths.Root, Path.GetTempPath());
-        App = new GameApp(Host, folders, Prefs, Sounds);
+        App = new GameApp(Host, folders, Prefs, new SoundManager(Prefs, audio));
         App.Start(language);
         Host.Run(0.5f);
     }
@@ -25,7 +26,10 @@ internal sealed class LevelMapFixture
 
     public PreferenceStore Prefs { get; }
 
-    public RecordingSounds Sounds { get; } = new();
+    private readonly RecordingAudioBackend audio = new([.. SoundNames.All]);
+
+    /// <summary>The sound effects played so far, by clip name.</summary>
+    public RecordedSounds Sounds => new(audio);
 
     public GameApp App { get; }
 
@@ -57,10 +61,8 @@ internal sealed class LevelMapFixture
         return list.WorldToLocal(centre, out var local) && list.ContainsLocal(local) && view.IsVisibleInTree;
     }
 
-    public sealed class RecordingSounds : ISoundPlayer
+    public sealed class RecordedSounds(RecordingAudioBackend audio)
     {
-        public List<string> Played { get; } = [];
-
-        public void PlaySound(string name) => Played.Add(name);
+        public List<string> Played => [.. audio.Played.Select(p => p[(p.IndexOf(':', StringComparison.Ordinal) + 1)..])];
     }
 }
