@@ -11,8 +11,8 @@ namespace WordSearch.Game.UI;
 /// </summary>
 public sealed class LevelChapterUI : View
 {
-    public const float TileWidth = 58f;
-    public const float TileHeight = 84f;
+    public const float TileWidth = 52f;
+    public const float TileHeight = 80f;
 
     private readonly GameManager gameManager;
     private readonly LevelMapPictures pictures;

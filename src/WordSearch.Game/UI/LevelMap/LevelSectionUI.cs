@@ -16,7 +16,7 @@ public sealed class LevelSectionUI : View
     public const float RowHeight = 50f;
     public const float ResizeSeconds = 0.2f;
     public const int MaxRows = 30;
-    public const float GridTop = 131f;
+    public const float GridTop = 128f;
 
     private readonly GameManager gameManager;
     private readonly LevelMapPictures pictures;
@@ -75,7 +75,7 @@ public sealed class LevelSectionUI : View
     {
         chaptersData = cData;
         var start = StartOfSection(sectionIndex);
-        var gap = 2f;
+        var gap = 4f;
         var tileWidth = LevelChapterUI.TileWidth + 6;
         var rowWidth = cData.Count * tileWidth + (cData.Count - 1) * gap;
         for (var c = 0; c < cData.Count; c++)
