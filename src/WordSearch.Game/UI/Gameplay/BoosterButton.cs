@@ -26,7 +26,7 @@ public sealed class BoosterButton : ButtonView
         PressedColor = Color4.FromHex("#E6E0F5");
         CornerRadius = 16;
         Size = new Vector2(ButtonSize, ButtonSize);
-        var icon = Add(new ImageView("Icon") { Texture = "Boosters/" + type });
+        var icon = Add(new ImageView("Icon") { Texture = BoosterPictures.For(type) });
         icon.Place(new Vector2(0.5f, 0.5f), new Vector2(42, 42), new Vector2(0, 2));
 
         rewardedContainer = Add(new ImageView("Rewarded") { Color = Palette.Accent, CornerRadius = 10, Visible = false });

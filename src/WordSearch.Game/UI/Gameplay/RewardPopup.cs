@@ -158,7 +158,7 @@ public sealed class RewardPopup : PopupUI, IBoosterRewardSink
     {
         var row = card.Add(new View(type + "Reward"));
         row.Place(new Vector2(0.5f, 1f), new Vector2(240, 52), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        var icon = row.Add(new ImageView("Icon") { Texture = "Boosters/" + type });
+        var icon = row.Add(new ImageView("Icon") { Texture = BoosterPictures.For(type) });
         icon.Place(new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(20, 0), new Vector2(0f, 0.5f));
         count = row.Add(new LabelView(string.Empty, "Count") { FontSize = 20, Color = Palette.Ink, Align = TextAlign.Left, AutoSize = true });
         count.Place(new Vector2(0f, 0.5f), new Vector2(160, 40), new Vector2(78, 0), new Vector2(0f, 0.5f));
