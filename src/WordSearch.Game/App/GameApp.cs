@@ -3,6 +3,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Automation;
+using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
@@ -36,8 +37,9 @@ public sealed class GameApp : IScriptTarget
         Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
         Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
-        UI.AddScreen(new WinScreen(Manager, text));
+        var win = UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
+        Economy = new EconomySetup(this, folders, text, sound, win);
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -55,6 +57,9 @@ public sealed class GameApp : IScriptTarget
 
     public GameplayScreen Gameplay { get; }
 
+    /// <summary>Bonus words, coins, the chest and their views.</summary>
+    public EconomySetup Economy { get; }
+
     public int WordCount => Manager.currentLevel.ws.Length;
 
     /// <summary>Initialises the screens and starts: the stored language (or the device's), then the first screen.</summary>
@@ -62,6 +67,7 @@ public sealed class GameApp : IScriptTarget
     {
         Manager.OnCreated();
         UI.Initialize();
+        Economy.Start();
         Manager.Start(deviceLanguage);
     }
 
