@@ -29,7 +29,7 @@ public sealed class EconomySetup
         HudCoins = app.Gameplay.Frame.Add(new CoinWidget(sound));
         HudCoins.Place(new Vector2(1f, 1f), new Vector2(100, 30), new Vector2(-12, -19), new Vector2(1f, 1f));
         ChestBar = app.Gameplay.Frame.Add(new CoinProgressbar());
-        ChestBar.Place(new Vector2(1f, 1f), new Vector2(100, 30), new Vector2(-10, -54), new Vector2(1f, 1f));
+        ChestBar.Place(new Vector2(1f, 1f), new Vector2(84, 30), new Vector2(-10, -50), new Vector2(1f, 1f));
         var winFrame = win.Add(new DesignFrame(new Vector2(540, 960)));
         WinCoinCounter = winFrame.Add(new CoinWidget(sound));
         WinCoinCounter.Place(new Vector2(1f, 1f), new Vector2(100, 30), new Vector2(-12, -19), new Vector2(1f, 1f));
@@ -48,7 +48,7 @@ public sealed class EconomySetup
             WinCoins.PayWordCoins(win.wordFoundCounter.LocalToWorld(win.wordFoundCounter.Rect.Center));
 
         BonusButton = app.Gameplay.Frame.Add(new BonusButton(game, sound) { OpenPopup = () => ui.OpenPopup(Popups.BONUSWORDS, true) });
-        BonusButton.Place(new Vector2(0f, 1f), new Vector2(48, 48), new Vector2(14, -130), new Vector2(0f, 1f));
+        BonusButton.Place(new Vector2(0f, 1f), new Vector2(40, 40), new Vector2(64, -14), new Vector2(0f, 1f));
         BonusReward = new BonusRewardFlow(game, ui, app.Host.Scheduler, new BonusReward(NoBoosterRewards.Instance));
 
         ui.AddPopup(new BonusWordsPopup(game, text, sound));

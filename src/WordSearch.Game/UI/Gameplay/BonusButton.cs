@@ -23,18 +23,18 @@ public sealed class BonusButton : View
     {
         this.gameManager = gameManager;
         this.sound = sound ?? gameManager.Sound;
-        button = Add(new ButtonView("Button") { NormalColor = Color4.White.WithAlpha(0.92f), CornerRadius = 26 });
+        button = Add(new ButtonView("Button") { NormalColor = Color4.White.WithAlpha(0.92f), CornerRadius = 20 });
         button.Stretch();
         button.HitPadding = 4;
         var icon = button.Add(new ImageView("Icon") { Texture = "Icons/Star" });
-        icon.Place(new Vector2(0.5f, 0.5f), new Vector2(34, 34), new Vector2(0, 5));
+        icon.Place(new Vector2(0.5f, 0.5f), new Vector2(26, 26), new Vector2(0, 3));
         var track = button.Add(new ImageView("Track") { Color = Palette.Slot, CornerRadius = 3 });
-        track.Place(new Vector2(0.5f, 0f), new Vector2(36, 6), new Vector2(0, 7), new Vector2(0.5f, 0f));
+        track.Place(new Vector2(0.5f, 0f), new Vector2(26, 5), new Vector2(0, 5), new Vector2(0.5f, 0f));
         bar = track.Add(new ImageView("Fill") { Color = Palette.Accent, CornerRadius = 3, FillAmount = 0f });
         bar.Stretch();
         var badge = Add(new ImageView("Badge") { Color = Palette.Accent, CornerRadius = 11 });
-        badge.Place(new Vector2(1f, 1f), new Vector2(24, 22), new Vector2(4, 4), new Vector2(1f, 1f));
-        countText = badge.Add(new LabelView("0", "Count") { FontSize = 14, Color = Color4.White, AutoSize = true });
+        badge.Place(new Vector2(1f, 1f), new Vector2(22, 20), new Vector2(8, 6), new Vector2(1f, 1f));
+        countText = badge.Add(new LabelView("0", "Count") { FontSize = 13, Color = Color4.White, AutoSize = true });
         countText.Stretch(left: 2, right: 2);
         particles = Add(new ParticleBurst("Burst") { Texture = "Particles/Star", Count = 18, SizeRange = new Vector2(10, 18), Colors = [Color4.FromHex("#FFC83D"), Palette.Accent, Color4.White] });
         particles.Stretch();

@@ -19,7 +19,7 @@ public sealed class BonusWordsPopup : PopupUI
     {
         this.gameManager = gameManager;
         this.sound = sound ?? gameManager.Sound;
-        var card = PopupCard.Build(this, new Vector2(320, 400), texts.Get("Bonus.Title", "Bonus words"), out _);
+        var card = PopupCard.Build(this, new Vector2(320, 340), texts.Get("Bonus.Title", "Bonus words"), out _);
         closeButton = PopupCard.CloseButton(card);
         var hint = card.Add(new LabelView(texts.Get("Bonus.Hint", "Find {0} extra words to earn boosters", BonusWordsManager.MAX_BONUS_WORDS), "Hint") { FontSize = 14, Color = Palette.InkSoft, AutoSize = true });
         hint.Place(new Vector2(0.5f, 1f), new Vector2(280, 22), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
@@ -30,7 +30,7 @@ public sealed class BonusWordsPopup : PopupUI
         countLabel = track.Add(new LabelView(string.Empty, "Count") { FontSize = 13, Color = Palette.Ink });
         countLabel.Stretch();
         var list = card.Add(new View("Words"));
-        list.Place(new Vector2(0.5f, 1f), new Vector2(288, 240), new Vector2(0, -118), new Vector2(0.5f, 1f));
+        list.Place(new Vector2(0.5f, 1f), new Vector2(288, 200), new Vector2(0, -118), new Vector2(0.5f, 1f));
         for (var k = 0; k < wordLabels.Length; k++)
         {
             var chip = list.Add(new ImageView("Chip" + k) { Color = Palette.Slot, CornerRadius = 12, Visible = false });
