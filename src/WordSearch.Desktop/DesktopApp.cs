@@ -108,7 +108,7 @@ public static class DesktopApp
             }
             else
             {
-                var game = new GameApp(host, folders, prefs, sound);
+                var game = new GameApp(host, folders, prefs, sound, new DesktopLinkOpener());
                 game.Start(GameApp.DeviceLanguage());
                 target = game;
             }

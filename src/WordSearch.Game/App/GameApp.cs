@@ -7,6 +7,7 @@ using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
+using WordSearch.Game.Themes;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.App;
@@ -18,7 +19,7 @@ namespace WordSearch.Game.App;
 /// </summary>
 public sealed class GameApp : IScriptTarget
 {
-    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, ISoundPlayer sound)
+    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null)
     {
         Host = host;
         Prefs = prefs;
@@ -39,6 +40,24 @@ public sealed class GameApp : IScriptTarget
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         var win = UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
+        var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
+        LevelMap = UI.AddScreen(new LevelSelectScreen(Manager, text, pictures));
+        var themeNames = new ThemeNameTranslator(Texts);
+        ChapterTransition = UI.Add(new TransitionChapter(Manager, text, pictures, themeNames.GetEnglishThemeKey));
+        ChapterTransition.Stretch();
+        UI.ForegroundFlash.SetAsLastSibling();
+        UI.transitionChapter = ChapterTransition;
+        var links = LinkSettings.Load(folders.Content("Settings", "Links.json"));
+        var linkOpener = opener ?? new NoLinkOpener();
+        Menus = MenuViews.AddTo(UI, new MenuServices(
+            new GameManagerFlow(Manager),
+            text,
+            sound,
+            sound.soundService,
+            linkOpener,
+            links,
+            new LinkReviewPrompt(linkOpener, links),
+            new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0")));
         Economy = new EconomySetup(this, folders, text, sound, win);
         host.FocusChanged += Manager.OnFocusChanged;
     }
@@ -56,6 +75,12 @@ public sealed class GameApp : IScriptTarget
     public UIManager UI { get; }
 
     public GameplayScreen Gameplay { get; }
+
+    public LevelSelectScreen LevelMap { get; }
+
+    public TransitionChapter ChapterTransition { get; }
+
+    public MenuViews Menus { get; }
 
     /// <summary>Bonus words, coins, the chest and their views.</summary>
     public EconomySetup Economy { get; }

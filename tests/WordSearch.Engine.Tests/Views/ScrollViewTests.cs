@@ -57,7 +57,7 @@ public sealed class ScrollViewTests
         var list = new ListFixture();
         Assert.Equal(300f, list.Scroll.ScrollRange.Y);
         var began = 0;
-        Vector2? ended = null;
+        ScrollDrag? ended = null;
         list.Scroll.BeginDrag += () => began++;
         list.Scroll.EndDrag += d => ended = d;
 
@@ -67,7 +67,8 @@ public sealed class ScrollViewTests
         Assert.Equal(60f, list.Scroll.Content.AnchoredPosition.Y, 3);
         Assert.Equal(0.2f, list.Scroll.VerticalNormalizedPosition, 3);
         Assert.Equal(1, began);
-        Assert.Equal(60f, ended!.Value.Y, 3);
+        Assert.Equal(60f, ended!.Value.Total.Y, 3);
+        Assert.Equal(12f, ended.Value.LastMove.Y, 3);
 
         list.Scroll.VerticalNormalizedPosition = 1f;
         Assert.Equal(300f, list.Scroll.Content.AnchoredPosition.Y, 3);

@@ -13,7 +13,7 @@ public sealed class GameAppTests
     {
         var host = new GameHost();
         var folders = new DataFolders(ContentPaths.Root, Path.GetTempPath());
-        var app = new GameApp(host, folders, prefs, SilentSoundPlayer.Instance);
+        var app = new GameApp(host, folders, prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
         app.Start(0);
         host.Run(1f);
         return app;

@@ -19,6 +19,7 @@ public sealed class ScrollView : View
     private Vector2 pointerStart;
     private Vector2 contentStart;
     private Vector2 lastPointer;
+    private Vector2 lastMove;
     private Vector2 previousPosition;
     private Vector2 velocity;
     private Vector2 elasticVelocity;
@@ -39,8 +40,8 @@ public sealed class ScrollView : View
     /// <summary>Raised when a drag begins (past the threshold).</summary>
     public event Action? BeginDrag;
 
-    /// <summary>Raised when the drag ends, with the pointer's total movement in local units since it went down.</summary>
-    public event Action<Vector2>? EndDrag;
+    /// <summary>Raised when the drag ends, with the pointer's movement in local units.</summary>
+    public event Action<ScrollDrag>? EndDrag;
 
     /// <summary>Raised after the content moved, with the new normalised position.</summary>
     public event Action<Vector2>? ValueChanged;
@@ -181,6 +182,7 @@ public sealed class ScrollView : View
         pointer = e.PointerId;
         pointerStart = ToViewLocal(e.Position);
         lastPointer = pointerStart;
+        lastMove = Vector2.Zero;
         contentStart = Content.AnchoredPosition;
         StopMovement();
     }
@@ -193,6 +195,11 @@ public sealed class ScrollView : View
         }
 
         var local = ToViewLocal(e.Position);
+        if (local != lastPointer)
+        {
+            lastMove = local - lastPointer;
+        }
+
         lastPointer = local;
         var delta = local - pointerStart;
         if (!dragging)
@@ -226,7 +233,7 @@ public sealed class ScrollView : View
         if (dragging)
         {
             dragging = false;
-            EndDrag?.Invoke(lastPointer - pointerStart);
+            EndDrag?.Invoke(new ScrollDrag(lastPointer - pointerStart, lastMove));
         }
     }
 

@@ -10,7 +10,7 @@ namespace WordSearch.Game.Services;
 /// looping effect. The two switches are stored under "soundMuted" and "musicMuted", where 1 means on.
 /// A name outside the sound set plays nothing and is logged once.
 /// </summary>
-public sealed class SoundService
+public sealed class SoundService : ISoundSwitches
 {
     public const string SoundKey = "soundMuted";
     public const string MusicKey = "musicMuted";

@@ -1,0 +1,19 @@
+using WordSearch.Engine.Logging;
+
+namespace WordSearch.Game.Services;
+
+/// <summary>The desktop has no in-app review: the review page of the link settings opens instead, when one is set.</summary>
+public sealed class LinkReviewPrompt(ILinkOpener opener, LinkSettings links) : IReviewPrompt
+{
+    public void ShowNativeReview()
+    {
+        if (links.ReviewPage is { } page)
+        {
+            opener.Open(page);
+        }
+        else
+        {
+            Log.Info("[LinkReviewPrompt] No review page is set; nothing to open.");
+        }
+    }
+}

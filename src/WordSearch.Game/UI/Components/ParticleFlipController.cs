@@ -1,0 +1,23 @@
+using WordSearch.Engine.Views;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>Makes each particle of a burst face the way it flies: mirrored while it moves left.</summary>
+public sealed class ParticleFlipController
+{
+    public ParticleFlipController(ParticleBurst butterflyParticles)
+    {
+        this.butterflyParticles = butterflyParticles;
+        butterflyParticles.ParticlesUpdated += Flip;
+    }
+
+    public readonly ParticleBurst butterflyParticles;
+
+    private static void Flip(ParticleBurst burst)
+    {
+        foreach (var particle in burst.Particles)
+        {
+            particle.FlipX = particle.Velocity.X < 0f;
+        }
+    }
+}

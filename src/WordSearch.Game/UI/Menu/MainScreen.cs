@@ -1,0 +1,336 @@
+using System.Numerics;
+using WordSearch.Engine.Localization;
+using WordSearch.Engine.Views;
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// The main menu: play (continuing at the next level, with the difficulty drawer under it), the banner strip of
+/// the daily challenge, the tournament and the running event, and the way to levels, themes, ranks, awards, the shop
+/// and the settings. Buttons of features whose screen is not in the game yet show a padlock and do nothing; they
+/// open their screen as soon as it is registered with the screen manager.
+/// </summary>
+public sealed class MainScreen : ScreenUI
+{
+    public const float BannerHeight = 150f;
+
+    private readonly IGameFlow flow;
+    private readonly ScreenText texts;
+    private readonly ISoundPlayer sound;
+    private readonly IStampEventSource? events;
+    private readonly List<(RaisedButton Button, Screens Target, Action<bool> SetAvailable)> features = [];
+    private bool openedBefore;
+
+    public MainScreen(IGameFlow flow, ScreenText texts, ISoundPlayer sound, AppInfo app, IStampEventSource? events = null)
+        : base("MainScreen")
+    {
+        this.flow = flow;
+        this.texts = texts;
+        this.sound = sound;
+        this.events = events;
+
+        var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
+        backdrop.Stretch();
+        var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        AddBubbles(frame);
+
+        settingButton = frame.Add(new IconButton("Settings", IconKind.Gear));
+        settingButton.Place(new Vector2(0f, 1f), settingButton.SizeDelta, new Vector2(UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(0f, 1f));
+        rankButton = frame.Add(new IconButton("Awards", IconKind.Trophy));
+        rankButton.Place(new Vector2(1f, 1f), rankButton.SizeDelta, new Vector2(-UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(1f, 1f));
+        shopButton = frame.Add(new IconButton("Shop", IconKind.Bag));
+        shopButton.Place(new Vector2(1f, 1f), shopButton.SizeDelta, new Vector2(-UiStyle.ScreenMargin - 60, -UiStyle.Space4), new Vector2(1f, 1f));
+
+        var logo = frame.Add(new LogoTiles(app.ProductName));
+        logo.Place(new Vector2(0.5f, 1f), logo.SizeDelta, new Vector2(0, -84), new Vector2(0.5f, 1f));
+
+        // The banner strip: pages as wide as the frame, so page i sits at scroll value i / (n - 1).
+        var strip = new HorizontalLayoutGroup("BannerRow") { FitWidth = true, ChildAlignment = LayoutAlignment.MiddleLeft };
+        bannerScroll = frame.Add(new ScrollView("Banners", strip) { Horizontal = true, Vertical = false });
+        bannerScroll.Place(new Vector2(0.5f, 1f), new Vector2(DesignFrame.DesignWidth, BannerHeight), new Vector2(0, -196), new Vector2(0.5f, 1f));
+        dailyBanner = strip.Add(new MenuBanner("DailyBanner", IconKind.Calendar, ButtonTone.Info, DesignFrame.DesignWidth, BannerHeight));
+        tournamentBanner = strip.Add(new MenuBanner("TournamentBanner", IconKind.Trophy, ButtonTone.Violet, DesignFrame.DesignWidth, BannerHeight));
+        eventBanner = strip.Add(new MenuBanner("EventBanner", IconKind.Sparkle, ButtonTone.Berry, DesignFrame.DesignWidth, BannerHeight) { Visible = false });
+        timerWidget = eventBanner.Text;
+        _ = new AutoPadding(strip, bannerScroll, DesignFrame.DesignWidth / 2);
+        snapScrollRect = new SnapScrollRect(bannerScroll, assist: true) { time = 0.45f };
+        bannerDots = frame.Add(new DotsUISystem("BannerDots"));
+        bannerDots.Place(new Vector2(0.5f, 1f), new Vector2(200, 16), new Vector2(0, -350), new Vector2(0.5f, 1f));
+        snapScrollRect.OnItemCentered += index => bannerDots.SetDot(index);
+
+        // The drawer lies behind the play button and slides out under it.
+        drawer = frame.Add(new ButtonDrawer(flow, new Vector2(196, 76)));
+        drawer.Place(new Vector2(0.5f, 0f), drawer.SizeDelta, new Vector2(0, 250), new Vector2(0.5f, 1f));
+        startButton = frame.Add(new RaisedButton("Play", ButtonTone.Primary));
+        startButton.Place(new Vector2(0.5f, 0f), new Vector2(240, 76), new Vector2(0, 250), new Vector2(0.5f, 1f));
+        playLabel = startButton.Face.Add(new LabelView(string.Empty, "PlayLabel") { FontSize = 28, Color = Color4.White, AutoSize = true });
+        playLabel.Place(new Vector2(0.5f, 1f), new Vector2(220, 36), new Vector2(0, -10), new Vector2(0.5f, 1f));
+        continueLabel = startButton.Face.Add(new LabelView(string.Empty, "ContinueLabel") { FontSize = UiStyle.Body, Color = Color4.White.WithAlpha(0.92f), AutoSize = true });
+        continueLabel.Place(new Vector2(0.5f, 0f), new Vector2(220, 22), new Vector2(0, 10), new Vector2(0.5f, 0f));
+
+        var bar = frame.Add(new CardView("FeatureBar") { Color = Palette.Panel.WithAlpha(0.55f), ShadowOffset = 0, CornerRadius = 26 });
+        bar.Place(new Vector2(0.5f, 0f), new Vector2(336, 100), new Vector2(0, 24), new Vector2(0.5f, 0f));
+        var row = bar.Add(new HorizontalLayoutGroup("FeatureRow") { Spacing = 12, ChildAlignment = LayoutAlignment.MiddleCenter });
+        row.Stretch();
+        levelSelectButton = row.Add(new FeatureButton("Levels", IconKind.Grid));
+        themesButton = row.Add(new FeatureButton("Themes", IconKind.Themes));
+        ranksButton = row.Add(new FeatureButton("Ranks", IconKind.Medal));
+
+#if DEBUG
+        cheatButton = frame.Add(new PillButton("Cheat", "DEV", ButtonTone.Secondary, fontSize: 11));
+        cheatButton.Place(new Vector2(0f, 0f), new Vector2(48, 26), new Vector2(6, 4), Vector2.Zero);
+        cheatButton.Clicked += () => Open(Popups.CHEAT);
+#endif
+
+        Bind();
+        ApplyTexts();
+        if (texts.Localizer is { } localizer)
+        {
+            localizer.LocaleChanged += OnLocaleChanged;
+        }
+    }
+
+    public readonly RaisedButton startButton;
+    public readonly FeatureButton levelSelectButton;
+    public readonly IconButton settingButton;
+    public readonly IconButton rankButton;
+    public readonly IconButton shopButton;
+    public readonly FeatureButton themesButton;
+    public readonly FeatureButton ranksButton;
+    public readonly MenuBanner dailyBanner;
+    public readonly MenuBanner eventBanner;
+    public readonly LabelView timerWidget;
+    public readonly MenuBanner tournamentBanner;
+    public readonly ScrollView bannerScroll;
+    public readonly SnapScrollRect snapScrollRect;
+    public readonly DotsUISystem bannerDots;
+    public readonly LabelView continueLabel;
+    public readonly LabelView playLabel;
+    public readonly ButtonDrawer drawer;
+#if DEBUG
+    public readonly PillButton cheatButton;
+#endif
+    public bool hasPlayedIntro;
+
+    public override Screens ScreenType => Screens.MAIN;
+
+    public override void Init()
+    {
+        if (events is not null)
+        {
+            events.EventStarted += OnEventStarted;
+            events.TimerTicked += OnEventTimer;
+            events.EventEnded += OnEventEnded;
+        }
+
+        if (Manager is { } manager)
+        {
+            manager.onPopupClose += OnPopupClosed;
+        }
+    }
+
+    public override void HandleData(object? data)
+    {
+        SkipAnimations = openedBefore;
+        openedBefore = true;
+    }
+
+    public override void TransitionInBegin()
+    {
+        ActivateEventBanner();
+        RefreshAvailability();
+        ApplyTexts();
+        SetContinueLabel();
+        hasPlayedIntro = true;
+    }
+
+    /// <summary>Shows the event banner with the running event, or hides it when there is none.</summary>
+    public void ActivateEventBanner()
+    {
+        var running = events is { IsEventAvailable: true };
+        eventBanner.Visible = running;
+        if (running)
+        {
+            eventBanner.Title.Text = events!.EventTitle;
+            eventBanner.PlayOpening();
+        }
+
+        RefreshDots();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (texts.Localizer is { } localizer)
+        {
+            localizer.LocaleChanged -= OnLocaleChanged;
+        }
+
+        if (events is not null)
+        {
+            events.EventStarted -= OnEventStarted;
+            events.TimerTicked -= OnEventTimer;
+            events.EventEnded -= OnEventEnded;
+        }
+
+        if (Manager is { } manager)
+        {
+            manager.onPopupClose -= OnPopupClosed;
+        }
+    }
+
+    private void Bind()
+    {
+        startButton.Clicked += () =>
+        {
+            sound.PlaySound(SoundNames.Click);
+            flow.Play();
+        };
+        settingButton.Clicked += () =>
+        {
+            sound.PlaySound(SoundNames.SettingToggle);
+            Manager?.ChangeScreen(Screens.SETTINGSCREEN, ScreenTransition.CLOSE_PREV_AFTER_ANIM);
+        };
+        Feature(levelSelectButton, Screens.LEVELSELECT, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => levelSelectButton.Available = v);
+        Feature(rankButton, Screens.DAILYAWARD, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => rankButton.Enabled = v);
+        Feature(shopButton, Screens.SHOPSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => shopButton.Enabled = v);
+        Feature(themesButton, Screens.THEMES, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => themesButton.Available = v);
+        Feature(ranksButton, Screens.RANKSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => ranksButton.Available = v);
+        Feature(dailyBanner.Card, Screens.DAILYSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => dailyBanner.Available = v);
+        Feature(tournamentBanner.Card, Screens.TOURNAMENTSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => tournamentBanner.Available = v);
+        Feature(eventBanner.Card, Screens.EVENTSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => eventBanner.Available = v);
+    }
+
+    private void Feature(RaisedButton button, Screens target, ScreenTransition transition, object? data, Action<bool> setAvailable)
+    {
+        features.Add((button, target, setAvailable));
+        button.Clicked += () =>
+        {
+            // A screen that is not registered would leave the game without any screen.
+            if (Manager?.GetScreenOfType(target) is null)
+            {
+                return;
+            }
+
+            sound.PlaySound(SoundNames.Click);
+            Manager.ChangeScreen(target, transition, false, data);
+        };
+    }
+
+    private void RefreshAvailability()
+    {
+        foreach (var (_, target, setAvailable) in features)
+        {
+            setAvailable(Manager?.GetScreenOfType(target) is not null);
+        }
+    }
+
+    private void Open(Popups popup)
+    {
+        if (Manager?.GetPopupOfType(popup) is not null)
+        {
+            sound.PlaySound(SoundNames.Click);
+            Manager.OpenPopup(popup, true);
+        }
+    }
+
+    private void SetContinueLabel()
+    {
+        switch (flow.CurrentMode)
+        {
+            case GameMode.normal:
+                continueLabel.Text = texts.Get("Level.Number", "Level {0}", flow.NextLevelNumber);
+                break;
+            case GameMode.unlimited:
+                continueLabel.Text = texts.Get("Level.Number", "Level {0}", flow.UnlimitedLevelNumber);
+                break;
+        }
+    }
+
+    private void ApplyTexts()
+    {
+        playLabel.Text = texts.Get("Menu.Play", "Play");
+        levelSelectButton.Caption.Text = texts.Get("Menu.Levels", "Levels");
+        themesButton.Caption.Text = texts.Get("Menu.Themes", "Themes");
+        ranksButton.Caption.Text = texts.Get("Menu.Ranks", "Ranks");
+        dailyBanner.Title.Text = texts.Get("Game.DailyChallenge", "Daily Challenge");
+        tournamentBanner.Title.Text = texts.Get("Menu.Tournament", "Tournament");
+        drawer.hardButton.Label.Text = texts.Get("Difficulty.Hard", "Hard level");
+        drawer.veryHardButton.Label.Text = texts.Get("Difficulty.VeryHard", "Very hard level");
+        var soon = texts.Get("Menu.Soon", "Coming soon");
+        dailyBanner.Text.Text = dailyBanner.Available ? texts.Get("Menu.DailyText", "A new puzzle every day") : soon;
+        tournamentBanner.Text.Text = tournamentBanner.Available ? texts.Get("Menu.TournamentText", "Race other players this week") : soon;
+        if (events is { IsEventAvailable: true } running)
+        {
+            eventBanner.Title.Text = running.EventTitle;
+        }
+        else
+        {
+            eventBanner.Title.Text = texts.Get("Menu.Events", "Events");
+        }
+
+        if (!eventBanner.Available)
+        {
+            eventBanner.Text.Text = soon;
+        }
+    }
+
+    private void OnLocaleChanged(Locale locale)
+    {
+        ApplyTexts();
+        SetContinueLabel();
+    }
+
+    private void OnPopupClosed(Popups popup)
+    {
+        if (popup == Popups.EVENTSTART && events is { IsEventAvailable: true })
+        {
+            ActivateEventBanner();
+        }
+    }
+
+    private void OnEventStarted()
+    {
+    }
+
+    private void OnEventTimer(TimeSpan left)
+    {
+        if (!eventBanner.Available)
+        {
+            return;
+        }
+
+        var time = left.TotalDays >= 1
+            ? texts.Get("Time.DaysHours", "{0}d {1}h", (int)left.TotalDays, left.Hours)
+            : left.ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
+        timerWidget.Text = texts.Get("Event.EndsIn", "Ends in {0}", time);
+    }
+
+    private void OnEventEnded()
+    {
+        eventBanner.Visible = false;
+        RefreshDots();
+    }
+
+    private void RefreshDots()
+    {
+        var pages = snapScrollRect.Items.Count;
+        bannerDots.InitialSetupDots(pages);
+        if (snapScrollRect.GetCurrentIndex() >= pages && pages > 0)
+        {
+            snapScrollRect.SetIndex(pages - 1);
+        }
+
+        bannerDots.SetDot(snapScrollRect.GetCurrentIndex(), forceIt: true);
+    }
+
+    private static void AddBubbles(View frame)
+    {
+        (float X, float Y, float R)[] bubbles = [(-150, 560, 70), (170, 470, 90), (-170, 170, 60), (150, 120, 50), (40, 610, 30)];
+        foreach (var (x, y, r) in bubbles)
+        {
+            var bubble = frame.Add(new ImageView("Bubble") { Color = Palette.Bubble, CornerRadius = r });
+            bubble.Place(new Vector2(0.5f, 0f), new Vector2(r * 2, r * 2), new Vector2(x, y), new Vector2(0.5f, 0.5f));
+        }
+    }
+}

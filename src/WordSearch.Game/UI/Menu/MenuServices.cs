@@ -1,0 +1,15 @@
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>What the menu screens and the small popups are built from.</summary>
+public sealed record MenuServices(
+    IGameFlow Flow,
+    ScreenText Texts,
+    ISoundPlayer Sound,
+    ISoundSwitches Switches,
+    ILinkOpener Opener,
+    LinkSettings Links,
+    IReviewPrompt Review,
+    AppInfo App,
+    IStampEventSource? Events = null);

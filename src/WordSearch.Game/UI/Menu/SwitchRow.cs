@@ -1,0 +1,53 @@
+using System.Numerics;
+using WordSearch.Engine.Time;
+using WordSearch.Engine.Views;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>A settings row that is one toggle: icon, name, the word "On" or "Off", and the switch or radio mark.</summary>
+public sealed class SwitchRow : View
+{
+    private readonly Func<bool, string> stateText;
+
+    public SwitchRow(string name, IconKind icon, ToggleStyle style, Func<bool, string>? stateText = null)
+        : base(name)
+    {
+        this.stateText = stateText ?? (_ => string.Empty);
+        SizeDelta = new Vector2(320, UiStyle.RowHeight);
+        Toggle = Add(new ToggleView(name + "Toggle", style)
+        {
+            Background = Palette.Panel,
+            HoverBackground = Palette.HoverTint,
+            CornerRadius = 16,
+            OnColor = Palette.Positive,
+            OffColor = Palette.Disabled,
+            GlyphSize = style == ToggleStyle.Switch ? new Vector2(54, 30) : new Vector2(28, 28),
+            GlyphInset = UiStyle.Space4,
+        });
+        Toggle.Stretch();
+        if (icon != IconKind.None)
+        {
+            Icon = Toggle.Add(new IconView(icon, Palette.Primary));
+            Icon.Place(new Vector2(0f, 0.5f), new Vector2(26, 26), new Vector2(UiStyle.Space4, 0), new Vector2(0f, 0.5f));
+        }
+
+        var left = icon != IconKind.None ? 54f : UiStyle.Space4 + 4;
+        Label = Toggle.Add(new LabelView(string.Empty, name + "Label") { FontSize = 17, Color = Palette.Ink, Align = TextAlign.Left, AutoSize = true, MinFontSize = 10 });
+        Label.Place(new Vector2(0f, 0.5f), new Vector2(style == ToggleStyle.Switch ? 130 : 220, 24), new Vector2(left, 0), new Vector2(0f, 0.5f));
+        State = Toggle.Add(new LabelView(string.Empty, name + "State") { FontSize = UiStyle.Caption + 1, Color = Palette.InkSoft, Align = TextAlign.Right, AutoSize = true, MinFontSize = 9 });
+        State.Place(new Vector2(1f, 0.5f), new Vector2(84, 20), new Vector2(-(UiStyle.Space4 + Toggle.GlyphSize.X + 8), 0), new Vector2(1f, 0.5f));
+    }
+
+    public ToggleView Toggle { get; }
+
+    public IconView? Icon { get; }
+
+    public LabelView Label { get; }
+
+    public LabelView State { get; }
+
+    protected override void OnUpdate(FrameClock clock)
+    {
+        State.Text = stateText(Toggle.IsOn);
+    }
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>The privacy policy in full.</summary>
+public sealed class PrivacyPolicyInfoPopup(ScreenText texts, ISoundPlayer sound)
+    : InfoPopup("PrivacyPolicyInfoPopup", texts, sound, "PrivacyInfo.Title", "PrivacyInfo.Text", new Vector2(320, 540))
+{
+    public override Popups PopupType => Popups.POLICYINFO;
+}

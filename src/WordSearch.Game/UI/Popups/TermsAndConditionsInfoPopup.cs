@@ -1,0 +1,11 @@
+using System.Numerics;
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>The terms and conditions in full.</summary>
+public sealed class TermsAndConditionsInfoPopup(ScreenText texts, ISoundPlayer sound)
+    : InfoPopup("TermsAndConditionsInfoPopup", texts, sound, "Terms.Title", "Terms.Text", new Vector2(320, 540))
+{
+    public override Popups PopupType => Popups.TERMSANDCONDICTIONSINFO;
+}
