@@ -3,6 +3,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Automation;
+using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
@@ -40,7 +41,7 @@ public sealed class GameApp : IScriptTarget
         Inventory = new InventorySystem(Manager);
         Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
         UI.AddPopup(new RewardPopup(Inventory, text, sound));
-        UI.AddScreen(new WinScreen(Manager, text));
+        var win = UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
         var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
         LevelMap = UI.AddScreen(new LevelSelectScreen(Manager, text, pictures));
@@ -60,6 +61,7 @@ public sealed class GameApp : IScriptTarget
             links,
             new LinkReviewPrompt(linkOpener, links),
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0")));
+        Economy = new EconomySetup(this, folders, text, sound, win);
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -84,7 +86,11 @@ public sealed class GameApp : IScriptTarget
     public LevelSelectScreen LevelMap { get; }
 
     public TransitionChapter ChapterTransition { get; }
+
     public MenuViews Menus { get; }
+
+    /// <summary>Bonus words, coins, the chest and their views.</summary>
+    public EconomySetup Economy { get; }
 
     public int WordCount => Manager.currentLevel.ws.Length;
 
@@ -95,6 +101,7 @@ public sealed class GameApp : IScriptTarget
         UI.Initialize();
         Inventory.Init();
         Boosters.Init();
+        Economy.Start();
         Manager.Start(deviceLanguage);
     }
 

@@ -1,7 +1,7 @@
 namespace WordSearch.Game.Gameplay;
 
 /// <summary>Holds the four booster records; the reward popup and rank rewards add to them by type.</summary>
-public sealed class InventorySystem
+public sealed class InventorySystem : IBoosterRewards
 {
     public static InventorySystem? instance;
 
@@ -39,4 +39,7 @@ public sealed class InventorySystem
     public BoosterData? GetBoosterByType(BoosterType type) => boosterInventory.FirstOrDefault(b => b.boosterType == type);
 
     public void AddBoosterAmount(BoosterType type, int quantity) => GetBoosterByType(type)?.AddAmount(quantity);
+
+    /// <summary>Rewards paid in boosters (bonus words, ranks) go to the stock.</summary>
+    public void Add(BoosterType type, int amount) => AddBoosterAmount(type, amount);
 }

@@ -1,0 +1,11 @@
+namespace WordSearch.Game.Economy;
+
+/// <summary>The chest bar as the coin manager drives it.</summary>
+public interface IChestBar
+{
+    void Initialize(CoinManager manager);
+
+    void SetChestReady();
+
+    void ResetProgress();
+}

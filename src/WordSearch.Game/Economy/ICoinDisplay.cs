@@ -1,0 +1,7 @@
+namespace WordSearch.Game.Economy;
+
+/// <summary>A coin counter the manager hands itself to when it is created.</summary>
+public interface ICoinDisplay
+{
+    void Initialize(CoinManager manager);
+}

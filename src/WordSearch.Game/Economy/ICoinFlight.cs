@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace WordSearch.Game.Economy;
+
+/// <summary>The coin flight to the counter. It credits the coins through the manager once, when it starts.</summary>
+public interface ICoinFlight
+{
+    void AnimateCoins(int coins, Action? onComplete, Vector2 location);
+}

@@ -1,0 +1,7 @@
+namespace WordSearch.Game.Gameplay;
+
+/// <summary>Where rewards paid in boosters go (the booster inventory).</summary>
+public interface IBoosterRewards
+{
+    void Add(BoosterType type, int amount);
+}

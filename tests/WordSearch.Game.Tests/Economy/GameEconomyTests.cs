@@ -1,0 +1,41 @@
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Storage;
+using WordSearch.Game.App;
+using WordSearch.Game.Automation;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Tests.Economy;
+
+/// <summary>The whole game on a headless host: the shipped dictionary, the win screen's word coins and the chest step.</summary>
+public sealed class GameEconomyTests
+{
+    [Fact]
+    public async Task A_won_frontier_level_pays_its_words_on_the_win_screen_and_moves_the_chest_once()
+    {
+        var prefs = new PreferenceStore();
+        var host = new GameHost();
+        var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new Engine.Audio.SilentAudioBackend()));
+        app.Start(0);
+        host.Run(1f);
+        await app.Economy.BonusWords.Loading;
+        Assert.True(app.Manager.IsBonusWord("GEM"));
+        Assert.Equal(100, app.Economy.Coins.GetCoins());
+        var words = app.WordCount;
+
+        var (commands, error) = ScriptParser.Parse(["find-all", "wait 4"]);
+        Assert.Null(error);
+        var runner = new ScriptRunner(host.Root, app, commands);
+        for (var frame = 0; frame < 60 * 30 && !runner.IsFinished; frame++)
+        {
+            runner.Update(GameHost.TestStep);
+            host.Frame(GameHost.TestStep);
+        }
+
+        Assert.Equal(Screens.WINSCREEN, app.UI.GetActiveScreen());
+        Assert.Equal(100 + 2 * words, app.Economy.Coins.GetCoins());
+        Assert.Equal(100 + 2 * words, prefs.GetInt("TotalCoins"));
+        Assert.Equal(1, prefs.GetInt("CoinProgress"));
+        Assert.Equal((100 + 2 * words).ToString(System.Globalization.CultureInfo.InvariantCulture), app.Economy.WinCoinCounter.coinText.Text);
+    }
+}
