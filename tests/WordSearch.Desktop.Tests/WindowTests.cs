@@ -72,7 +72,14 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         for (var level = 0; level < 13; level++)
         {
             // Every word by the mouse path, the mystery word where there is one, then the win screen's continue.
-            lines.AddRange(["find-all", "solve-mystery", "wait 4.5", $"screenshot {Path.Combine(work, $"win{level:00}.png")}", "tap 270 586", "wait 4"]);
+            lines.AddRange(["find-all", "solve-mystery", "wait 4.5", $"screenshot {Path.Combine(work, $"win{level:00}.png")}"]);
+            if ((level + 1) % 5 == 0)
+            {
+                // Every fifth counted win opens the chest over the win screen; the back key claims it.
+                lines.AddRange(["key escape", "wait 1.5"]);
+            }
+
+            lines.AddRange(["tap 270 586", "wait 4"]);
             if (level == 6)
             {
                 // The seventh win asks for a rating first; "Not now" lets the next level start.
