@@ -82,7 +82,7 @@ public static class DesktopApp
 
         var exitCode = 0;
         var audio = RaylibAudioBackend.Open(folders.Content("Sounds"));
-        using (var renderer = new RaylibRenderer(contentDir, Path.Combine(contentDir, "Fonts", "Quicksand-Bold.ttf")))
+        using (var renderer = new RaylibRenderer(contentDir, Path.Combine(contentDir, "Fonts", "Quicksand-Bold.ttf"), Path.Combine(contentDir, "Fonts", "Quicksand-Regular.ttf")))
         {
             var host = new GameHost(measurer: renderer);
             var prefs = new PreferenceStore(folders.Data("prefs.json"));
@@ -140,6 +140,7 @@ public static class DesktopApp
         }
 
         var mouse = new MouseRelay(host.Root);
+        var keyboard = new KeyboardRelay(host.Root);
         var focused = true;
         while (!quit && !Raylib.WindowShouldClose())
         {
@@ -148,6 +149,7 @@ public static class DesktopApp
             if (runner is null || runner.IsFinished)
             {
                 mouse.Poll(viewport);
+                keyboard.Poll();
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
