@@ -76,6 +76,7 @@ public static class DesktopApp
             return 3;
         }
 
+        SetWindowIcon(Path.Combine(contentDir, "Pictures", "Icons", "AppIcon-64.png"));
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(270, 480);
@@ -107,7 +108,7 @@ public static class DesktopApp
             }
             else
             {
-                var game = new GameApp(host, folders, prefs, sound);
+                var game = new GameApp(host, folders, prefs, sound, new DesktopLinkOpener());
                 game.Start(GameApp.DeviceLanguage());
                 target = game;
             }
@@ -142,8 +143,10 @@ public static class DesktopApp
         var mouse = new MouseRelay(host.Root);
         var keyboard = new KeyboardRelay(host.Root);
         var focused = true;
+        var stats = new FrameStats();
         while (!quit && !Raylib.WindowShouldClose())
         {
+            stats.BeginFrame();
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = Raylib.GetFrameTime();
             if (runner is null || runner.IsFinished)
@@ -173,6 +176,9 @@ public static class DesktopApp
             renderer.Begin(viewport);
             host.Root.Draw(renderer);
             Rlgl.DrawRenderBatchActive();
+
+            // Swapping buffers waits for the next frame, and screenshots are test work: measure up to here.
+            stats.EndFrame();
             while (screenshots.Count > 0)
             {
                 SaveScreenshot(screenshots.Dequeue());
@@ -181,7 +187,20 @@ public static class DesktopApp
             Raylib.EndDrawing();
         }
 
+        Log.Info(stats.Summary());
         return 0;
+    }
+
+    private static void SetWindowIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     private static void SaveScreenshot(string path)

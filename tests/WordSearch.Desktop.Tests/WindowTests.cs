@@ -65,6 +65,30 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     }
 
     [Fact]
+    public void A_fresh_player_plays_the_first_thirteen_levels_through_their_win_screens()
+    {
+        var script = Path.Combine(work, "flow.txt");
+        var lines = new List<string> { "wait 1" };
+        for (var level = 0; level < 13; level++)
+        {
+            // Every word by the mouse path, the mystery word where there is one, then the win screen's continue.
+            lines.AddRange(["find-all", "solve-mystery", "wait 4.5", $"screenshot {Path.Combine(work, $"win{level:00}.png")}", "tap 270 586", "wait 2.5"]);
+        }
+
+        lines.AddRange([$"screenshot {Path.Combine(work, "after.png")}", "quit"]);
+        File.WriteAllLines(script, lines);
+        var data = Path.Combine(work, "data");
+
+        var (code, output, errors) = GameProcess.Run(display.Name, TimeSpan.FromMinutes(4), "--data-dir", data, "--script", script);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.All(Enumerable.Range(0, 13), level => Assert.True(File.Exists(Path.Combine(work, $"win{level:00}.png")), $"no win screen for level {level}"));
+        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
+        Assert.Contains("\"lvl\": 13", prefs, StringComparison.Ordinal);
+        Assert.Contains("[Frames]", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Without_a_reachable_display_the_game_says_so_in_one_line_and_fails()
     {
         var (code, _, errors) = GameProcess.Run(":9876", Timeout, "--data-dir", Path.Combine(work, "data"));

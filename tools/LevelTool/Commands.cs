@@ -1,3 +1,4 @@
+using WordSearch.Game.Content;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 
@@ -13,7 +14,9 @@ internal static class Commands
         "events" => Events(args, output),
         "theme" => Theme(args, output),
         "stress" => Stress(args, output),
-        _ => throw new UsageException($"unknown command '{args.Command}' (generate, daily, events, theme, stress)"),
+        "design" => Design(args, output),
+        "check-content" => CheckContent(args, output),
+        _ => throw new UsageException($"unknown command '{args.Command}' (generate, daily, events, theme, stress, design, check-content)"),
     };
 
     private static int Generate(ToolArguments args, TextWriter output)
@@ -110,5 +113,46 @@ internal static class Commands
         output.Write(report.Summary(args.Required("--lang")));
         output.Write('\n');
         return report.Failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>The predefined level file of one language, built from the plan under tools/LevelDesign; seeds go to stderr.</summary>
+    private static int Design(ToolArguments args, TextWriter output)
+    {
+        args.Allow("--lang", "--content", "--plan");
+        var language = ToolContent.ParseLanguage(args.Required("--lang"));
+        var content = LanguageContent.Load(ToolContent.FindContent(args), language);
+        var levels = new List<LevelData>();
+        try
+        {
+            var plan = LevelPlan.Read(ToolContent.FindPlan(args), language);
+            var designer = new LevelDesigner(content, plan.Avoid);
+            foreach (var planned in plan.Levels)
+            {
+                var (level, seed) = designer.Design(planned);
+                Console.Error.WriteLine($"level {planned.Index}: {ToolContent.Describe(level)}, seed {seed}");
+                levels.Add(level);
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            throw new UsageException(e.Message);
+        }
+
+        output.Write(LevelDesigner.FileText(levels));
+        return 0;
+    }
+
+    /// <summary>Every shipped file through the game's readers; one line per file, one per fault, exit code 1 on a fault.</summary>
+    private static int CheckContent(ToolArguments args, TextWriter output)
+    {
+        args.Allow("--content");
+        var report = new ContentChecker(ToolContent.FindContent(args)).CheckAll();
+        foreach (var line in report.Lines())
+        {
+            output.Write(line);
+            output.Write('\n');
+        }
+
+        return report.Passed ? 0 : 1;
     }
 }

@@ -19,7 +19,7 @@ internal sealed class ToolArguments
     {
         if (args.Length == 0)
         {
-            throw new UsageException("usage: LevelTool generate|daily|events|theme|stress [options]");
+            throw new UsageException("usage: LevelTool generate|daily|events|theme|stress|design|check-content [options]");
         }
 
         var result = new ToolArguments(args[0]);

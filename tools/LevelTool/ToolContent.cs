@@ -123,6 +123,29 @@ internal static class ToolContent
         throw new UsageException("no content folder found; pass --content DIR");
     }
 
+    /// <summary>--plan DIR, else the first tools/LevelDesign folder with a curve.json above the working directory or the tool.</summary>
+    public static string FindPlan(ToolArguments args)
+    {
+        if (args.Optional("--plan") is { } given)
+        {
+            return Directory.Exists(given) ? given : throw new UsageException($"no plan folder {given}");
+        }
+
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "tools", "LevelDesign");
+                if (File.Exists(Path.Combine(candidate, "curve.json")))
+                {
+                    return candidate;
+                }
+            }
+        }
+
+        throw new UsageException("no tools/LevelDesign/curve.json found; pass --plan DIR");
+    }
+
     public static List<TextResource> LevelFiles(string content)
     {
         var folder = Path.Combine(content, "Levels");

@@ -17,7 +17,7 @@ namespace WordSearch.Game.App;
 /// </summary>
 public sealed class GameApp : IScriptTarget
 {
-    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, ISoundPlayer sound)
+    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null)
     {
         Host = host;
         Prefs = prefs;
@@ -34,9 +34,21 @@ public sealed class GameApp : IScriptTarget
         UI = host.Root.Canvas.Add(new UIManager(host.Root.CanvasSize));
         Manager.UI = UI;
         Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
+        Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
+        var links = LinkSettings.Load(folders.Content("Settings", "Links.json"));
+        var linkOpener = opener ?? new NoLinkOpener();
+        Menus = MenuViews.AddTo(UI, new MenuServices(
+            new GameManagerFlow(Manager),
+            text,
+            sound,
+            sound.soundService,
+            linkOpener,
+            links,
+            new LinkReviewPrompt(linkOpener, links),
+            new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0")));
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -53,6 +65,8 @@ public sealed class GameApp : IScriptTarget
     public UIManager UI { get; }
 
     public GameplayScreen Gameplay { get; }
+
+    public MenuViews Menus { get; }
 
     public int WordCount => Manager.currentLevel.ws.Length;
 

@@ -8,11 +8,12 @@ public sealed class Blocklist
 {
     public const int MinLength = 3;
 
-    // PERF: A to Z index a fixed row of each node; other letters go through the dictionary.
+    // PERF: one flat table, a row of 26 entries (A to Z) per node; other letters go through the dictionary.
     private const int Letters = 26;
-    private readonly List<int[]> children = [];
-    private readonly List<bool> terminal = [];
     private readonly Dictionary<(int Node, char Letter), int> otherChildren = [];
+    private int[] children = [];
+    private bool[] terminal = [];
+    private int nodes;
 
     public Blocklist(IEnumerable<string> words)
     {
@@ -49,10 +50,10 @@ public sealed class Blocklist
         var slot = letter - 'A';
         if ((uint)slot < Letters)
         {
-            return children[node][slot];
+            return children[node * Letters + slot];
         }
 
-        return otherChildren.TryGetValue((node, letter), out var next) ? next : -1;
+        return otherChildren.Count > 0 && otherChildren.TryGetValue((node, letter), out var next) ? next : -1;
     }
 
     internal bool IsWordEnd(int node) => terminal[node];
@@ -71,7 +72,7 @@ public sealed class Blocklist
                 var slot = letter - 'A';
                 if ((uint)slot < Letters)
                 {
-                    children[node][slot] = next;
+                    children[node * Letters + slot] = next;
                 }
                 else
                 {
@@ -87,10 +88,15 @@ public sealed class Blocklist
 
     private int AddNode()
     {
-        var row = new int[Letters];
-        Array.Fill(row, -1);
-        children.Add(row);
-        terminal.Add(false);
-        return children.Count - 1;
+        if ((nodes + 1) * Letters > children.Length)
+        {
+            var grown = new int[Math.Max(64, children.Length * 2)];
+            Array.Fill(grown, -1);
+            children.CopyTo(grown, 0);
+            children = grown;
+            Array.Resize(ref terminal, grown.Length / Letters);
+        }
+
+        return nodes++;
     }
 }

@@ -5,15 +5,29 @@ public sealed class ChapterImageData
 {
     public List<string> chapterImages = [];
 
-    /// <summary>The pictures under content/ChapterImages, in ordinal name order.</summary>
+    /// <summary>The chapter pictures listed in content/Pictures/Chapters/ChapterImages.json, as picture names.</summary>
     public static ChapterImageData FromContentFolder(string contentFolder)
     {
-        var folder = Path.Combine(contentFolder, "ChapterImages");
-        return new ChapterImageData
+        var path = Path.Combine(contentFolder, "Pictures", "Chapters", "ChapterImages.json");
+        try
         {
-            chapterImages = Directory.Exists(folder)
-                ? [.. Directory.GetFiles(folder, "*.png").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)]
-                : [],
-        };
+            var data = System.Text.Json.JsonSerializer.Deserialize<ChapterImageData>(File.ReadAllText(path), new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+            if (data?.chapterImages is { } list && list.All(IsSafeName))
+            {
+                return data;
+            }
+
+            WordSearch.Engine.Logging.Log.Warning("[ChapterImageData] The chapter picture list holds an unusable name; no chapter pictures.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            WordSearch.Engine.Logging.Log.Warning($"[ChapterImageData] Could not read the chapter picture list: {e.Message}");
+        }
+
+        return new ChapterImageData();
     }
+
+    // Picture names come from a file: letters, digits, '-', '_' and '/' only, so they stay inside the content folder.
+    private static bool IsSafeName(string name) =>
+        name.Length > 0 && !name.Contains("..", StringComparison.Ordinal) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '/');
 }

@@ -4,7 +4,8 @@ using WordSearch.Game.Gameplay;
 namespace WordSearch.Game.LevelGeneration;
 
 /// <summary>
-/// Replaces filler letters that spell a blocklisted word in any of the eight directions. Cells of listed words and
+/// Replaces filler letters that spell a blocklisted word in any of the eight directions. A blocked word lying wholly
+/// inside one listed word (ASS in COMPASS) is part of an ordinary word the player reads and is left alone. Cells of listed words and
 /// the cells the mystery phase will pick are never touched, and replacements never use a mystery letter, so the
 /// mystery phase picks the same cells afterwards. Draws come from a source of their own seeded by the caller, so a
 /// guarded level is as reproducible as the level itself; the generator's sequence is not disturbed.
@@ -34,7 +35,44 @@ public sealed class ContentGuard
         return new ContentGuard(lists);
     }
 
+    public const int Regenerations = 3;
+
     public Blocklist? For(Language language) => blocklists.GetValueOrDefault(language);
+
+    /// <summary>
+    /// Guards <paramref name="level"/>; when listed words themselves spell a blocked word where they cross, no filler
+    /// change can help, so up to <see cref="Regenerations"/> replacements are built by <paramref name="regenerate"/>
+    /// from sources seeded by the guard's own source and the first clean one is taken (else the guarded original).
+    /// </summary>
+    public LevelData Guard(LevelData level, Language language, int seed, Func<Random, LevelData?>? regenerate)
+    {
+        if (!blocklists.TryGetValue(language, out var list) || list.Count == 0)
+        {
+            return level;
+        }
+
+        if (ApplyCore(level, list, seed) || regenerate is null)
+        {
+            return level;
+        }
+
+        var seeds = new Random(seed);
+        for (var attempt = 0; attempt < Regenerations; attempt++)
+        {
+            var next = seeds.Next(0, int.MaxValue);
+            if (regenerate(new Random(next)) is not { } candidate)
+            {
+                continue;
+            }
+
+            if (ApplyCore(candidate, list, next))
+            {
+                return candidate;
+            }
+        }
+
+        return level;
+    }
 
     /// <summary>Guards <paramref name="level"/> in place with the list of <paramref name="language"/>; returns the number of letters replaced.</summary>
     public int Apply(LevelData level, Language language, int seed) =>
@@ -42,12 +80,27 @@ public sealed class ContentGuard
 
     public static int Apply(LevelData level, Blocklist blocklist, int seed)
     {
+        var replaced = 0;
+        ApplyCore(level, blocklist, seed, r => replaced = r);
+        return replaced;
+    }
+
+    /// <summary>True when no blocked word is left anywhere in the level.</summary>
+    private static bool ApplyCore(LevelData level, Blocklist blocklist, int seed, Action<int>? replacedCount = null)
+    {
         if (blocklist.Count == 0 || level.g.Length != level.wd * level.he)
         {
-            return 0;
+            return true;
         }
 
         var scan = new GridScan(level, blocklist);
+
+        // PERF: most levels spell nothing; they take one scan and no random source.
+        if (scan.FindAny() is null)
+        {
+            return true;
+        }
+
         var random = new Random(seed);
         var replaced = 0;
         while (replaced < MaxReplacements && scan.FindFixable() is { } hit)
@@ -57,15 +110,20 @@ public sealed class ContentGuard
             replaced++;
         }
 
+        replacedCount?.Invoke(replaced);
         if (scan.FindAny() is { } left)
         {
-            Log.Warning($"[ContentGuard] Level {level.i} ({level.t}) still spells a blocked word at ({left.X}, {left.Y}) across protected cells.");
+            Log.Info($"[ContentGuard] Level {level.i} ({level.t}) still spells a blocked word at ({left.X}, {left.Y}) across protected cells.");
+            return false;
         }
 
-        return replaced;
+        return true;
     }
 
-    /// <summary>Finds every occurrence of a blocked word; shared by the guard and the checks of its results.</summary>
+    /// <summary>
+    /// Every exposed occurrence of a blocked word (not wholly inside one listed word); shared by the guard and the
+    /// checks of its results.
+    /// </summary>
     public static IReadOnlyList<(int X, int Y, int Dx, int Dy, int Length)> FindWords(LevelData level, Blocklist blocklist)
     {
         var scan = new GridScan(level, blocklist);
@@ -83,6 +141,7 @@ public sealed class ContentGuard
         private readonly char[] letters;
         private readonly bool[] locked;
         private readonly List<char> allowed = [];
+        private bool lockedReady;
 
         public GridScan(LevelData level, Blocklist list)
         {
@@ -90,8 +149,26 @@ public sealed class ContentGuard
             this.list = list;
             width = level.wd;
             height = level.he;
-            letters = [.. level.g.Select(LetterFolding.Strip)];
+            letters = new char[level.g.Length];
+            for (var c = 0; c < letters.Length; c++)
+            {
+                letters[c] = LetterFolding.Strip(level.g[c]);
+            }
+
             locked = new bool[letters.Length];
+        }
+
+        /// <summary>
+        /// Marks the cells no replacement may touch. PERF: only levels that spell something need it.
+        /// </summary>
+        private void LockProtectedCells()
+        {
+            if (lockedReady)
+            {
+                return;
+            }
+
+            lockedReady = true;
             foreach (var word in level.ws)
             {
                 for (var k = 0; k < word.l; k++)
@@ -110,13 +187,18 @@ public sealed class ContentGuard
             {
                 var letter = LetterFolding.Strip(raw);
                 mystery.Add(letter);
-                for (var c = 0; c < letters.Length; c++)
+                var found = false;
+                for (var x = 0; x < width && !found; x++)
                 {
-                    var cell = c / height + c % height * width;
-                    if (!locked[cell] && !chosen[cell] && letters[cell] == letter)
+                    for (var y = 0; y < height; y++)
                     {
-                        chosen[cell] = true;
-                        break;
+                        var cell = x + y * width;
+                        if (!locked[cell] && !chosen[cell] && letters[cell] == letter)
+                        {
+                            chosen[cell] = true;
+                            found = true;
+                            break;
+                        }
                     }
                 }
             }
@@ -137,6 +219,7 @@ public sealed class ContentGuard
 
         public Hit? FindFixable()
         {
+            LockProtectedCells();
             Hit? found = null;
             Walk((x, y, dx, dy, length) =>
             {
@@ -186,6 +269,7 @@ public sealed class ContentGuard
         /// <summary>A letter for <paramref name="cell"/> that spells no blocked word there, drawn while one can be found.</summary>
         public char PickLetter(int cell, Random random)
         {
+            LockProtectedCells();
             var previous = letters[cell];
             var options = new List<char>(allowed);
             options.Remove(previous);
@@ -236,26 +320,64 @@ public sealed class ContentGuard
 
         private bool Inside(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
 
+        /// <summary>Both ends of the run lie on one listed word's line, so every cell between them does too.</summary>
+        private bool InsideOneWord(int x, int y, int dx, int dy, int length)
+        {
+            int endX = x + (length - 1) * dx, endY = y + (length - 1) * dy;
+            foreach (var word in level.ws)
+            {
+                if (OnWord(word, x, y) is { } a && OnWord(word, endX, endY) is { } b && Math.Abs(a - b) == length - 1)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        /// <summary>The position of cell (x, y) along the word's placement, or none.</summary>
+        private static int? OnWord(WordData word, int x, int y)
+        {
+            for (var k = 0; k < word.l; k++)
+            {
+                if (word.CellX(k) == x && word.CellY(k) == y)
+                {
+                    return k;
+                }
+            }
+
+            return null;
+        }
+
         /// <summary>Every (start, direction, length) that spells a blocked word, in a fixed order, until the visitor says stop.</summary>
         private void Walk(Func<int, int, int, int, int, bool> visit)
         {
+            var cells = letters;
             for (var y = 0; y < height; y++)
             {
                 for (var x = 0; x < width; x++)
                 {
-                    foreach (var (dx, dy) in Directions)
+                    // PERF: a letter that starts no blocked word settles all eight directions at once.
+                    var first = list.Step(Blocklist.Root, cells[x + y * width]);
+                    if (first < 0)
                     {
-                        var node = Blocklist.Root;
-                        int cx = x, cy = y;
-                        for (var length = 1; Inside(cx, cy); length++, cx += dx, cy += dy)
+                        continue;
+                    }
+
+                    for (var d = 0; d < Directions.Length; d++)
+                    {
+                        var (dx, dy) = Directions[d];
+                        var node = first;
+                        int cx = x + dx, cy = y + dy;
+                        for (var length = 2; (uint)cx < (uint)width && (uint)cy < (uint)height; length++, cx += dx, cy += dy)
                         {
-                            node = list.Step(node, letters[cx + cy * width]);
+                            node = list.Step(node, cells[cx + cy * width]);
                             if (node < 0)
                             {
                                 break;
                             }
 
-                            if (list.IsWordEnd(node) && visit(x, y, dx, dy, length))
+                            if (list.IsWordEnd(node) && !InsideOneWord(x, y, dx, dy, length) && visit(x, y, dx, dy, length))
                             {
                                 return;
                             }

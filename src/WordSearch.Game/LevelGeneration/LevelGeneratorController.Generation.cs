@@ -74,7 +74,7 @@ public sealed partial class LevelGeneratorController
                 level.h = ruleIndex == 11;
                 level.vh = ruleIndex is 12 or 13;
                 level.i = levelIndex;
-                return Guard(level, seed);
+                return Guard(level, seed, book, ruleIndex);
             }
 
             Log.Warning($"[LevelGen Attempt {attempt}] Failed to generate with theme '{theme}'...");
@@ -90,7 +90,7 @@ public sealed partial class LevelGeneratorController
                 level.i = levelIndex;
                 level.h = false;
                 level.vh = false;
-                return Guard(level, seed);
+                return Guard(level, seed, book, 0);
             }
         }
 
@@ -122,7 +122,7 @@ public sealed partial class LevelGeneratorController
                 level.h = false;
                 level.vh = false;
                 level.i = dayOfYear;
-                return Guard(level, ContentSeed(level));
+                return Guard(level, ContentSeed(level), book, ruleIndex);
             }
 
             Log.Warning($"[GenerateDailyLevel] Attempt {attempt} failed for theme {theme}. Retrying...");
@@ -164,7 +164,7 @@ public sealed partial class LevelGeneratorController
             if (level is not null)
             {
                 level.i = levelIndex;
-                return Guard(level, ContentSeed(level));
+                return Guard(level, ContentSeed(level), book, ruleIndex);
             }
 
             Log.Warning($"[GenerateProceduralLevelEvents] WARNING: Failed to generate Level {levelIndex} with theme {theme} (Attempt {attempt}/2). Retrying...");
@@ -178,7 +178,7 @@ public sealed partial class LevelGeneratorController
             {
                 level.i = levelIndex;
                 Log.Info($"[GenerateProceduralLevelEvents] SUCCESS: Level {levelIndex} generated with fallback theme {fallback} on attempt {attempt}.");
-                return Guard(level, ContentSeed(level));
+                return Guard(level, ContentSeed(level), book, ruleIndex);
             }
         }
 
@@ -215,9 +215,26 @@ public sealed partial class LevelGeneratorController
         return themes.Length == 0 ? FallbackTheme : themes[random.Next(0, themes.Length)];
     }
 
-    private LevelData Guard(LevelData level, int seed)
+    /// <summary>
+    /// The guarded level. A level whose listed words spell a blocked word is replaced by one generated from the guard's
+    /// own sources with the same size, word count, rule and theme, keeping its index and difficulty.
+    /// </summary>
+    private LevelData Guard(LevelData level, int seed, GridDataRulebook book, int ruleIndex)
     {
-        ContentGuard?.Apply(level, currentLanguage(), seed);
-        return level;
+        if (ContentGuard is null)
+        {
+            return level;
+        }
+
+        return ContentGuard.Guard(level, currentLanguage(), seed, random =>
+        {
+            var again = levelGenerator?.GenerateLevelGNSeed(level.wd, level.he, level.ws.Length, book, ruleIndex, level.t, random);
+            if (again is not null)
+            {
+                (again.i, again.h, again.vh) = (level.i, level.h, level.vh);
+            }
+
+            return again;
+        });
     }
 }

@@ -13,7 +13,7 @@ public sealed class GameAppTests
     {
         var host = new GameHost();
         var folders = new DataFolders(ContentPaths.Root, Path.GetTempPath());
-        var app = new GameApp(host, folders, prefs, SilentSoundPlayer.Instance);
+        var app = new GameApp(host, folders, prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
         app.Start(0);
         host.Run(1f);
         return app;
@@ -76,12 +76,12 @@ public sealed class GameAppTests
     {
         var prefs = new PreferenceStore();
         var app = Start(prefs);
-        var english = app.Manager.currentLevel.t;
+        var english = new string(app.Manager.currentLevel.g);
         app.Manager.ChangeLanguage(2);
         app.Manager.Play(0, false);
         app.Host.Run(1f);
         Assert.Equal(0, app.Manager.currentLevel.i);
-        Assert.NotEqual(english, app.Manager.currentLevel.t);
+        Assert.NotEqual(english, new string(app.Manager.currentLevel.g));
         Assert.Equal("pt", app.Texts.CurrentLocale.Code);
     }
 }

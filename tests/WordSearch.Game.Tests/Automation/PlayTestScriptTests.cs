@@ -33,10 +33,15 @@ public sealed class PlayTestScriptTests
         Assert.True(runner.IsFinished);
     }
 
-    [Fact]
-    public void Every_starter_level_is_won_by_dragging_its_words_through_the_pointer_path()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    [InlineData("pt")]
+    [InlineData("fr")]
+    [InlineData("de")]
+    public void Every_predefined_level_is_won_by_dragging_its_words_through_the_pointer_path(string language)
     {
-        var (playTest, manager) = Start("levels_en.json", 0);
+        var (playTest, manager) = Start($"levels_{language}.json", 0);
         var won = 0;
         manager.OnLevelWon += () => won++;
         var mistakes = 0;
@@ -50,6 +55,7 @@ public sealed class PlayTestScriptTests
             Assert.True(playTest.Screen.WinCard.Visible);
         }
 
+        Assert.Equal(26, playTest.LevelCount);
         Assert.Equal(playTest.LevelCount, won);
         Assert.Equal(0, mistakes);
     }

@@ -7,6 +7,9 @@ internal static class RepositoryContent
 
     public static string Path(params string[] parts) => System.IO.Path.Combine([Folder.Value, .. parts]);
 
+    /// <summary>A path from the repository's root, for the tools' inputs beside the content.</summary>
+    public static string FromRoot(params string[] parts) => System.IO.Path.Combine([System.IO.Path.GetDirectoryName(Folder.Value)!, .. parts]);
+
     private static string Find()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -180,11 +180,11 @@ public sealed class GameFlowTests
     {
         var flow = new FlowFixture();
         flow.Manager.ChangeLanguage(0);
-        var english = flow.Manager.GetLevelFromIndex(0)!.t;
+        var english = new string(flow.Manager.GetLevelFromIndex(3)!.g);
         flow.Manager.ChangeLanguage(4);
 
         Assert.Equal(4, flow.Prefs.GetInt(GameManager.LanguageKey));
-        Assert.NotEqual(english, flow.Manager.GetLevelFromIndex(0)!.t);
+        Assert.NotEqual(english, new string(flow.Manager.GetLevelFromIndex(3)!.g));
         flow.Manager.ChangeLanguage(9);
         Assert.Equal(Language.en, flow.Manager.currentLanguage);
     }

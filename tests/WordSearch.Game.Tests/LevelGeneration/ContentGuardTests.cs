@@ -101,6 +101,45 @@ public sealed class ContentGuardTests
     }
 
     [Fact]
+    public void Controller_replaces_levels_whose_listed_words_spell_a_blocked_word()
+    {
+        var guard = new ContentGuard(new Dictionary<Language, Blocklist> { [Language.en] = Common });
+        var guarded = new ControllerFactory().Create(guard: guard);
+        var raw = new ControllerFactory().Create();
+        var replaced = 0;
+        for (var index = 26; index < 226; index++)
+        {
+            var level = guarded.GenerateProceduralLevel(index)!;
+            var original = raw.GenerateProceduralLevel(index)!;
+
+            Assert.Equal((index, original.h, original.vh), (level.i, level.h, level.vh));
+            var kept = level.ws.SequenceEqual(original.ws) && level.t == original.t;
+            if (!kept)
+            {
+                // A replacement is only ever taken when it is clean.
+                Assert.Empty(ContentGuard.FindWords(level, Common));
+                Assert.InRange(level.m.Length, 1, 8);
+                replaced++;
+            }
+        }
+
+        Assert.True(replaced > 0);
+    }
+
+    [Fact]
+    public void Blocked_words_inside_one_listed_word_are_left_alone()
+    {
+        using var capture = Log.Capture();
+        var level = new LevelData { t = "T", wd = 7, he = 2, g = "COMPASSXXXXSSA".ToCharArray(), ws = [new(0, 0, 1, 0, 7, false)] };
+
+        // ASS inside COMPASS stays; the filler's SSA reads ASS backwards and is replaced.
+        Assert.Equal(1, ContentGuard.Apply(level, new Blocklist(["ASS"]), 2));
+        Assert.Equal("COMPASS", new string(level.g, 0, 7));
+        Assert.Empty(ContentGuard.FindWords(level, new Blocklist(["ASS"])));
+        Assert.DoesNotContain(capture.Messages, m => m.StartsWith("[ContentGuard]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Diacritics_are_stripped_before_matching()
     {
         var level = new LevelData { t = "T", wd = 5, he = 1, g = "XÉVÎL".ToCharArray(), ws = [new WordData(0, 0, 1, 0, 1, false)] };
@@ -114,10 +153,12 @@ public sealed class ContentGuardTests
     public void Words_spelled_only_by_protected_cells_stay_with_a_warning()
     {
         using var capture = Log.Capture();
-        var level = new LevelData { t = "T", wd = 4, he = 1, g = "RATS".ToCharArray(), ws = [new WordData(0, 0, 1, 0, 4, false)], i = 9 };
+        // RAT runs across two listed words; STAR, read backwards, too.
+        var level = new LevelData { t = "T", wd = 4, he = 1, g = "RATS".ToCharArray(), ws = [new(0, 0, 1, 0, 2, false), new(2, 0, 1, 0, 2, false)], i = 9 };
 
         Assert.Equal(0, ContentGuard.Apply(level, new Blocklist(["RAT", "STAR"]), 1));
         Assert.Equal("RATS", new string(level.g));
+        Assert.Equal(2, ContentGuard.FindWords(level, new Blocklist(["RAT", "STAR"])).Count);
         Assert.Contains(capture.Messages, m => m.StartsWith("[ContentGuard] Level 9 (T) still spells a blocked word", StringComparison.Ordinal));
     }
 

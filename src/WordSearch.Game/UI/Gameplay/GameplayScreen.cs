@@ -27,17 +27,17 @@ public sealed class GameplayScreen : ScreenUI
         this.sound = sound ?? gameManager.Sound;
         background = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Background"));
         background.Stretch();
+        // Chapter pictures are taller than the window's aspect: fill the width, centre, let the height overflow.
         BackgroundPicture = Add(new ImageView("BackgroundPicture") { Visible = false });
-        BackgroundPicture.Stretch();
+        BackgroundPicture.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 1080), Vector2.Zero);
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        Frame = frame;
 
         goMainButton = frame.Add(new ButtonView("Back") { NormalColor = Color4.White.WithAlpha(0.9f), CornerRadius = 18 });
         goMainButton.Place(new Vector2(0f, 1f), new Vector2(40, 40), new Vector2(14, -14), new Vector2(0f, 1f));
         goMainButton.HitPadding = 6;
-        var upper = goMainButton.Add(new ImageView("ArrowUpper") { Color = Palette.Ink, CornerRadius = 2, Rotation = 45 });
-        upper.Place(new Vector2(0.5f, 0.5f), new Vector2(14, 4), new Vector2(-2, 4));
-        var lower = goMainButton.Add(new ImageView("ArrowLower") { Color = Palette.Ink, CornerRadius = 2, Rotation = -45 });
-        lower.Place(new Vector2(0.5f, 0.5f), new Vector2(14, 4), new Vector2(-2, -4));
+        var arrow = goMainButton.Add(new ImageView("Arrow") { Texture = "Icons/UI/ChevronLeft", Color = Palette.Ink });
+        arrow.Place(new Vector2(0.5f, 0.5f), new Vector2(24, 24), Vector2.Zero);
 
         levelTitle = frame.Add(new LabelView(string.Empty, "LevelTitle") { FontSize = 24, Color = Color4.White, AutoSize = true });
         levelTitle.Place(new Vector2(0.5f, 1f), new Vector2(220, 34), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
@@ -68,6 +68,9 @@ public sealed class GameplayScreen : ScreenUI
     public override Screens ScreenType => Screens.INGAME;
 
     public BoardPanel Board { get; }
+
+    /// <summary>The 360 x 640 design layer: booster buttons, the bonus button and other HUD parts add themselves here.</summary>
+    public View Frame { get; }
 
     public ImageView BackgroundPicture { get; }
 

@@ -1,0 +1,7 @@
+namespace WordSearch.Game.Services;
+
+/// <summary>Opens nothing: headless runs and tests, where no browser or mail program should start.</summary>
+public sealed class NoLinkOpener : ILinkOpener
+{
+    public bool Open(Uri link) => false;
+}

@@ -1,0 +1,14 @@
+namespace WordSearch.Game.Themes;
+
+public sealed partial class ThemeCostSO
+{
+    /// <summary>The price of one theme, named by its English key.</summary>
+    public sealed class CostedTheme
+    {
+        public string _key = string.Empty;
+        public bool isPurchasable;
+        public int cost;
+
+        public int GetCost() => cost;
+    }
+}
