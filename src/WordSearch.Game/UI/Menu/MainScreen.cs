@@ -49,9 +49,9 @@ public sealed class MainScreen : ScreenUI
         var strip = new HorizontalLayoutGroup("BannerRow") { FitWidth = true, ChildAlignment = LayoutAlignment.MiddleLeft };
         bannerScroll = frame.Add(new ScrollView("Banners", strip) { Horizontal = true, Vertical = false });
         bannerScroll.Place(new Vector2(0.5f, 1f), new Vector2(DesignFrame.DesignWidth, BannerHeight), new Vector2(0, -196), new Vector2(0.5f, 1f));
-        dailyBanner = strip.Add(new MenuBanner("DailyBanner", IconKind.Calendar, ButtonTone.Info, DesignFrame.DesignWidth, BannerHeight));
-        tournamentBanner = strip.Add(new MenuBanner("TournamentBanner", IconKind.Trophy, ButtonTone.Violet, DesignFrame.DesignWidth, BannerHeight));
-        eventBanner = strip.Add(new MenuBanner("EventBanner", IconKind.Sparkle, ButtonTone.Berry, DesignFrame.DesignWidth, BannerHeight) { Visible = false });
+        dailyBanner = strip.Add(new MenuBanner("DailyBanner", IconKind.Calendar, ButtonTone.Info, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Daily"));
+        tournamentBanner = strip.Add(new MenuBanner("TournamentBanner", IconKind.Trophy, ButtonTone.Violet, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Tournament"));
+        eventBanner = strip.Add(new MenuBanner("EventBanner", IconKind.Sparkle, ButtonTone.Berry, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Events") { Visible = false });
         timerWidget = eventBanner.Text;
         _ = new AutoPadding(strip, bannerScroll, DesignFrame.DesignWidth / 2);
         snapScrollRect = new SnapScrollRect(bannerScroll, assist: true) { time = 0.45f };
@@ -73,9 +73,9 @@ public sealed class MainScreen : ScreenUI
         bar.Place(new Vector2(0.5f, 0f), new Vector2(336, 100), new Vector2(0, 24), new Vector2(0.5f, 0f));
         var row = bar.Add(new HorizontalLayoutGroup("FeatureRow") { Spacing = 12, ChildAlignment = LayoutAlignment.MiddleCenter });
         row.Stretch();
-        levelSelectButton = row.Add(new FeatureButton("Levels", IconKind.Grid));
-        themesButton = row.Add(new FeatureButton("Themes", IconKind.Themes));
-        ranksButton = row.Add(new FeatureButton("Ranks", IconKind.Medal));
+        levelSelectButton = row.Add(new FeatureButton("Levels", IconKind.Grid, "Icons/Menu/LevelMap"));
+        themesButton = row.Add(new FeatureButton("Themes", IconKind.Themes, "Icons/Menu/Themes"));
+        ranksButton = row.Add(new FeatureButton("Ranks", IconKind.Medal, "Icons/Menu/Rank"));
 
 #if DEBUG
         cheatButton = frame.Add(new PillButton("Cheat", "DEV", ButtonTone.Secondary, fontSize: 11));
