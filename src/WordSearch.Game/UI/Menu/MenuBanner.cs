@@ -53,6 +53,13 @@ public sealed class MenuBanner : ScrollContent
         }
     }
 
+    protected override void OnUpdate(Engine.Time.FrameClock clock)
+    {
+        // A locked banner turns grey; its words turn dark to stay readable.
+        Title.Color = Card.CurrentInk;
+        Text.Color = Card.CurrentInk.WithAlpha(0.92f);
+    }
+
     /// <summary>The banners' opening animation: a short bounce.</summary>
     public void PlayOpening() => Card.PunchScale(0.08f, 0.45f, vibrato: 6);
 

@@ -21,9 +21,11 @@ public sealed class SwitchRow : View
         onIcon = icon;
         this.offIcon = offIcon == IconKind.None ? icon : offIcon;
         SizeDelta = new Vector2(320, UiStyle.RowHeight);
+        var card = Add(new CardView(name + "Card") { CornerRadius = 16, ShadowColor = Palette.SecondaryLip });
+        card.Stretch();
         Toggle = Add(new ToggleView(name + "Toggle", style)
         {
-            Background = Palette.Panel,
+            Background = Color4.Transparent,
             HoverBackground = Palette.HoverTint,
             CornerRadius = 16,
             OnColor = Palette.Positive,
