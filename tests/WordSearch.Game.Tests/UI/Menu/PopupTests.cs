@@ -147,9 +147,17 @@ public sealed class PopupTests
         menu.Open(Popups.TERMSANDCONDICTIONSINFO);
         var text = menu.Views.Terms.Text;
         Assert.True(text.Scroll.ScrollRange.Y > 0f);
+        Assert.True(text.Track.Visible);
+        var top = text.Thumb.AnchoredPosition.Y;
 
         menu.Host.Root.Scroll(MenuFixture.Centre(text), new Vector2(0, -3));
+        menu.Host.Frame(1f / 60);
         Assert.True(text.Scroll.VerticalNormalizedPosition > 0f);
+        Assert.True(text.Thumb.AnchoredPosition.Y < top);
+
+        // A short text has no scroll bar.
+        menu.Open(Popups.NETWORK);
+        Assert.False(menu.Views.Network.Text.Track.Visible);
     }
 
     [Fact]
