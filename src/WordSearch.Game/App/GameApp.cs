@@ -6,6 +6,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
+using WordSearch.Game.Themes;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.App;
@@ -38,6 +39,13 @@ public sealed class GameApp : IScriptTarget
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
+        var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
+        LevelMap = UI.AddScreen(new LevelSelectScreen(Manager, text, pictures));
+        var themeNames = new ThemeNameTranslator(Texts);
+        ChapterTransition = UI.Add(new TransitionChapter(Manager, text, pictures, themeNames.GetEnglishThemeKey));
+        ChapterTransition.Stretch();
+        UI.ForegroundFlash.SetAsLastSibling();
+        UI.transitionChapter = ChapterTransition;
         var links = LinkSettings.Load(folders.Content("Settings", "Links.json"));
         var linkOpener = opener ?? new NoLinkOpener();
         Menus = MenuViews.AddTo(UI, new MenuServices(
@@ -66,6 +74,9 @@ public sealed class GameApp : IScriptTarget
 
     public GameplayScreen Gameplay { get; }
 
+    public LevelSelectScreen LevelMap { get; }
+
+    public TransitionChapter ChapterTransition { get; }
     public MenuViews Menus { get; }
 
     public int WordCount => Manager.currentLevel.ws.Length;
