@@ -73,6 +73,11 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         {
             // Every word by the mouse path, the mystery word where there is one, then the win screen's continue.
             lines.AddRange(["find-all", "solve-mystery", "wait 4.5", $"screenshot {Path.Combine(work, $"win{level:00}.png")}", "tap 270 586", "wait 2.5"]);
+            if (level == 6)
+            {
+                // Seven levels beaten: the rating popup asks first; "Not now" lets the next level start.
+                lines.AddRange(["tap 270 658", "wait 2.5"]);
+            }
         }
 
         lines.AddRange([$"screenshot {Path.Combine(work, "after.png")}", "quit"]);
