@@ -83,7 +83,7 @@ public static class DesktopApp
 
         var exitCode = 0;
         var audio = RaylibAudioBackend.Open(folders.Content("Sounds"));
-        using (var renderer = new RaylibRenderer(contentDir, Path.Combine(contentDir, "Fonts", "Quicksand-Bold.ttf")))
+        using (var renderer = new RaylibRenderer(contentDir, Path.Combine(contentDir, "Fonts", "Quicksand-Bold.ttf"), Path.Combine(contentDir, "Fonts", "Quicksand-Regular.ttf")))
         {
             var host = new GameHost(measurer: renderer);
             var prefs = new PreferenceStore(folders.Data("prefs.json"));
@@ -141,6 +141,7 @@ public static class DesktopApp
         }
 
         var mouse = new MouseRelay(host.Root);
+        var keyboard = new KeyboardRelay(host.Root);
         var focused = true;
         var stats = new FrameStats();
         while (!quit && !Raylib.WindowShouldClose())
@@ -151,6 +152,7 @@ public static class DesktopApp
             if (runner is null || runner.IsFinished)
             {
                 mouse.Poll(viewport);
+                keyboard.Poll();
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))

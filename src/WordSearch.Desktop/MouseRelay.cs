@@ -25,6 +25,12 @@ public sealed class MouseRelay
             root.PointerMove(0, position);
         }
 
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            root.Scroll(position, wheel);
+        }
+
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !down)
         {
             down = true;

@@ -17,32 +17,32 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private readonly Font font;
     private readonly bool ownsFont;
+    private readonly Font regularFont;
+    private readonly bool ownsRegularFont;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private readonly string contentFolder;
     private readonly Stack<RectF> clips = new();
     private CanvasViewport viewport;
 
-    public RaylibRenderer(string contentFolder, string fontPath)
+    /// <param name="fontPath">The bold font every label uses.</param>
+    /// <param name="regularFontPath">The regular weight for body text; without it the bold font draws that too.</param>
+    public RaylibRenderer(string contentFolder, string fontPath, string? regularFontPath = null)
     {
         this.contentFolder = contentFolder;
-        if (File.Exists(fontPath))
-        {
-            var codepoints = FontCodepoints();
-            font = Raylib.LoadFontEx(fontPath, FontAtlasSize, codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            ownsFont = true;
-        }
-        else
+        (font, ownsFont) = LoadFont(fontPath) is { } bold ? (bold, true) : (Raylib.GetFontDefault(), false);
+        if (!ownsFont)
         {
             WordSearch.Engine.Logging.Log.Warning($"[RaylibRenderer] Font {fontPath} is missing; using raylib's built-in font.");
-            font = Raylib.GetFontDefault();
         }
+
+        (regularFont, ownsRegularFont) = regularFontPath is not null && LoadFont(regularFontPath) is { } regular ? (regular, true) : (font, false);
     }
 
     public void Begin(CanvasViewport current) => viewport = current;
 
     public Vector2 Measure(string text, float fontSize) => Raylib.MeasureTextEx(font, text, fontSize, Spacing);
+
+    public Vector2 Measure(string text, float fontSize, FontWeight weight) => Raylib.MeasureTextEx(FontFor(weight), text, fontSize, Spacing);
 
     public void FillRect(in Matrix3x2 transform, RectF rect, Color4 color)
     {
@@ -84,8 +84,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawTexturePro(tex, src, Down(rect), Vector2.Zero, 0f, ToColor(tint));
     }
 
-    public void DrawText(in Matrix3x2 transform, RectF rect, string text, float fontSize, Color4 color, TextAlign align)
+    public void DrawText(in Matrix3x2 transform, RectF rect, string text, float fontSize, Color4 color, TextAlign align) =>
+        DrawText(transform, rect, text, fontSize, color, align, FontWeight.Bold);
+
+    public void DrawText(in Matrix3x2 transform, RectF rect, string text, float fontSize, Color4 color, TextAlign align, FontWeight weight)
     {
+        var font = FontFor(weight);
         using var _ = Push(transform);
         var r = Down(rect);
         var lines = text.Split('\n');
@@ -139,7 +143,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             Raylib.UnloadFont(font);
         }
+
+        if (ownsRegularFont)
+        {
+            Raylib.UnloadFont(regularFont);
+        }
     }
+
+    private static Font? LoadFont(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var codepoints = FontCodepoints();
+        var loaded = Raylib.LoadFontEx(path, FontAtlasSize, codepoints, codepoints.Length);
+        Raylib.GenTextureMipmaps(ref loaded.Texture);
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        return loaded;
+    }
+
+    private Font FontFor(FontWeight weight) => weight == FontWeight.Regular ? regularFont : font;
 
     private static int[] FontCodepoints()
     {

@@ -30,4 +30,8 @@ public enum IconKind
     DoubleFlame,
     Sparkle,
     Coin,
+    Privacy,
+    Games,
+    SoundOff,
+    MusicOff,
 }

@@ -4,9 +4,10 @@ using WordSearch.Engine.Views;
 namespace WordSearch.Game.UI;
 
 /// <summary>
-/// A square pictogram. With <see cref="Texture"/> set it draws that picture; otherwise it draws <see cref="Kind"/>
-/// from rounded rectangles, rings and diamonds in <see cref="Color"/> (hollow parts in <see cref="InnerColor"/>),
-/// scaled to the smaller side of its rectangle.
+/// A square pictogram, scaled to the smaller side of its rectangle. With <see cref="Texture"/> set it draws that
+/// picture as it is (the coloured menu icons). Otherwise it draws the white glyph of <see cref="Kind"/> from the
+/// picture set tinted with <see cref="Color"/>, or, for kinds without a glyph (and with <see cref="UsePictures"/>
+/// off), the kind drawn from rounded rectangles, rings and diamonds (hollow parts in <see cref="InnerColor"/>).
 /// </summary>
 public sealed class IconView : View
 {
@@ -23,8 +24,50 @@ public sealed class IconView : View
 
     public Color4 InnerColor { get; set; } = Color4.White;
 
-    /// <summary>A picture that replaces the drawn shape.</summary>
+    /// <summary>A picture drawn untinted in place of the kind.</summary>
     public string? Texture { get; set; }
+
+    /// <summary>False draws the kind from shapes even when the picture set has a glyph for it.</summary>
+    public bool UsePictures { get; set; } = true;
+
+    /// <summary>The picture-set glyph of a kind (white, to be tinted), or null when it is drawn from shapes.</summary>
+    public static string? GlyphFor(IconKind kind) => kind switch
+    {
+        IconKind.Close => "Icons/UI/Close",
+        IconKind.Back => "Icons/UI/Back",
+        IconKind.Forward => "Icons/UI/ChevronRight",
+        IconKind.Gear => "Icons/UI/Settings",
+        IconKind.Lock => "Icons/UI/Lock",
+        IconKind.StarHollow => "Icons/UI/Rate",
+        IconKind.Check => "Icons/UI/Check",
+        IconKind.Trophy => "Icons/UI/Trophy",
+        IconKind.Calendar => "Icons/UI/Calendar",
+        IconKind.Medal => "Icons/UI/Medal",
+        IconKind.Grid => "Icons/UI/Map",
+        IconKind.Themes => "Icons/UI/Themes",
+        IconKind.Speaker => "Icons/UI/SoundOn",
+        IconKind.SoundOff => "Icons/UI/SoundOff",
+        IconKind.Note => "Icons/UI/MusicOn",
+        IconKind.MusicOff => "Icons/UI/MusicOff",
+        IconKind.Globe => "Icons/UI/Language",
+        IconKind.Info => "Icons/UI/Info",
+        IconKind.Question => "Icons/UI/Help",
+        IconKind.Mail => "Icons/UI/Mail",
+        IconKind.Document => "Icons/UI/Terms",
+        IconKind.Plus => "Icons/UI/Plus",
+        IconKind.Bag => "Icons/UI/Shop",
+        IconKind.Privacy => "Icons/UI/Privacy",
+        IconKind.Games => "Icons/UI/Games",
+        _ => null,
+    };
+
+    /// <summary>Coloured pictures drawn untinted for a kind (the gold star and coin), or null.</summary>
+    public static string? PictureFor(IconKind kind) => kind switch
+    {
+        IconKind.Star => "Icons/Star",
+        IconKind.Coin => "Icons/Coin",
+        _ => null,
+    };
 
     protected override void DrawSelf(IRenderer renderer, in Matrix3x2 world, float alpha)
     {
@@ -35,9 +78,16 @@ public sealed class IconView : View
             return;
         }
 
-        if (Texture is not null)
+        var box = new RectF(rect.Center.X - s / 2, rect.Center.Y - s / 2, s, s);
+        if ((Texture ?? (UsePictures ? PictureFor(Kind) : null)) is { } picture)
         {
-            renderer.DrawTexture(world, new RectF(rect.Center.X - s / 2, rect.Center.Y - s / 2, s, s), Texture, null, Color4.White.MultiplyAlpha(alpha));
+            renderer.DrawTexture(world, box, picture, null, Color4.White.MultiplyAlpha(alpha));
+            return;
+        }
+
+        if (UsePictures && GlyphFor(Kind) is { } glyph)
+        {
+            renderer.DrawTexture(world, box, glyph, null, Color.MultiplyAlpha(alpha));
             return;
         }
 
@@ -68,7 +118,7 @@ public sealed class IconView : View
                 }
 
                 break;
-            case IconKind.Lock:
+            case IconKind.Lock or IconKind.Privacy:
                 p.RingBox(new RectF(-0.2f, -0.1f, 0.4f, 0.5f), 0.2f, 0.1f);
                 p.Box(new Vector2(0, -0.16f), new Vector2(0.62f, 0.44f), 0f, 0.08f);
                 break;
@@ -125,13 +175,13 @@ public sealed class IconView : View
                 p.Disc(new Vector2(-0.18f, -0.14f), 0.17f);
                 p.Disc(new Vector2(0.18f, -0.14f), 0.17f);
                 break;
-            case IconKind.Speaker:
+            case IconKind.Speaker or IconKind.SoundOff:
                 p.Box(new Vector2(-0.26f, 0), new Vector2(0.16f, 0.24f), 0f, 0.03f);
                 p.Box(new Vector2(-0.1f, 0), new Vector2(0.16f, 0.5f), 0f, 0.04f);
                 p.Box(new Vector2(0.12f, 0), new Vector2(0.08f, 0.26f), 0f, 0.04f);
                 p.Box(new Vector2(0.28f, 0), new Vector2(0.08f, 0.46f), 0f, 0.04f);
                 break;
-            case IconKind.Note:
+            case IconKind.Note or IconKind.MusicOff:
                 p.Disc(new Vector2(-0.12f, -0.24f), 0.14f);
                 p.Box(new Vector2(0.0f, 0.04f), new Vector2(0.08f, 0.56f), 0f, 0.03f);
                 p.Bar(new Vector2(0.0f, 0.32f), -35, 0.3f, 0.12f, fromEnd: true);
@@ -161,7 +211,7 @@ public sealed class IconView : View
                 }
 
                 break;
-            case IconKind.Plus:
+            case IconKind.Plus or IconKind.Games:
                 p.Bar(Vector2.Zero, 0, 0.64f, 0.16f);
                 p.Bar(Vector2.Zero, 90, 0.64f, 0.16f);
                 break;

@@ -127,7 +127,7 @@ public sealed class SnapScrollRect : View
     // Tabbing to a button on another page turns to that page, so the dots and the selection keep up.
     private void FollowFocus()
     {
-        if (Root?.Focused is not { } focused || scrollView.IsDragging)
+        if (Root is not { FocusVisible: true, Focused: { } focused } || scrollView.IsDragging)
         {
             return;
         }

@@ -55,37 +55,14 @@ public sealed class WordListDisplay : View
         var widths = words.Select((w, i) => MathF.Max(measurer.Measure(w, FontSize).X, measurer.Measure(shown[i], FontSize).X)).ToArray();
 
         // Rows as the text breaks into lines: as many words as fit the width, each row centred.
-        var rows = new List<List<int>>();
-        var current = new List<int>();
-        var used = 0f;
-        for (var i = 0; i < words.Length; i++)
-        {
-            var need = widths[i] + (current.Count > 0 ? Gap : 0);
-            if (current.Count > 0 && used + need > Width)
-            {
-                rows.Add(current);
-                current = [];
-                used = 0f;
-                need = widths[i];
-            }
-
-            current.Add(i);
-            used += need;
-        }
-
-        if (current.Count > 0)
-        {
-            rows.Add(current);
-        }
-
+        var rows = TextLayout.FlowItems(widths, Width, Gap);
         var top = rows.Count * RowHeight / 2;
         for (var r = 0; r < rows.Count; r++)
         {
             var row = rows[r];
-            var total = row.Sum(i => widths[i]) + Gap * (row.Count - 1);
-            var x = -total / 2;
+            var x = -row.Width / 2;
             var y = top - RowHeight / 2 - r * RowHeight;
-            foreach (var i in row)
+            for (var i = row.First; i < row.First + row.Count; i++)
             {
                 var entry = Add(new WordDisplay(words[i], shown[i], i == HiddenWordIndex));
                 entry.Place(new Vector2(0.5f, 0.5f), new Vector2(widths[i] + 4, RowHeight), new Vector2(x + widths[i] / 2, y));

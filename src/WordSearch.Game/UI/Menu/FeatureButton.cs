@@ -7,15 +7,16 @@ namespace WordSearch.Game.UI;
 /// <summary>A square menu button with an icon over its caption; a padlock badge marks a feature that is not open yet.</summary>
 public sealed class FeatureButton : RaisedButton
 {
-    public FeatureButton(string name, IconKind icon, ButtonTone tone = ButtonTone.Light)
+    /// <param name="picture">The feature's coloured round icon, drawn in place of <paramref name="icon"/> when given.</param>
+    public FeatureButton(string name, IconKind icon, string? picture = null, ButtonTone tone = ButtonTone.Light)
         : base(name, tone)
     {
         Radius = UiStyle.RadiusCard;
         SizeDelta = new Vector2(96, 80);
-        Icon = Face.Add(new IconView(icon, InkColor));
-        Icon.Place(new Vector2(0.5f, 1f), new Vector2(34, 34), new Vector2(0, -10), new Vector2(0.5f, 1f));
+        Icon = Face.Add(new IconView(icon, InkColor) { Texture = picture });
+        Icon.Place(new Vector2(0.5f, 1f), new Vector2(40, 40), new Vector2(0, -7), new Vector2(0.5f, 1f));
         Caption = Face.Add(new LabelView(string.Empty, name + "Caption") { FontSize = UiStyle.Caption + 1, Color = InkColor, AutoSize = true, MinFontSize = 9 });
-        Caption.Place(new Vector2(0.5f, 0f), new Vector2(88, 22), new Vector2(0, 8), new Vector2(0.5f, 0f));
+        Caption.Place(new Vector2(0.5f, 0f), new Vector2(88, 22), new Vector2(0, 7), new Vector2(0.5f, 0f));
         Lock = Face.Add(new LockBadge(name + "Lock") { Visible = false });
         Lock.Place(new Vector2(1f, 1f), new Vector2(24, 24), new Vector2(6, 6), new Vector2(1f, 1f));
     }

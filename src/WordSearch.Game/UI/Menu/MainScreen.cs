@@ -41,6 +41,8 @@ public sealed class MainScreen : ScreenUI
         rankButton.Place(new Vector2(1f, 1f), rankButton.SizeDelta, new Vector2(-UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(1f, 1f));
         shopButton = frame.Add(new IconButton("Shop", IconKind.Bag));
         shopButton.Place(new Vector2(1f, 1f), shopButton.SizeDelta, new Vector2(-UiStyle.ScreenMargin - 60, -UiStyle.Space4), new Vector2(1f, 1f));
+        rankLock = AddLock(rankButton);
+        shopLock = AddLock(shopButton);
 
         var logo = frame.Add(new LogoTiles(app.ProductName));
         logo.Place(new Vector2(0.5f, 1f), logo.SizeDelta, new Vector2(0, -84), new Vector2(0.5f, 1f));
@@ -49,9 +51,9 @@ public sealed class MainScreen : ScreenUI
         var strip = new HorizontalLayoutGroup("BannerRow") { FitWidth = true, ChildAlignment = LayoutAlignment.MiddleLeft };
         bannerScroll = frame.Add(new ScrollView("Banners", strip) { Horizontal = true, Vertical = false });
         bannerScroll.Place(new Vector2(0.5f, 1f), new Vector2(DesignFrame.DesignWidth, BannerHeight), new Vector2(0, -196), new Vector2(0.5f, 1f));
-        dailyBanner = strip.Add(new MenuBanner("DailyBanner", IconKind.Calendar, ButtonTone.Info, DesignFrame.DesignWidth, BannerHeight));
-        tournamentBanner = strip.Add(new MenuBanner("TournamentBanner", IconKind.Trophy, ButtonTone.Violet, DesignFrame.DesignWidth, BannerHeight));
-        eventBanner = strip.Add(new MenuBanner("EventBanner", IconKind.Sparkle, ButtonTone.Berry, DesignFrame.DesignWidth, BannerHeight) { Visible = false });
+        dailyBanner = strip.Add(new MenuBanner("DailyBanner", IconKind.Calendar, ButtonTone.Info, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Daily"));
+        tournamentBanner = strip.Add(new MenuBanner("TournamentBanner", IconKind.Trophy, ButtonTone.Violet, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Tournament"));
+        eventBanner = strip.Add(new MenuBanner("EventBanner", IconKind.Sparkle, ButtonTone.Berry, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Events") { Visible = false });
         timerWidget = eventBanner.Text;
         _ = new AutoPadding(strip, bannerScroll, DesignFrame.DesignWidth / 2);
         snapScrollRect = new SnapScrollRect(bannerScroll, assist: true) { time = 0.45f };
@@ -73,13 +75,13 @@ public sealed class MainScreen : ScreenUI
         bar.Place(new Vector2(0.5f, 0f), new Vector2(336, 100), new Vector2(0, 24), new Vector2(0.5f, 0f));
         var row = bar.Add(new HorizontalLayoutGroup("FeatureRow") { Spacing = 12, ChildAlignment = LayoutAlignment.MiddleCenter });
         row.Stretch();
-        levelSelectButton = row.Add(new FeatureButton("Levels", IconKind.Grid));
-        themesButton = row.Add(new FeatureButton("Themes", IconKind.Themes));
-        ranksButton = row.Add(new FeatureButton("Ranks", IconKind.Medal));
+        levelSelectButton = row.Add(new FeatureButton("Levels", IconKind.Grid, "Icons/Menu/LevelMap"));
+        themesButton = row.Add(new FeatureButton("Themes", IconKind.Themes, "Icons/Menu/Themes"));
+        ranksButton = row.Add(new FeatureButton("Ranks", IconKind.Medal, "Icons/Menu/Rank"));
 
 #if DEBUG
         cheatButton = frame.Add(new PillButton("Cheat", "DEV", ButtonTone.Secondary, fontSize: 11));
-        cheatButton.Place(new Vector2(0f, 0f), new Vector2(48, 26), new Vector2(6, 4), Vector2.Zero);
+        cheatButton.Place(new Vector2(0.5f, 1f), new Vector2(48, 26), new Vector2(0, -6), new Vector2(0.5f, 1f));
         cheatButton.Clicked += () => Open(Popups.CHEAT);
 #endif
 
@@ -98,6 +100,8 @@ public sealed class MainScreen : ScreenUI
     public readonly IconButton shopButton;
     public readonly FeatureButton themesButton;
     public readonly FeatureButton ranksButton;
+    public readonly LockBadge rankLock;
+    public readonly LockBadge shopLock;
     public readonly MenuBanner dailyBanner;
     public readonly MenuBanner eventBanner;
     public readonly LabelView timerWidget;
@@ -192,8 +196,8 @@ public sealed class MainScreen : ScreenUI
             Manager?.ChangeScreen(Screens.SETTINGSCREEN, ScreenTransition.CLOSE_PREV_AFTER_ANIM);
         };
         Feature(levelSelectButton, Screens.LEVELSELECT, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => levelSelectButton.Available = v);
-        Feature(rankButton, Screens.DAILYAWARD, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => rankButton.Enabled = v);
-        Feature(shopButton, Screens.SHOPSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => shopButton.Enabled = v);
+        Feature(rankButton, Screens.DAILYAWARD, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => (rankButton.Enabled, rankLock.Visible) = (v, !v));
+        Feature(shopButton, Screens.SHOPSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => (shopButton.Enabled, shopLock.Visible) = (v, !v));
         Feature(themesButton, Screens.THEMES, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => themesButton.Available = v);
         Feature(ranksButton, Screens.RANKSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => ranksButton.Available = v);
         Feature(dailyBanner.Card, Screens.DAILYSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => dailyBanner.Available = v);
@@ -322,6 +326,13 @@ public sealed class MainScreen : ScreenUI
         }
 
         bannerDots.SetDot(snapScrollRect.GetCurrentIndex(), forceIt: true);
+    }
+
+    private static LockBadge AddLock(RaisedButton button)
+    {
+        var badge = button.Face.Add(new LockBadge(button.Name + "Lock") { Visible = false });
+        badge.Place(new Vector2(1f, 1f), new Vector2(20, 20), new Vector2(4, 4), new Vector2(1f, 1f));
+        return badge;
     }
 
     private static void AddBubbles(View frame)

@@ -10,17 +10,19 @@ namespace WordSearch.Game.UI;
 /// </summary>
 public sealed class MenuBanner : ScrollContent
 {
-    public MenuBanner(string name, IconKind icon, ButtonTone tone, float width, float height)
+    /// <param name="picture">The feature's coloured round icon; it stands in for <paramref name="icon"/> when given.</param>
+    public MenuBanner(string name, IconKind icon, ButtonTone tone, float width, float height, string? picture = null)
         : base(name)
     {
         SizeDelta = new Vector2(width, height);
         Card = Add(new RaisedButton(name + "Card", tone) { Radius = UiStyle.RadiusCard });
         Card.Place(new Vector2(0.5f, 0.5f), new Vector2(width - 52, height - 24), new Vector2(0, 2));
         var ink = Card.InkColor;
-        var medallion = Card.Face.Add(new ImageView(name + "Medallion") { Color = Color4.White.WithAlpha(0.22f), CornerRadius = 32 });
+        var medallion = Card.Face.Add(new ImageView(name + "Medallion") { Color = picture is null ? Color4.White.WithAlpha(0.22f) : Color4.Transparent, CornerRadius = 32 });
         medallion.Place(new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(UiStyle.Space4, 0), new Vector2(0f, 0.5f));
-        Icon = medallion.Add(new IconView(icon, ink));
-        Icon.Stretch(left: 14, right: 14, top: 14, bottom: 14);
+        Icon = medallion.Add(new IconView(icon, ink) { Texture = picture });
+        var inset = picture is null ? 14f : 0f;
+        Icon.Stretch(left: inset, right: inset, top: inset, bottom: inset);
         Title = Card.Face.Add(new LabelView(string.Empty, name + "Title") { FontSize = UiStyle.Heading, Color = ink, Align = TextAlign.Left, AutoSize = true, MinFontSize = 12 });
         Title.Place(new Vector2(0f, 0.5f), new Vector2(width - 52 - 110, 26), new Vector2(92, 14), new Vector2(0f, 0.5f));
         Text = Card.Face.Add(new LabelView(string.Empty, name + "Text") { FontSize = UiStyle.Caption + 1, Color = ink.WithAlpha(0.92f), Align = TextAlign.Left, AutoSize = true, MinFontSize = 9 });
@@ -49,6 +51,13 @@ public sealed class MenuBanner : ScrollContent
             Card.Enabled = value;
             Lock.Visible = !value;
         }
+    }
+
+    protected override void OnUpdate(Engine.Time.FrameClock clock)
+    {
+        // A locked banner turns grey; its words turn dark to stay readable.
+        Title.Color = Card.CurrentInk;
+        Text.Color = Card.CurrentInk.WithAlpha(0.92f);
     }
 
     /// <summary>The banners' opening animation: a short bounce.</summary>

@@ -2,12 +2,18 @@ namespace WordSearch.Game.UI;
 
 /// <summary>
 /// Registers the main menu, the settings, the shop and the small popups with a screen manager, before its
-/// <see cref="UIManager.Initialize"/>.
+/// <see cref="UIManager.Initialize"/>. The manager should already be on the canvas: the keyboard focus ring takes the
+/// game's focus colour from here.
 /// </summary>
 public sealed class MenuViews
 {
     private MenuViews(UIManager ui, MenuServices services)
     {
+        if (ui.Root is { } root)
+        {
+            root.FocusRing = new Engine.Views.FocusRingStyle(Palette.Focus, 3f, 3f);
+        }
+
         Main = ui.AddScreen(new MainScreen(services.Flow, services.Texts, services.Sound, services.App, services.Events));
         Settings = ui.AddScreen(new SettingScreen(services.Flow, services.Texts, services.Sound, services.Switches, services.Opener, services.Links, services.App));
         Shop = ui.AddScreen(new ShopScreen(services.Texts, services.Sound));

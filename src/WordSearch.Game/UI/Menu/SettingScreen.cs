@@ -54,17 +54,17 @@ public sealed class SettingScreen : ScreenUI
         languageButton = list.Add(new SettingsRow("Language", IconKind.Globe));
         howToPlayButton = list.Add(new SettingsRow("HowToPlay", IconKind.Question));
         aboutCaption = list.Add(new LabelView(string.Empty, "About") { FontSize = UiStyle.Caption + 1, Color = Palette.Ink, Align = TextAlign.Left, SizeDelta = new Vector2(312, 26) });
-        privacyButton = list.Add(new SettingsRow("Privacy", IconKind.Lock));
+        privacyButton = list.Add(new SettingsRow("Privacy", IconKind.Privacy));
         termsOfServiceButton = list.Add(new SettingsRow("Terms", IconKind.Document));
-        moreGamesButton = list.Add(new SettingsRow("MoreGames", IconKind.Plus) { Visible = links.MoreGames is not null });
+        moreGamesButton = list.Add(new SettingsRow("MoreGames", IconKind.Games) { Visible = links.MoreGames is not null });
         feedBackButton = list.Add(new SettingsRow("Feedback", IconKind.Mail) { Visible = links.SupportAddress is not null });
         appNameText = list.Add(new LabelView(app.ProductName, "AppName") { FontSize = UiStyle.Body, Color = Palette.Ink, SizeDelta = new Vector2(312, 30) });
         appVersionText = list.Add(new LabelView(string.Empty, "AppVersion") { FontSize = UiStyle.Caption, Color = Palette.Ink, SizeDelta = new Vector2(312, 18) });
 
         var appPanel = frame.Add(new VerticalLayoutGroup("AppSettingsPanel") { Spacing = 10, ChildAlignment = LayoutAlignment.UpperCenter, Visible = false });
         appPanel.Place(new Vector2(0.5f, 1f), new Vector2(DesignFrame.DesignWidth, 540), new Vector2(0, -84), new Vector2(0.5f, 1f));
-        soundRow = appPanel.Add(new SwitchRow("Sound", IconKind.Speaker, ToggleStyle.Switch, OnOff));
-        musicRow = appPanel.Add(new SwitchRow("Music", IconKind.Note, ToggleStyle.Switch, OnOff));
+        soundRow = appPanel.Add(new SwitchRow("Sound", IconKind.Speaker, ToggleStyle.Switch, OnOff, IconKind.SoundOff));
+        musicRow = appPanel.Add(new SwitchRow("Music", IconKind.Note, ToggleStyle.Switch, OnOff, IconKind.MusicOff));
         soundButton = soundRow.Toggle;
         musicButton = musicRow.Toggle;
 

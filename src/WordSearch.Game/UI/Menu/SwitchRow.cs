@@ -4,19 +4,28 @@ using WordSearch.Engine.Views;
 
 namespace WordSearch.Game.UI;
 
-/// <summary>A settings row that is one toggle: icon, name, the word "On" or "Off", and the switch or radio mark.</summary>
+/// <summary>
+/// A settings row that is one toggle: icon (crossed out while off, when an off icon is given), name, the word "On"
+/// or "Off", and the switch or radio mark; so the state reads from the words and shapes, not from colour.
+/// </summary>
 public sealed class SwitchRow : View
 {
     private readonly Func<bool, string> stateText;
+    private readonly IconKind onIcon;
+    private readonly IconKind offIcon;
 
-    public SwitchRow(string name, IconKind icon, ToggleStyle style, Func<bool, string>? stateText = null)
+    public SwitchRow(string name, IconKind icon, ToggleStyle style, Func<bool, string>? stateText = null, IconKind offIcon = IconKind.None)
         : base(name)
     {
         this.stateText = stateText ?? (_ => string.Empty);
+        onIcon = icon;
+        this.offIcon = offIcon == IconKind.None ? icon : offIcon;
         SizeDelta = new Vector2(320, UiStyle.RowHeight);
+        var card = Add(new CardView(name + "Card") { CornerRadius = 16, ShadowColor = Palette.SecondaryLip });
+        card.Stretch();
         Toggle = Add(new ToggleView(name + "Toggle", style)
         {
-            Background = Palette.Panel,
+            Background = Color4.Transparent,
             HoverBackground = Palette.HoverTint,
             CornerRadius = 16,
             OnColor = Palette.Positive,
@@ -49,5 +58,9 @@ public sealed class SwitchRow : View
     protected override void OnUpdate(FrameClock clock)
     {
         State.Text = stateText(Toggle.IsOn);
+        if (Icon is not null)
+        {
+            Icon.Kind = Toggle.IsOn ? onIcon : offIcon;
+        }
     }
 }

@@ -21,7 +21,7 @@ public sealed class PrivacyPolicyPopup : DialogPopup
         closeButton = Body.Add(new PillButton("PrivacyAccept", string.Empty, ButtonTone.Primary));
         closeButton.Place(new Vector2(0.5f, 0f), new Vector2(220, UiStyle.ButtonHeight - 4), new Vector2(0, UiStyle.Lip), new Vector2(0.5f, 0f));
         closeButton.Clicked += Accept;
-        privacyButton = Body.Add(new PillButton("PrivacyRead", string.Empty, ButtonTone.Secondary, IconKind.Lock, fontSize: 16));
+        privacyButton = Body.Add(new PillButton("PrivacyRead", string.Empty, ButtonTone.Secondary, IconKind.Privacy, fontSize: 16));
         privacyButton.Place(new Vector2(0.5f, 0f), new Vector2(240, 46), new Vector2(0, 72), new Vector2(0.5f, 0f));
         privacyButton.Clicked += () =>
         {

@@ -4,7 +4,7 @@ using WordSearch.Engine.Views;
 
 namespace WordSearch.Game.UI;
 
-/// <summary>Five stars over a slider: stars up to the slider's value are filled gold and larger, the rest hollow.</summary>
+/// <summary>Five stars over a slider: stars up to the slider's value are filled gold and larger, the rest outlined.</summary>
 public sealed class StarRow : View
 {
     public const int Stars = 5;
@@ -20,7 +20,7 @@ public sealed class StarRow : View
         Slider.Stretch();
         for (var i = 0; i < Stars; i++)
         {
-            stars[i] = Slider.Add(new IconView(IconKind.StarHollow, Palette.Disabled, "Star" + (i + 1)));
+            stars[i] = Slider.Add(new IconView(IconKind.StarHollow, Palette.InkFaded, "Star" + (i + 1)));
             stars[i].Place(new Vector2(0f, 0.5f), new Vector2(StarSize - 4, StarSize - 4), new Vector2(StarSize * (i + 0.5f), 0), new Vector2(0.5f, 0.5f));
         }
     }
@@ -35,7 +35,7 @@ public sealed class StarRow : View
         {
             var lit = Slider.Value >= i + 1;
             stars[i].Kind = lit ? IconKind.Star : IconKind.StarHollow;
-            stars[i].Color = lit ? Palette.Gold : Palette.Disabled;
+            stars[i].Color = lit ? Palette.Gold : Palette.InkFaded;
             stars[i].Scale = new Vector2(lit ? 1.08f : 1f);
         }
     }
