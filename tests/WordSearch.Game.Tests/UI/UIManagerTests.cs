@@ -161,6 +161,23 @@ public sealed class UIManagerTests
     }
 
     [Fact]
+    public void A_screen_shown_again_before_its_hide_finished_stays_visible()
+    {
+        var shell = new Shell();
+        shell.Manager.ChangeScreen(Screens.SETTINGSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        shell.Host.Run(0.5f);
+        shell.Manager.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        shell.Host.Run(0.1f);
+        shell.Manager.ChangeScreen(Screens.SETTINGSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        shell.Host.Run(1f);
+
+        Assert.Equal(Screens.SETTINGSCREEN, shell.Manager.GetActiveScreen());
+        Assert.True(shell.Settings.Visible);
+        Assert.False(shell.Main.Visible);
+        Assert.True(shell.Manager.raycaster);
+    }
+
+    [Fact]
     public void An_unknown_transition_is_logged_and_ignored()
     {
         var shell = new Shell();

@@ -19,6 +19,8 @@ public abstract class ScreenUI : View
 
     public readonly ViewAnimator anim;
 
+    private Engine.Time.ScheduledTask? pendingHide;
+
     public bool SkipAnimations { get; set; }
 
     public abstract Screens ScreenType { get; }
@@ -46,6 +48,9 @@ public abstract class ScreenUI : View
 
     public void StartTransitionIn(Action? onFinish)
     {
+        // A screen shown again before its hide finished must not be hidden by that old hide.
+        pendingHide?.Cancel();
+        pendingHide = null;
         Visible = true;
         if (SkipAnimations)
         {
@@ -74,8 +79,9 @@ public abstract class ScreenUI : View
         }
 
         anim.SetBool(ViewAnimator.InParameter, false);
-        Wait(anim.CurrentClipLength, () =>
+        pendingHide = Wait(anim.CurrentClipLength, () =>
         {
+            pendingHide = null;
             Visible = false;
             onFinish?.Invoke();
         }, unscaled: true);
