@@ -87,7 +87,8 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
             }
         }
 
-        lines.AddRange([$"screenshot {Path.Combine(work, "after.png")}", "quit"]);
+        // Back to the menu, then the level map, which opens at the frontier.
+        lines.AddRange([$"screenshot {Path.Combine(work, "after.png")}", "tap 66 60", "wait 1.5", "tap 108 850", "wait 2", $"screenshot {Path.Combine(work, "map.png")}", "quit"]);
         File.WriteAllLines(script, lines);
         var data = Path.Combine(work, "data");
 
@@ -98,6 +99,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
         Assert.Contains("\"lvl\": 13", prefs, StringComparison.Ordinal);
         Assert.Contains("[Frames]", output, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(work, "map.png")), output);
     }
 
     [Fact]
