@@ -100,6 +100,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         Assert.Contains("\"lvl\": 13", prefs, StringComparison.Ordinal);
         Assert.Contains("[Frames]", output, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(work, "map.png")), output);
+        Assert.Contains("[UIManager] Now showing LEVELSELECT", output, StringComparison.Ordinal);
     }
 
     [Fact]

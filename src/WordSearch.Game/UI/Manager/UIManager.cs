@@ -112,6 +112,12 @@ public sealed class UIManager : View
 
     public PopupUI? GetPopupOfType(Popups type) => scenePopups.FirstOrDefault(p => p.PopupType == type);
 
+    private void RaiseScreenChanged(Screens screen)
+    {
+        Log.Info($"[UIManager] Now showing {screen}");
+        onScreenChanged?.Invoke(screen);
+    }
+
     public void OpenPrevScreen() => ChangeScreen(prevScreen, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, false, null);
 
     public void ChangeScreen(Screens newScreen, ScreenTransition newTransition, bool background = false, object? data = null)
@@ -150,7 +156,7 @@ public sealed class UIManager : View
                     activeScreen = next;
                     if (next is not null)
                     {
-                        OpenScreen(next, () => onScreenChanged?.Invoke(next.ScreenType), data);
+                        OpenScreen(next, () => RaiseScreenChanged(next.ScreenType), data);
                     }
 
                     backGroundScreens.Visible = background;
@@ -164,7 +170,7 @@ public sealed class UIManager : View
                     return;
                 }
 
-                onScreenChanged?.Invoke(next.ScreenType);
+                RaiseScreenChanged(next.ScreenType);
                 OpenScreen(next, () => CloseScreen(old, () => backGroundScreens.Visible = background), data);
                 break;
 
@@ -173,7 +179,7 @@ public sealed class UIManager : View
                 CloseScreen(old, () => backGroundScreens.Visible = background);
                 if (next is not null)
                 {
-                    onScreenChanged?.Invoke(next.ScreenType);
+                    RaiseScreenChanged(next.ScreenType);
                     OpenScreen(next, null, data);
                 }
 
@@ -187,7 +193,7 @@ public sealed class UIManager : View
                     activeScreen = next;
                     if (next is not null)
                     {
-                        onScreenChanged?.Invoke(next.ScreenType);
+                        RaiseScreenChanged(next.ScreenType);
                         OpenScreen(next, null, data);
                     }
 
@@ -206,7 +212,7 @@ public sealed class UIManager : View
                     pendingScreen = null;
                     if (next is not null)
                     {
-                        onScreenChanged?.Invoke(next.ScreenType);
+                        RaiseScreenChanged(next.ScreenType);
                     }
 
                     transitionChapter?.Hide();
