@@ -104,6 +104,29 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     }
 
     [Fact]
+    public void The_menu_leads_to_settings_where_a_language_change_sticks_and_escape_leads_back()
+    {
+        var data = Path.Combine(work, "menu-data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"lvl\":3},\"floats\":{},\"strings\":{}}");
+        var script = Path.Combine(work, "menu.txt");
+        File.WriteAllLines(script,
+        [
+            "wait 1.5", "tap 66 60", "wait 1.5", "tap 270 266", "wait 1", "tap 270 552", "wait 1",
+            $"screenshot {Path.Combine(work, "language.png")}", "key escape", "wait 0.5", "key escape", "wait 1.5",
+            $"screenshot {Path.Combine(work, "menu-de.png")}", "quit",
+        ]);
+
+        var (code, output, errors) = GameProcess.Run(display.Name, Timeout, "--data-dir", data, "--script", script);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        var shown = ShownScreen().Matches(output).Select(m => m.Groups[1].Value).ToArray();
+        Assert.Equal(["MAIN", "SETTINGSCREEN", "MAIN"], shown);
+        Assert.Contains("\"lg\": 4", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(work, "menu-de.png")));
+    }
+
+    [Fact]
     public void Without_a_reachable_display_the_game_says_so_in_one_line_and_fails()
     {
         var (code, _, errors) = GameProcess.Run(":9876", Timeout, "--data-dir", Path.Combine(work, "data"));
@@ -118,6 +141,9 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     private static System.Numerics.Vector2 Point(Match m, int group) => new(
         float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture),
         float.Parse(m.Groups[group + 1].Value, CultureInfo.InvariantCulture));
+
+    [GeneratedRegex(@"\[UIManager\] Now showing (\w+)")]
+    private static partial Regex ShownScreen();
 
     [GeneratedRegex(@"\[ScriptRunner\] find 0: ([\d.]+) ([\d.]+) -> ([\d.]+) ([\d.]+)")]
     private static partial Regex FindLine();
