@@ -1,22 +1,40 @@
 using System.Numerics;
+using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
 
 namespace WordSearch.Game.UI;
 
-/// <summary>One word of the list. A secret word shows its first letter and shimmering dots until it is found.</summary>
+/// <summary>
+/// One word of the list. A secret word shows its first letter followed by one animated disguise picture per
+/// further letter (butterflies or coins) until it is found.
+/// </summary>
 public sealed class WordDisplay : LabelView
 {
-    private float shimmer;
+    public const float FrameSeconds = 0.1f;
+    private const int SheetFrame = 64;
 
-    public WordDisplay(string text, string shownText, bool secret)
-        : base(shownText, "WordDisplay")
+    private readonly List<ImageView> disguise = [];
+    private float frameTimer;
+    private int frame;
+
+    public WordDisplay(string text, string shownText, bool secret, HiddenWordKind kind = HiddenWordKind.Butterfly, RandomSource? random = null)
+        : base(secret ? string.Empty : shownText, "WordDisplay")
     {
         labelText = text;
         isSecret = secret;
         FontSize = WordListDisplay.FontSize;
         Color = Palette.Ink;
         StrikeColor = Palette.InkSoft;
+        if (secret && text.Length > 0)
+        {
+            var source = random ?? RandomSource.Shared;
+            totalFrames = kind == HiddenWordKind.Butterfly ? 12 : 18;
+            spriteAsset = kind == HiddenWordKind.Butterfly ? "Sprites/Butterfly" : "Sprites/Coin";
+            frame = source.Range(0, totalFrames);
+            loopSpeedMultiplier = source.Range(0.8f, 1f);
+            BuildDisguise(text);
+        }
     }
 
     public string labelText { get; }
@@ -25,6 +43,18 @@ public sealed class WordDisplay : LabelView
 
     public bool IsSolved { get; private set; }
 
+    public int totalFrames { get; }
+
+    public float loopSpeedMultiplier { get; } = 1f;
+
+    /// <summary>The disguise picture sheet, frames side by side.</summary>
+    public string? spriteAsset { get; }
+
+    public IReadOnlyList<ImageView> DisguisePictures => disguise;
+
+    /// <summary>Width of a disguised word of <paramref name="letters"/> letters.</summary>
+    public static float DisguiseWidth(int letters, float fontSize) => fontSize * 0.7f + Math.Max(0, letters - 1) * fontSize * 1.1f;
+
     public int GetHiddenCharCount() => isSecret ? Math.Max(0, labelText.Length - 1) : 0;
 
     /// <summary>Shows the word plainly and struck off.</summary>
@@ -32,6 +62,8 @@ public sealed class WordDisplay : LabelView
     {
         isSecret = false;
         IsSolved = true;
+        DestroyChildren();
+        disguise.Clear();
         Text = labelText;
         Color = WordListDisplay.foundColor;
         Strikethrough = true;
@@ -48,12 +80,47 @@ public sealed class WordDisplay : LabelView
 
     protected override void OnUpdate(FrameClock clock)
     {
-        if (!isSecret)
+        if (!isSecret || disguise.Count == 0)
         {
             return;
         }
 
-        shimmer += clock.DeltaTime;
-        Alpha = 0.75f + 0.25f * MathF.Sin(shimmer * 4f);
+        frameTimer += clock.DeltaTime;
+        var step = FrameSeconds * loopSpeedMultiplier;
+        if (frameTimer < step)
+        {
+            return;
+        }
+
+        frameTimer -= step;
+        frame = (frame + 1) % totalFrames;
+        ShowFrames();
+    }
+
+    private void BuildDisguise(string text)
+    {
+        // First letter, then one picture per hidden letter, the whole row centred like the other words.
+        var size = FontSize * 1.1f;
+        var letterWidth = FontSize * 0.7f;
+        var total = DisguiseWidth(text.Length, FontSize);
+        var first = Add(new LabelView(text[0].ToString(), "FirstLetter") { FontSize = FontSize, Color = Palette.Ink });
+        first.Place(new Vector2(0.5f, 0.5f), new Vector2(letterWidth, size), new Vector2(-total / 2 + letterWidth / 2, 0));
+        for (var k = 1; k < text.Length; k++)
+        {
+            var picture = Add(new ImageView("Disguise") { Texture = spriteAsset });
+            picture.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2(-total / 2 + letterWidth + (k - 0.5f) * size, 0));
+            disguise.Add(picture);
+        }
+
+        ShowFrames();
+    }
+
+    private void ShowFrames()
+    {
+        for (var k = 0; k < disguise.Count; k++)
+        {
+            var f = (k + frame) % totalFrames;
+            disguise[k].SourceRect = new RectF(f * SheetFrame, 0, SheetFrame, SheetFrame);
+        }
     }
 }

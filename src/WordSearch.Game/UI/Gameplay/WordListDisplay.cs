@@ -52,7 +52,9 @@ public sealed class WordListDisplay : View
         HiddenWordIndex = PickHiddenWord(level);
         var words = level.ws.Select(w => Diacritics.Strip(new string(gameManager.GetCharArrayFromWordData(w)))).ToArray();
         var shown = words.Select((w, i) => i == HiddenWordIndex ? Disguise(w) : w).ToArray();
-        var widths = words.Select((w, i) => MathF.Max(measurer.Measure(w, FontSize).X, measurer.Measure(shown[i], FontSize).X)).ToArray();
+        var widths = words.Select((w, i) => i == HiddenWordIndex
+            ? MathF.Max(measurer.Measure(w, FontSize).X, WordDisplay.DisguiseWidth(w.Length, FontSize))
+            : measurer.Measure(w, FontSize).X).ToArray();
 
         // Rows as the text breaks into lines: as many words as fit the width, each row centred.
         var rows = TextLayout.FlowItems(widths, Width, Gap);
@@ -64,7 +66,7 @@ public sealed class WordListDisplay : View
             var y = top - RowHeight / 2 - r * RowHeight;
             for (var i = row.First; i < row.First + row.Count; i++)
             {
-                var entry = Add(new WordDisplay(words[i], shown[i], i == HiddenWordIndex));
+                var entry = Add(new WordDisplay(words[i], shown[i], i == HiddenWordIndex, level.i % 18 == 9 ? HiddenWordKind.Butterfly : HiddenWordKind.Coin, random));
                 entry.Place(new Vector2(0.5f, 0.5f), new Vector2(widths[i] + 4, RowHeight), new Vector2(x + widths[i] / 2, y));
                 x += widths[i] + Gap;
             }
