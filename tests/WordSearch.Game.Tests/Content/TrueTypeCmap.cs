@@ -4,7 +4,7 @@ namespace WordSearch.Game.Tests.Content;
 
 /// <summary>
 /// The Unicode character-to-glyph map of a TrueType font, read from its 'cmap' table (subtable formats 4 and 12,
-/// as in the OpenType specification). Enough to tell which characters a font can draw.
+/// as the OpenType font format defines them). Enough to tell which characters a font can draw.
 /// </summary>
 internal sealed class TrueTypeCmap
 {
