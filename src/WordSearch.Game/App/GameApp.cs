@@ -40,6 +40,7 @@ public sealed class GameApp : IScriptTarget
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         Inventory = new InventorySystem(Manager);
         Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
+        Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
         UI.AddPopup(new RewardPopup(Inventory, text, sound));
         var win = UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
@@ -62,6 +63,7 @@ public sealed class GameApp : IScriptTarget
             new LinkReviewPrompt(linkOpener, links),
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0")));
         Economy = new EconomySetup(this, folders, text, sound, win);
+        Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         host.FocusChanged += Manager.OnFocusChanged;
     }
 

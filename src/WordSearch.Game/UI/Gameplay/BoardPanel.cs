@@ -40,6 +40,8 @@ public sealed class BoardPanel : View
         FlightLayer = Add(new View("FlightLayer"));
         FlightLayer.Stretch();
         WordList.FlightLayer = FlightLayer;
+        HiddenWords = new HiddenWordsEffectController(gameManager, FlightLayer);
+        WordList.hiddenWordsEffectController = HiddenWords;
 
         Selector = new WordSelector(gameManager, Grid, Input, SelectedWordLabel, SelectedWordBG);
         Selector.Init();
@@ -56,6 +58,8 @@ public sealed class BoardPanel : View
     public ImageView ListCard { get; }
 
     public WordListDisplay WordList { get; }
+
+    public HiddenWordsEffectController HiddenWords { get; }
 
     public ImageView SelectedWordBG { get; }
 

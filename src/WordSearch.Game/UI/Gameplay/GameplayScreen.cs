@@ -18,6 +18,8 @@ public sealed class GameplayScreen : ScreenUI
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
     private ScheduledTask? skipWait;
+    private Engine.Tweening.Tween? hintJump;
+    private Vector2 hintRestPosition;
 
     public GameplayScreen(GameManager gameManager, ScreenText texts, ISoundPlayer? sound = null)
         : base("GameplayScreen")
@@ -78,6 +80,12 @@ public sealed class GameplayScreen : ScreenUI
 
     public LabelView SkipLabel { get; }
 
+    /// <summary>Seconds without a find, a bonus word or a hint; at the remote HintTime the hint button jumps.</summary>
+    public float idleTime;
+
+    /// <summary>The hint booster's button, nudged when the player has been idle; none when there is no hint button.</summary>
+    public View? HintButton { get; set; }
+
     /// <summary>Chapter background by picture index; none keeps the gradient.</summary>
     public Func<int, string?>? ChapterPicture { get; set; }
 
@@ -87,6 +95,46 @@ public sealed class GameplayScreen : ScreenUI
         skipButton.Clicked += OnSkipLevel;
         gameManager.OnPlay += OnPlay;
         gameManager.OnMysteryAppear += TimerSkipButton;
+        gameManager.OnCorrect += (_, _) => ResetIdleTime();
+        gameManager.OnFoundBonus += _ => ResetIdleTime();
+        gameManager.OnHintUsed += (_, _) => ResetIdleTime();
+    }
+
+    /// <summary>Starts the idle count again and puts a jumping hint button back in place.</summary>
+    public void ResetIdleTime()
+    {
+        idleTime = 0f;
+        if (hintJump is { IsActive: true } && HintButton is not null)
+        {
+            hintJump.Kill();
+            HintButton.AnchoredPosition = hintRestPosition;
+        }
+
+        hintJump = null;
+    }
+
+    protected override void OnUpdate(FrameClock clock)
+    {
+        var hintTime = gameManager.Config.HintTime;
+        if (HintButton is not { Visible: true } || hintTime <= 0 || gameManager.IsLevelWon)
+        {
+            return;
+        }
+
+        idleTime += clock.DeltaTime;
+        if (idleTime < hintTime)
+        {
+            return;
+        }
+
+        idleTime = 0f;
+        var button = HintButton;
+        if (hintJump is not { IsActive: true })
+        {
+            hintRestPosition = button.AnchoredPosition;
+        }
+
+        hintJump = button.Play(Engine.Tweening.Tween.Punch(() => button.AnchoredPosition, p => button.AnchoredPosition = p, new Vector2(0, 5), 1f, 5, 0.1f));
     }
 
     public override void TransitionInBegin()
@@ -119,6 +167,7 @@ public sealed class GameplayScreen : ScreenUI
         BackgroundPicture.Visible = picture is not null;
         skipWait?.Cancel();
         skipButton.Visible = false;
+        ResetIdleTime();
         if (Visible)
         {
             Board.Setup();

@@ -34,6 +34,9 @@ public sealed class WordListDisplay : View
 
     public IReadOnlyList<WordDisplay> Labels => wordDisplays;
 
+    /// <summary>Plays the hidden word's reveal; without one, the word is only shown solved.</summary>
+    public HiddenWordsEffectController? hiddenWordsEffectController { get; set; }
+
     /// <summary>Index of the disguised word on a hidden-word level, or -1.</summary>
     public int HiddenWordIndex { get; private set; } = -1;
 
@@ -89,6 +92,11 @@ public sealed class WordListDisplay : View
         if (wordIndex < 0 || wordIndex >= wordDisplays.Count)
         {
             return;
+        }
+
+        if (wordIndex == HiddenWordIndex && wordDisplays[wordIndex].isSecret)
+        {
+            hiddenWordsEffectController?.OnHiddenWordFound(gameManager.currentLevel.i, wordDisplays[wordIndex], leters is not null);
         }
 
         MarkFound(wordIndex, animate: leters is not null);

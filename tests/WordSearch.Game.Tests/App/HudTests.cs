@@ -1,0 +1,76 @@
+using WordSearch.Engine.Audio;
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Storage;
+using WordSearch.Game.App;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Tests.App;
+
+public sealed class HudTests
+{
+    private static GameApp StartAt(int level)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt(GameManager.BeatenLevelsKey, level);
+        var host = new GameHost();
+        var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()));
+        app.Start(0);
+        app.Manager.Play(level, false);
+        host.Run(1f);
+        return app;
+    }
+
+    private static void Find(GameApp app, int wordIndex)
+    {
+        var word = app.Manager.currentLevel.ws[wordIndex];
+        var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLeterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
+        app.Manager.OnWordSelected(cells, false, false);
+    }
+
+    [Fact]
+    public void The_hint_button_jumps_after_the_idle_time_and_settles_when_the_player_acts()
+    {
+        var app = StartAt(4);
+        var hint = app.Gameplay.HintButton!;
+        Assert.True(hint.Visible);
+        var rest = hint.AnchoredPosition;
+        app.Gameplay.ResetIdleTime();
+
+        // A quarter into the one-second jump the button is at its highest.
+        app.Host.Run(app.Manager.Config.HintTime + 0.25f);
+        Assert.NotEqual(rest, hint.AnchoredPosition);
+
+        Find(app, 0);
+        Assert.Equal(rest, hint.AnchoredPosition);
+        Assert.Equal(0f, app.Gameplay.idleTime, 2);
+    }
+
+    [Fact]
+    public void The_coin_hidden_word_pays_its_hidden_letters_once_per_level_played_to_its_end()
+    {
+        var app = StartAt(18);
+        var list = app.Gameplay.Board.WordList;
+        var hiddenIndex = list.HiddenWordIndex;
+        Assert.True(hiddenIndex >= 0);
+        var hiddenLetters = list.Labels[hiddenIndex].GetHiddenCharCount();
+        var coins = app.Economy.Coins.GetCoins();
+
+        Find(app, hiddenIndex);
+        app.Host.Run(3f);
+
+        Assert.Equal(1, app.Prefs.GetInt(HiddenWordsEffectController.HiddenFoundKey));
+        Assert.True(app.Economy.Coins.GetCoins() > coins, "the coin reveal pays");
+        var paid = app.Economy.Coins.GetCoins() - coins;
+        Assert.Equal(hiddenLetters * app.Manager.Config._coins_per_word, paid);
+
+        // Coming back before winning: the word is shown solved, nothing is paid again.
+        app.Manager.Play(18, false);
+        app.Host.Run(1f);
+        var again = app.Economy.Coins.GetCoins();
+        Find(app, hiddenIndex);
+        app.Host.Run(3f);
+        Assert.Equal(again, app.Economy.Coins.GetCoins());
+    }
+}
