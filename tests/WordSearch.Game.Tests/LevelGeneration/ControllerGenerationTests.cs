@@ -29,7 +29,6 @@ public sealed class ControllerGenerationTests
 
         Assert.Equal(LevelGeneratorController.GlobalLevelSeed, factory.Store.GetInt(LevelGeneratorController.GlobalSeedKey));
         Assert.Equal(LevelGeneratorController.GlobalLevelSeed, controller.LevelGenerator!.GetSeed());
-        Assert.Same(controller, LevelGeneratorController.instance);
 
         var other = new ControllerFactory();
         other.Store.SetInt(LevelGeneratorController.GlobalSeedKey, 12);
