@@ -9,12 +9,24 @@ namespace WordSearch.Desktop;
 /// </summary>
 public sealed class FrameStats
 {
+    private const int StartupFrames = 60;
+
     private readonly List<double> milliseconds = [];
     private readonly Stopwatch watch = new();
 
     public void BeginFrame() => watch.Restart();
 
-    public void EndFrame() => milliseconds.Add(watch.Elapsed.TotalMilliseconds);
+    public void EndFrame()
+    {
+        var ms = watch.Elapsed.TotalMilliseconds;
+        milliseconds.Add(ms);
+
+        // A frame over three times the budget is worth a line in the log, to see what it was doing.
+        if (milliseconds.Count > StartupFrames && ms > 50)
+        {
+            WordSearch.Engine.Logging.Log.Warning(string.Create(CultureInfo.InvariantCulture, $"[Frames] Frame {milliseconds.Count} took {ms:0.0} ms"));
+        }
+    }
 
     public string Summary()
     {
@@ -23,11 +35,12 @@ public sealed class FrameStats
             return "[Frames] no frames";
         }
 
-        // The first frames load fonts and pictures; they are reported apart.
-        var steady = milliseconds.Skip(Math.Min(10, milliseconds.Count - 1)).Order().ToArray();
+        // The first second loads fonts and pictures and compiles code paths: it is reported apart.
+        var startup = Math.Min(StartupFrames, milliseconds.Count - 1);
+        var steady = milliseconds.Skip(startup).Order().ToArray();
         var median = steady[steady.Length / 2];
         var p99 = steady[(int)Math.Min(steady.Length - 1, Math.Floor(steady.Length * 0.99))];
         return string.Create(CultureInfo.InvariantCulture,
-            $"[Frames] {milliseconds.Count} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {steady[^1]:0.00} ms, first frame {milliseconds[0]:0.0} ms");
+            $"[Frames] {milliseconds.Count} frames: median {median:0.00} ms, 99th percentile {p99:0.00} ms, worst {steady[^1]:0.00} ms after start-up; worst start-up frame {milliseconds.Take(Math.Max(1, startup)).Max():0.0} ms");
     }
 }
