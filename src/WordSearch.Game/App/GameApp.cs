@@ -41,6 +41,9 @@ public sealed class GameApp : IScriptTarget
         Inventory = new InventorySystem(Manager);
         Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
         Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
+        Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
+        Gameplay.Tutorial = Tutorial;
+        UI.AddPopup(new TutorialPopup(text, sound, () => Manager.ChapterColorIndex));
         UI.AddPopup(new RewardPopup(Inventory, text, sound));
         var win = UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
@@ -85,6 +88,9 @@ public sealed class GameApp : IScriptTarget
 
     public GameplayScreen Gameplay { get; }
 
+    /// <summary>The one-time lessons over the board.</summary>
+    public GameplayTutorial Tutorial { get; }
+
     public LevelSelectScreen LevelMap { get; }
 
     public TransitionChapter ChapterTransition { get; }
@@ -103,6 +109,7 @@ public sealed class GameApp : IScriptTarget
         UI.Initialize();
         Inventory.Init();
         Boosters.Init();
+        Tutorial.Init(UI, Gameplay);
         Economy.Start();
         Manager.Start(deviceLanguage);
     }

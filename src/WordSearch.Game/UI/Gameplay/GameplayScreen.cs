@@ -86,6 +86,9 @@ public sealed class GameplayScreen : ScreenUI
     /// <summary>The hint booster's button, nudged when the player has been idle; none when there is no hint button.</summary>
     public View? HintButton { get; set; }
 
+    /// <summary>The lessons over the board; none in the level tester.</summary>
+    public GameplayTutorial? Tutorial { get; set; }
+
     /// <summary>Chapter background by picture index; none keeps the gradient.</summary>
     public Func<int, string?>? ChapterPicture { get; set; }
 
@@ -143,6 +146,15 @@ public sealed class GameplayScreen : ScreenUI
         Board.Setup();
         selector.SelectSavedWords();
         gameManager.DoSavedBoosters();
+    }
+
+    public override void TransitionInEnd()
+    {
+        // Normal mode: the tutorial decides which lesson, if any, this level shows.
+        if (gameManager.currentMode == GameMode.normal)
+        {
+            Tutorial?.ShowTutorialIfNeeded();
+        }
     }
 
     /// <summary>The back key does nothing on the board: leaving goes through the back button.</summary>
