@@ -15,7 +15,7 @@ public sealed class TutorialPopup : DialogPopup
 
     private static readonly (string Picture, string Key, string Fallback)[] Slides =
     [
-        ("Icons/Menu/HowToPlay", "Tutorial.Slide1", "Drag across the letters to find every word on the list. Words can run in any direction, even backwards."),
+        ("Icons/Menu/Play", "Tutorial.Slide1", "Drag across the letters to find every word on the list. Words can run in any direction, even backwards."),
         ("Boosters/HINT", "Tutorial.Slide2", "Stuck? The hint shows where a word starts, the fan blows away letters you do not need and the rotator turns the board."),
         ("Icons/Coin", "Tutorial.Slide3", "Extra words fill your bonus jar, golden words pay coins, and on some levels the letters left over spell a mystery word."),
     ];
