@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Time;
+using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 
 namespace WordSearch.Game.Gameplay;
@@ -16,10 +17,10 @@ public sealed class WordGrid : View, ILetterSource
 
     private readonly GameManager gameManager;
     private readonly RandomSource random;
-    private float rotationFrom;
     private float rotationTo;
-    private float rotationElapsed = RotatorTurnSeconds;
-    private readonly List<(View view, Action<float> step, float duration, float elapsed)> effects = [];
+    private float uprightFor;
+    private float backgroundBottom;
+    private Tween? rotatorTurn;
 
     public WordGrid(GameManager gameManager, RandomSource? random = null)
         : base("WordGrid")
@@ -295,14 +296,15 @@ public sealed class WordGrid : View, ILetterSource
             cell.SetSelectable();
             cell.SelectionChanged += gameManager.OnMysteryLetterSelected;
             cell.SetDiscarded(false);
-            Animate(cell.buttonImage, 1.5f, t => cell.buttonImage.Alpha = t);
+            cell.buttonImage.Alpha = 0f;
+            cell.buttonImage.FadeTo(1f, 1.5f);
         }
 
         gameManager.RaiseMysteryAppear();
-        Animate(background, 1f, t => SetBackgroundBottom(-35f * t));
+        background.Play(Tween.To(() => backgroundBottom, SetBackgroundBottom, -35f, 1f));
         mysteryWordLabel.Visible = true;
         mysteryWordLabel.Alpha = 0f;
-        Animate(mysteryWordLabel, 1.5f, t => mysteryWordLabel.Alpha = t);
+        mysteryWordLabel.FadeTo(1f, 1.5f);
 
         // Too few free cells to spell the word: the player cannot finish it, so the level counts as won.
         if (mysteryLeters.Count < gameManager.currentLevel.m.Length)
@@ -322,55 +324,32 @@ public sealed class WordGrid : View, ILetterSource
     /// <summary>Each use turns the plane a further quarter turn clockwise.</summary>
     public void OnRotateUsed()
     {
-        rotationFrom = gridParent.Rotation;
         rotationTo -= 90f;
-        rotationElapsed = 0f;
+        rotatorTurn?.Kill();
+        rotatorTurn = gridParent.RotateTo(rotationTo, RotatorTurnSeconds).SetEase(Ease.InOutQuad);
     }
 
     public void OnPlay()
     {
-        rotationFrom = rotationTo = 0f;
-        rotationElapsed = RotatorTurnSeconds;
+        rotatorTurn?.Kill();
+        rotatorTurn = null;
+        rotationTo = 0f;
         gridParent.Rotation = 0f;
         KeepLettersUpright();
     }
 
     protected override void OnUpdate(FrameClock clock)
     {
-        if (rotationElapsed < RotatorTurnSeconds)
+        // PERF: the cells are turned back only when the plane's angle changed.
+        if (gridParent.Rotation != uprightFor)
         {
-            rotationElapsed = MathF.Min(RotatorTurnSeconds, rotationElapsed + clock.DeltaTime);
-            var t = rotationElapsed / RotatorTurnSeconds;
-            var eased = t < 0.5f ? 2 * t * t : 1 - MathF.Pow(-2 * t + 2, 2) / 2;
-            gridParent.Rotation = rotationFrom + (rotationTo - rotationFrom) * eased;
+            KeepLettersUpright();
         }
-
-        for (var i = effects.Count - 1; i >= 0; i--)
-        {
-            var (view, step, duration, elapsed) = effects[i];
-            elapsed = MathF.Min(duration, elapsed + clock.DeltaTime);
-            step(elapsed / duration);
-            if (elapsed >= duration || view.IsDestroyed)
-            {
-                effects.RemoveAt(i);
-            }
-            else
-            {
-                effects[i] = (view, step, duration, elapsed);
-            }
-        }
-
-        KeepLettersUpright();
-    }
-
-    private void Animate(View view, float duration, Action<float> step)
-    {
-        step(0f);
-        effects.Add((view, step, duration, 0f));
     }
 
     private void KeepLettersUpright()
     {
+        uprightFor = gridParent.Rotation;
         // Letters stay readable while the plane turns: each cell undoes the plane's rotation.
         foreach (var child in cellParent.Children)
         {
@@ -380,6 +359,7 @@ public sealed class WordGrid : View, ILetterSource
 
     private void SetBackgroundBottom(float bottom)
     {
+        backgroundBottom = bottom;
         background.Stretch(bottom: bottom);
     }
 

@@ -38,7 +38,6 @@ public sealed partial class GameManager : ILanguageChangeSource
     ];
 
     private static readonly int[] RatingLevels = [7, 25, 50];
-    private static readonly string[] Cultures = ["en-US", "es-ES", "pt-PT", "fr-FR", "de-DE"];
 
     private SectionData[] generatedSections = [];
     private LevelData? lastLevel;
@@ -448,6 +447,10 @@ public sealed partial class GameManager : ILanguageChangeSource
 
     public void RetryCurrentLevel() => PrepareLevel();
 
+    /// <summary>Back to the main progression's mode after leaving a level: unlimited once it was reached, else normal.</summary>
+    public void RestoreMainMode() =>
+        currentMode = prefs.HasKey(UnlimitedLevelKey) ? GameMode.unlimited : GameMode.normal;
+
     public void Die()
     {
         OnLose?.Invoke();
@@ -526,7 +529,7 @@ public sealed partial class GameManager : ILanguageChangeSource
 
     public void SetPlayerName(string newName) => PlayerName = newName;
 
-    public CultureInfo CurrentCulture => CultureInfo.GetCultureInfo(Cultures[(int)currentLanguage]);
+    public CultureInfo CurrentCulture => Engine.Localization.Locale.Shipped[(int)currentLanguage].Culture;
 
     /// <summary>Name of month <paramref name="index"/> (1 = January) in the player's language, title case, no trailing full stop.</summary>
     public string GetLocalizedMonthString(int index)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using WordSearch.Engine.Time;
+using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 
 namespace WordSearch.Game.Gameplay;
@@ -18,8 +18,6 @@ public sealed class SelectionLine : View
     private float magnitude;
     private float size = 20f;
     private float pulseElapsed = -1f;
-    private float fadeElapsed = -1f;
-    private Action? fadeDone;
 
     public SelectionLine()
         : base("SelectionLine")
@@ -102,42 +100,18 @@ public sealed class SelectionLine : View
         lineFXMid.Color = lineMid.Color;
         pulseElapsed = 0f;
         Layout();
-    }
-
-    /// <summary>Fades the capsule out over one second, then runs <paramref name="callback"/>.</summary>
-    public void DisappearFX(Action? callback)
-    {
-        fadeElapsed = 0f;
-        fadeDone = callback;
-    }
-
-    protected override void OnUpdate(FrameClock clock)
-    {
-        if (pulseElapsed >= 0f)
-        {
-            pulseElapsed += clock.DeltaTime;
-            if (pulseElapsed >= FadeSeconds)
+        this.Play(Tween.To(() => pulseElapsed, t => pulseElapsed = t, FadeSeconds, FadeSeconds))
+            .OnUpdate(Layout)
+            .OnComplete(() =>
             {
                 pulseElapsed = -1f;
                 lineFXMid.Visible = false;
-            }
-
-            Layout();
-        }
-
-        if (fadeElapsed >= 0f)
-        {
-            fadeElapsed = MathF.Min(FadeSeconds, fadeElapsed + clock.DeltaTime);
-            lineMid.Alpha = 1f - fadeElapsed / FadeSeconds;
-            if (fadeElapsed >= FadeSeconds)
-            {
-                fadeElapsed = -1f;
-                var done = fadeDone;
-                fadeDone = null;
-                done?.Invoke();
-            }
-        }
+            });
     }
+
+    /// <summary>Fades the capsule out over one second, then runs <paramref name="callback"/>.</summary>
+    public void DisappearFX(Action? callback) =>
+        lineMid.FadeTo(0f, FadeSeconds).OnComplete(() => callback?.Invoke());
 
     private void Layout()
     {

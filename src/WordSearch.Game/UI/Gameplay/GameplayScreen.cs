@@ -211,7 +211,7 @@ public sealed class GameplayScreen : ScreenUI
             _ => Screens.MAIN,
         };
         Manager?.ChangeScreen(target, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION);
-        gameManager.currentMode = gameManager.Prefs.HasKey(GameManager.UnlimitedLevelKey) ? GameMode.unlimited : GameMode.normal;
+        gameManager.RestoreMainMode();
         skipWait?.Cancel();
     }
 }

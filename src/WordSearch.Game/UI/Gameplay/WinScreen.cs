@@ -25,11 +25,11 @@ public sealed class WinScreen : ScreenUI
         this.gameManager = gameManager;
         this.texts = texts;
         this.sound = sound ?? gameManager.Sound;
-        var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
-        backdrop.Stretch();
-        var frame = Add(new DesignFrame(new Vector2(540, 960)));
-        var card = frame.Add(new ImageView("Card") { Color = Palette.Panel, CornerRadius = 28 });
-        card.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 380), new Vector2(0, 20));
+        var result = new ResultCard(this, texts, new Vector2(300, 380), new Vector2(0, 20), string.Empty);
+        var card = result.Card;
+        continueButton = result.Continue;
+        nextLevelLabel = result.ContinueLabel;
+        cancelButton = result.Cancel;
         medalImage = card.Add(new ImageView("Medal") { Color = Palette.Accent, CornerRadius = 40 });
         medalImage.Place(new Vector2(0.5f, 1f), new Vector2(80, 80), new Vector2(0, 30), new Vector2(0.5f, 0.5f));
         AddCheckMark(medalImage);
@@ -41,14 +41,6 @@ public sealed class WinScreen : ScreenUI
         scoreCaption.Place(new Vector2(0.5f, 0.5f), new Vector2(260, 20), new Vector2(0, 54));
         wordFoundCounter = card.Add(new WordFoundCounter());
         wordFoundCounter.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 44), new Vector2(0, 20));
-        continueButton = card.Add(new ButtonView("Continue") { NormalColor = Palette.Accent, CornerRadius = 22 });
-        continueButton.Place(new Vector2(0.5f, 0f), new Vector2(230, 46), new Vector2(0, 76), new Vector2(0.5f, 0f));
-        nextLevelLabel = continueButton.Add(new LabelView(string.Empty, "Next") { FontSize = 19, Color = Color4.White, AutoSize = true });
-        nextLevelLabel.Stretch(left: 10, right: 10);
-        cancelButton = card.Add(new ButtonView("Cancel") { NormalColor = Palette.Slot, CornerRadius = 20 });
-        cancelButton.Place(new Vector2(0.5f, 0f), new Vector2(230, 40), new Vector2(0, 24), new Vector2(0.5f, 0f));
-        var menu = cancelButton.Add(new LabelView(texts.Get("Win.Menu", "Menu")) { FontSize = 17, Color = Palette.Ink });
-        menu.Stretch();
     }
 
     public readonly ButtonView continueButton;
@@ -157,7 +149,7 @@ public sealed class WinScreen : ScreenUI
         Manager?.ChangeScreen(Screens.MAIN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, false, false);
         if (gameManager.currentMode == GameMode.theme)
         {
-            gameManager.currentMode = gameManager.Prefs.HasKey(GameManager.UnlimitedLevelKey) ? GameMode.unlimited : GameMode.normal;
+            gameManager.RestoreMainMode();
         }
     }
 }
