@@ -1,0 +1,7 @@
+namespace WordSearch.Game.SpecialEvents;
+
+/// <summary>Whether the machine reports any network connection; events show their countdown only then.</summary>
+public interface INetworkStatus
+{
+    bool IsReachable { get; }
+}
