@@ -10,6 +10,7 @@ using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Desktop;
@@ -108,7 +109,7 @@ public static class DesktopApp
             }
             else
             {
-                var game = new GameApp(host, folders, prefs, sound, new DesktopLinkOpener());
+                var game = new GameApp(host, folders, prefs, sound, new DesktopLinkOpener(), OsNetworkStatus.Instance);
                 game.Start(GameApp.DeviceLanguage());
                 target = game;
             }

@@ -7,6 +7,7 @@ using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
+using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Themes;
 using WordSearch.Game.UI;
 
@@ -19,7 +20,7 @@ namespace WordSearch.Game.App;
 /// </summary>
 public sealed class GameApp : IScriptTarget
 {
-    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null)
+    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null, INetworkStatus? network = null, Func<DateTime>? clock = null)
     {
         Host = host;
         Prefs = prefs;
@@ -54,6 +55,17 @@ public sealed class GameApp : IScriptTarget
         ChapterTransition.Stretch();
         UI.ForegroundFlash.SetAsLastSibling();
         UI.transitionChapter = ChapterTransition;
+        Events = new StampEventManager(
+            prefs,
+            StampDataReader.Load(folders.Content("Pictures", "Stamps", "Stamps.json")),
+            Manager,
+            LevelSource,
+            ThemeLocalizationSO.Load(folders.Content("Tables", "StampEventThemes.json")),
+            Texts,
+            clock,
+            network);
+        Gameplay.EventPicture = () => Events.currentEvent is { } running ? Events.EventBackground(running.month) : null;
+        EventScreen = UI.AddScreen(new EventScreen(Events, text, sound, new PictureSizes(folders.Content("Pictures"))));
         var links = LinkSettings.Load(folders.Content("Settings", "Links.json"));
         var linkOpener = opener ?? new NoLinkOpener();
         Menus = MenuViews.AddTo(UI, new MenuServices(
@@ -64,7 +76,8 @@ public sealed class GameApp : IScriptTarget
             linkOpener,
             links,
             new LinkReviewPrompt(linkOpener, links),
-            new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0")));
+            new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
+            Events));
         Economy = new EconomySetup(this, folders, text, sound, win);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         host.FocusChanged += Manager.OnFocusChanged;
@@ -93,6 +106,11 @@ public sealed class GameApp : IScriptTarget
 
     public LevelSelectScreen LevelMap { get; }
 
+    /// <summary>The monthly stamp event and its screen.</summary>
+    public StampEventManager Events { get; }
+
+    public EventScreen EventScreen { get; }
+
     public TransitionChapter ChapterTransition { get; }
 
     public MenuViews Menus { get; }
@@ -111,6 +129,7 @@ public sealed class GameApp : IScriptTarget
         Boosters.Init();
         Tutorial.Init(UI, Gameplay);
         Economy.Start();
+        Events.Start(Host.Scheduler, UI);
         Manager.Start(deviceLanguage);
     }
 

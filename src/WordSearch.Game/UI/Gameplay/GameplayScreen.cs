@@ -89,6 +89,9 @@ public sealed class GameplayScreen : ScreenUI
     /// <summary>The lessons over the board; none in the level tester.</summary>
     public GameplayTutorial? Tutorial { get; set; }
 
+    /// <summary>The running stamp event's picture, shown behind its puzzles; none keeps the gradient.</summary>
+    public Func<string?>? EventPicture { get; set; }
+
     /// <summary>Chapter background by picture index; none keeps the gradient.</summary>
     public Func<int, string?>? ChapterPicture { get; set; }
 
@@ -171,10 +174,14 @@ public sealed class GameplayScreen : ScreenUI
             GameMode.daily => texts.Get("Game.DailyChallenge", "Daily Challenge"),
             _ => texts.Get("Level.Number", "Level {0}", level.i + 1),
         };
+        levelTitle.Visible = gameManager.currentMode != GameMode.stamp;
         ThemeLabel.Text = level.t;
-        var picture = gameManager.currentMode is GameMode.normal or GameMode.theme
-            ? gameManager.GetChapterFromLevelIndex(level.i) is { } chapter ? ChapterPicture?.Invoke(chapter.img) : null
-            : null;
+        var picture = gameManager.currentMode switch
+        {
+            GameMode.normal or GameMode.theme => gameManager.GetChapterFromLevelIndex(level.i) is { } chapter ? ChapterPicture?.Invoke(chapter.img) : null,
+            GameMode.stamp => EventPicture?.Invoke(),
+            _ => null,
+        };
         BackgroundPicture.Texture = picture;
         BackgroundPicture.Visible = picture is not null;
         skipWait?.Cancel();

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
+using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.UI;
 
@@ -18,11 +19,11 @@ public sealed class MainScreen : ScreenUI
     private readonly IGameFlow flow;
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
-    private readonly IStampEventSource? events;
+    private readonly StampEventManager? events;
     private readonly List<(RaisedButton Button, Screens Target, Action<bool> SetAvailable)> features = [];
     private bool openedBefore;
 
-    public MainScreen(IGameFlow flow, ScreenText texts, ISoundPlayer sound, AppInfo app, IStampEventSource? events = null)
+    public MainScreen(IGameFlow flow, ScreenText texts, ISoundPlayer sound, AppInfo app, StampEventManager? events = null)
         : base("MainScreen")
     {
         this.flow = flow;
@@ -55,6 +56,7 @@ public sealed class MainScreen : ScreenUI
         tournamentBanner = strip.Add(new MenuBanner("TournamentBanner", IconKind.Trophy, ButtonTone.Violet, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Tournament"));
         eventBanner = strip.Add(new MenuBanner("EventBanner", IconKind.Sparkle, ButtonTone.Berry, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Events") { Visible = false });
         timerWidget = eventBanner.Text;
+        stampBanner = events is null ? null : new EventBanner(eventBanner, events, texts, sound);
         _ = new AutoPadding(strip, bannerScroll, DesignFrame.DesignWidth / 2);
         snapScrollRect = new SnapScrollRect(bannerScroll, assist: true) { time = 0.45f };
         bannerDots = frame.Add(new DotsUISystem("BannerDots"));
@@ -105,6 +107,9 @@ public sealed class MainScreen : ScreenUI
     public readonly MenuBanner dailyBanner;
     public readonly MenuBanner eventBanner;
     public readonly LabelView timerWidget;
+
+    /// <summary>The event banner's behaviour; null without stamp events.</summary>
+    public readonly EventBanner? stampBanner;
     public readonly MenuBanner tournamentBanner;
     public readonly ScrollView bannerScroll;
     public readonly SnapScrollRect snapScrollRect;
@@ -123,14 +128,18 @@ public sealed class MainScreen : ScreenUI
     {
         if (events is not null)
         {
-            events.EventStarted += OnEventStarted;
-            events.TimerTicked += OnEventTimer;
-            events.EventEnded += OnEventEnded;
+            events.OnEventStart += OnEventStarted;
+            events.OnUpdateTimer += OnEventTimer;
+            events.OnEventEnd += OnEventEnded;
         }
 
         if (Manager is { } manager)
         {
             manager.onPopupClose += OnPopupClosed;
+            if (stampBanner is not null)
+            {
+                stampBanner.Manager = manager;
+            }
         }
     }
 
@@ -152,11 +161,11 @@ public sealed class MainScreen : ScreenUI
     /// <summary>Shows the event banner with the running event, or hides it when there is none.</summary>
     public void ActivateEventBanner()
     {
-        var running = events is { IsEventAvailable: true };
+        var running = events is not null && events.IsEventAvailable() && events.currentEvent is not null;
         eventBanner.Visible = running;
         if (running)
         {
-            eventBanner.Title.Text = events!.EventTitle;
+            stampBanner?.SetupStamp(events!.currentEvent!);
             eventBanner.PlayOpening();
         }
 
@@ -172,9 +181,9 @@ public sealed class MainScreen : ScreenUI
 
         if (events is not null)
         {
-            events.EventStarted -= OnEventStarted;
-            events.TimerTicked -= OnEventTimer;
-            events.EventEnded -= OnEventEnded;
+            events.OnEventStart -= OnEventStarted;
+            events.OnUpdateTimer -= OnEventTimer;
+            events.OnEventEnd -= OnEventEnded;
         }
 
         if (Manager is { } manager)
@@ -202,7 +211,6 @@ public sealed class MainScreen : ScreenUI
         Feature(ranksButton, Screens.RANKSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => ranksButton.Available = v);
         Feature(dailyBanner.Card, Screens.DAILYSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => dailyBanner.Available = v);
         Feature(tournamentBanner.Card, Screens.TOURNAMENTSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => tournamentBanner.Available = v);
-        Feature(eventBanner.Card, Screens.EVENTSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => eventBanner.Available = v);
     }
 
     private void Feature(RaisedButton button, Screens target, ScreenTransition transition, object? data, Action<bool> setAvailable)
@@ -264,17 +272,13 @@ public sealed class MainScreen : ScreenUI
         var soon = texts.Get("Menu.Soon", "Coming soon");
         dailyBanner.Text.Text = dailyBanner.Available ? texts.Get("Menu.DailyText", "A new puzzle every day") : soon;
         tournamentBanner.Text.Text = tournamentBanner.Available ? texts.Get("Menu.TournamentText", "Race other players this week") : soon;
-        if (events is { IsEventAvailable: true } running)
+        if (events is not null && events.IsEventAvailable() && events.currentEvent is not null)
         {
-            eventBanner.Title.Text = running.EventTitle;
+            stampBanner?.SetupStamp(events.currentEvent);
         }
         else
         {
             eventBanner.Title.Text = texts.Get("Menu.Events", "Events");
-        }
-
-        if (!eventBanner.Available)
-        {
             eventBanner.Text.Text = soon;
         }
     }
@@ -287,7 +291,7 @@ public sealed class MainScreen : ScreenUI
 
     private void OnPopupClosed(Popups popup)
     {
-        if (popup == Popups.EVENTSTART && events is { IsEventAvailable: true })
+        if (popup == Popups.EVENTSTART && events is not null && events.IsEventAvailable())
         {
             ActivateEventBanner();
         }
@@ -297,18 +301,7 @@ public sealed class MainScreen : ScreenUI
     {
     }
 
-    private void OnEventTimer(TimeSpan left)
-    {
-        if (!eventBanner.Available)
-        {
-            return;
-        }
-
-        var time = left.TotalDays >= 1
-            ? texts.Get("Time.DaysHours", "{0}d {1}h", (int)left.TotalDays, left.Hours)
-            : left.ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture);
-        timerWidget.Text = texts.Get("Event.EndsIn", "Ends in {0}", time);
-    }
+    private void OnEventTimer(TimeSpan left) => stampBanner?.ShowTime(left);
 
     private void OnEventEnded()
     {

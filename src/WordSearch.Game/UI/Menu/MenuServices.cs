@@ -1,4 +1,5 @@
 using WordSearch.Game.Services;
+using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.UI;
 
@@ -12,4 +13,4 @@ public sealed record MenuServices(
     LinkSettings Links,
     IReviewPrompt Review,
     AppInfo App,
-    IStampEventSource? Events = null);
+    StampEventManager? Events = null);

@@ -116,27 +116,31 @@ public sealed class MainScreenTests
     [Fact]
     public void The_event_banner_comes_with_a_running_event_counts_down_and_leaves_when_it_ends()
     {
-        var events = new FakeEvents();
-        var menu = new MenuFixture(events: events, screens: [Screens.EVENTSCREEN], popups: [Popups.EVENTSTART]);
+        var events = new TestEvents();
+        var menu = new MenuFixture(events: events.Manager, screens: [Screens.EVENTSCREEN], popups: [Popups.EVENTSTART]);
         menu.Show(Screens.MAIN);
         var main = menu.Views.Main;
         Assert.False(main.eventBanner.Visible);
         Assert.Equal(2, main.bannerDots.dots.Length);
 
         // The event starts while the menu is open; closing its start popup brings the banner in.
-        events.Start();
+        events.Manager.CheckEvent();
         menu.Open(Popups.EVENTSTART);
         menu.UI.ClosePopup(menu.UI.GetPopupOfType(Popups.EVENTSTART)!);
         Assert.True(main.eventBanner.Visible);
-        Assert.Equal("Ocean week", main.eventBanner.Title.Text);
+        Assert.Equal(events.Manager.EventTitle, main.eventBanner.Title.Text);
+        Assert.Equal("Stamps/M3/Banner", main.stampBanner!.picture.Texture);
         Assert.Equal(3, main.bannerDots.dots.Length);
 
-        events.Tick(new TimeSpan(1, 2, 3, 4));
+        events.Now = new DateTime(2025, 3, 30, 21, 56, 0, DateTimeKind.Local);
+        events.Manager.CheckEvent();
         Assert.Equal("Ends in 1d 2h", main.timerWidget.Text);
-        events.Tick(new TimeSpan(0, 5, 6, 7));
+        events.Now = new DateTime(2025, 3, 31, 18, 52, 53, DateTimeKind.Local);
+        events.Manager.CheckEvent();
         Assert.Equal("Ends in 05:06:07", main.timerWidget.Text);
 
-        events.End();
+        events.Now = new DateTime(2025, 4, 1, 0, 0, 30, DateTimeKind.Local);
+        events.Manager.CheckEvent();
         Assert.False(main.eventBanner.Visible);
         Assert.Equal(2, main.bannerDots.dots.Length);
     }

@@ -1,6 +1,8 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Game.Gameplay;
+using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
+using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI.Menu;
@@ -88,31 +90,31 @@ internal sealed class FakeReview : IReviewPrompt
     public void ShowNativeReview() => Requests++;
 }
 
-internal sealed class FakeEvents : IStampEventSource
+/// <summary>The stamp events on a clock the test moves, with the shipped month records.</summary>
+internal sealed class TestEvents
 {
-    public bool IsEventAvailable { get; set; }
-
-    public string EventTitle { get; set; } = "Ocean week";
-
-    public event Action? EventStarted;
-
-    public event Action<TimeSpan>? TimerTicked;
-
-    public event Action? EventEnded;
-
-    public void Start()
+    public TestEvents(bool running = false, bool unlocked = true)
     {
-        IsEventAvailable = true;
-        EventStarted?.Invoke();
+        if (unlocked)
+        {
+            Prefs.SetInt(GameManager.WinCountKey, 20);
+            Prefs.SetInt(StampEventManager.UnlockedKey, 1);
+            Prefs.SetInt(StampEventManager.StartPopupShownKey, 1);
+        }
+
+        var stamps = StampDataReader.Load(Path.Combine(ContentPaths.Root, "Pictures", "Stamps", "Stamps.json"));
+        Manager = new StampEventManager(Prefs, stamps, clock: () => Now);
+        if (running)
+        {
+            Manager.CheckEvent();
+        }
     }
 
-    public void Tick(TimeSpan left) => TimerTicked?.Invoke(left);
+    public PreferenceStore Prefs { get; } = new();
 
-    public void End()
-    {
-        IsEventAvailable = false;
-        EventEnded?.Invoke();
-    }
+    public DateTime Now { get; set; } = new(2025, 3, 10, 12, 0, 0, DateTimeKind.Local);
+
+    public StampEventManager Manager { get; }
 }
 
 /// <summary>A screen standing in for a feature built elsewhere; it remembers the payloads it was opened with.</summary>

@@ -3,6 +3,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
+using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI.Menu;
@@ -15,7 +16,7 @@ internal sealed class MenuFixture
 {
     public static readonly AppInfo App = new("Word Search", "1.2.3");
 
-    public MenuFixture(LinkSettings? links = null, IStampEventSource? events = null, Screens[]? screens = null, Popups[]? popups = null)
+    public MenuFixture(LinkSettings? links = null, StampEventManager? events = null, Screens[]? screens = null, Popups[]? popups = null)
     {
         Texts = new Localizer(ContentPaths.Get("Localization"));
         Flow = new FakeFlow(Texts);

@@ -15,7 +15,7 @@ public sealed class MenuTextTests
     public void No_menu_text_is_missing_in_a_language(int language)
     {
         using var log = Log.Capture();
-        var menu = new MenuFixture(events: new FakeEvents { IsEventAvailable = true }, screens: [Screens.DAILYSCREEN]);
+        var menu = new MenuFixture(events: new TestEvents(running: true).Manager, screens: [Screens.DAILYSCREEN]);
         menu.Flow.ChangeLanguage(language);
         var shown = new List<string>();
         foreach (var screen in new[] { Screens.MAIN, Screens.SETTINGSCREEN, Screens.SHOPSCREEN })

@@ -1,0 +1,140 @@
+using System.Numerics;
+using WordSearch.Engine.Tweening;
+using WordSearch.Engine.Views;
+using WordSearch.Game.Services;
+using WordSearch.Game.SpecialEvents;
+
+namespace WordSearch.Game.UI;
+
+/// <summary>
+/// The main menu's page of the month's stamp event: its picture and title, the wins still needed while it is
+/// locked, and once the player has won enough levels a one-time unlock (the padlock bursts, then the start
+/// popup opens). When open, a click takes the player to the event screen.
+/// </summary>
+public sealed class EventBanner
+{
+    public const float UnlockDelay = 2.5f;
+    public const float PopupDelay = 2f;
+
+    private readonly StampEventManager events;
+    private readonly ScreenText texts;
+    private readonly ISoundPlayer sound;
+    private bool unlocking;
+
+    public EventBanner(MenuBanner view, StampEventManager events, ScreenText texts, ISoundPlayer sound)
+    {
+        View = view;
+        this.events = events;
+        this.texts = texts;
+        this.sound = sound;
+        picture = view.Card.Face.Add(new ImageView("EventPicture") { Visible = false });
+        picture.Stretch();
+        picture.SetSiblingIndex(0);
+        playPill = view.Card.Face.Add(new ImageView("PlayPill") { Color = Color4.White, CornerRadius = 18, Visible = false });
+        playPill.Place(new Vector2(1f, 0f), new Vector2(96, 36), new Vector2(-UiStyle.Space4, UiStyle.Space3), new Vector2(1f, 0f));
+        playText = playPill.Add(new LabelView(string.Empty, "PlayText") { FontSize = UiStyle.Body + 2, AutoSize = true });
+        playText.Stretch(left: 8, right: 8);
+        view.Card.Clicked += OnOpen;
+        isUnlocked = events.Unlocked;
+    }
+
+    public MenuBanner View { get; }
+
+    public readonly ImageView picture;
+    public readonly ImageView playPill;
+    public readonly LabelView playText;
+
+    /// <summary>The banner's shown state; it follows <see cref="StampEventManager.Unlocked"/>.</summary>
+    public bool isUnlocked;
+
+    public UIManager? Manager { get; set; }
+
+    /// <summary>Fills the banner from <paramref name="stampEvent"/> and runs the lock check.</summary>
+    public void SetupStamp(StampEvent stampEvent)
+    {
+        View.Title.Text = stampEvent.GetTitle(events.Texts);
+        playText.Text = texts.Get("Event.Play", "Play");
+        playText.Color = stampEvent.GetDetailColor();
+        picture.Texture = stampEvent.GetBannerImage() is { Length: > 0 } banner ? banner : null;
+        picture.Visible = picture.Texture is not null;
+        View.Icon.Parent!.Visible = picture.Texture is null;
+        LockCheck();
+        ShowState();
+    }
+
+    public void LockCheck()
+    {
+        if (!events.IsEventUnlocked() || events.Unlocked || unlocking)
+        {
+            isUnlocked = events.Unlocked;
+            return;
+        }
+
+        if (events.Prefs.GetInt(StampEventManager.StartPopupShownKey) == 1)
+        {
+            events.Unlocked = true;
+            isUnlocked = true;
+            return;
+        }
+
+        unlocking = true;
+        View.Wait(UnlockDelay, () =>
+        {
+            events.Unlocked = true;
+            isUnlocked = true;
+            ShowState();
+            View.Lock.Visible = true;
+            View.Lock.PunchScale(0.6f, 0.4f, vibrato: 4);
+            View.Lock.FadeTo(0f, 0.4f).SetDelay(0.2f).OnComplete(() =>
+            {
+                View.Lock.Visible = false;
+                View.Lock.Alpha = 1f;
+            });
+            View.Card.PunchScale(0.1f, 0.5f, vibrato: 6);
+            sound.PlaySound(SoundNames.LevelAchieved);
+            events.Prefs.SetInt(StampEventManager.StartPopupShownKey, 1);
+            events.Prefs.Save();
+            View.Wait(PopupDelay, () =>
+            {
+                unlocking = false;
+                Manager?.OpenPopup(Popups.EVENTSTART, true, false);
+            });
+        });
+    }
+
+    /// <summary>The time left while open; the wins still needed while locked.</summary>
+    public void ShowTime(TimeSpan left)
+    {
+        if (isUnlocked)
+        {
+            View.Text.Text = EventTimeText.EndsIn(texts, left);
+        }
+    }
+
+    public void OnOpen()
+    {
+        if (!events.Unlocked || Manager?.GetScreenOfType(Screens.EVENTSCREEN) is null)
+        {
+            return;
+        }
+
+        Manager.ChangeScreen(Screens.EVENTSCREEN, ScreenTransition.CLOSE_PREV_AFTER_ANIM);
+        sound.PlaySound(SoundNames.Click);
+    }
+
+    private void ShowState()
+    {
+        var locked = !isUnlocked;
+        View.Available = !locked;
+        playPill.Visible = !locked;
+        if (locked)
+        {
+            var left = Math.Max(0, events.WinsToUnlockEvents - events.WinsTowardUnlock);
+            View.Text.Text = texts.Get("Event.Wins", "{0} Wins", left);
+        }
+        else
+        {
+            View.Text.Text = EventTimeText.EndsIn(texts, events.CurrentEventTimeRemaining);
+        }
+    }
+}
