@@ -30,6 +30,9 @@ public sealed class EventBanner
         picture = view.Card.Face.Add(new ImageView("EventPicture") { Visible = false });
         picture.Stretch();
         picture.SetSiblingIndex(0);
+        textBacking = view.Card.Face.Add(new ImageView("TextBacking") { Color = Color4.FromHex("#1B1640").WithAlpha(0.32f), CornerRadius = 14, Visible = false });
+        textBacking.Place(new Vector2(0f, 0.5f), new Vector2(180, 64), new Vector2(UiStyle.Space3, 0), new Vector2(0f, 0.5f));
+        textBacking.SetSiblingIndex(1);
         playPill = view.Card.Face.Add(new ImageView("PlayPill") { Color = Color4.White, CornerRadius = 18, Visible = false });
         playPill.Place(new Vector2(1f, 0f), new Vector2(96, 36), new Vector2(-UiStyle.Space4, UiStyle.Space3), new Vector2(1f, 0f));
         playText = playPill.Add(new LabelView(string.Empty, "PlayText") { FontSize = UiStyle.Body + 2, AutoSize = true });
@@ -41,6 +44,9 @@ public sealed class EventBanner
     public MenuBanner View { get; }
 
     public readonly ImageView picture;
+
+    /// <summary>Keeps the white title readable over the light parts of the picture.</summary>
+    public readonly ImageView textBacking;
     public readonly ImageView playPill;
     public readonly LabelView playText;
 
@@ -57,6 +63,7 @@ public sealed class EventBanner
         playText.Color = stampEvent.GetDetailColor();
         picture.Texture = stampEvent.GetBannerImage() is { Length: > 0 } banner ? banner : null;
         picture.Visible = picture.Texture is not null;
+        textBacking.Visible = picture.Visible;
         View.Icon.Parent!.Visible = picture.Texture is null;
         LockCheck();
         ShowState();

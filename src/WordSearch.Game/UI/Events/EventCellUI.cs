@@ -44,10 +44,10 @@ public sealed class EventCellUI : View
         cover = Add(new ImageView("Cover") { CornerRadius = 6 });
         cover.Stretch(left: 2, right: 2, top: 2, bottom: 2);
         coverShine = cover.Add(new ImageView("Shine") { Color = Color4.White.WithAlpha(0.16f), CornerRadius = 6 });
-        coverShine.Stretch(bottom: 40);
+        coverShine.Stretch(bottom: 30);
         lockImage = cover.Add(new LockBadge("Lock"));
-        lockImage.Place(new Vector2(0.5f, 0.5f), new Vector2(30, 30), Vector2.Zero);
-        selectedRing = Add(new ImageView("SelectedRing") { Color = Color4.White, Outline = 4, CornerRadius = 8, Visible = false });
+        lockImage.Place(new Vector2(0.5f, 0.5f), new Vector2(24, 24), Vector2.Zero);
+        selectedRing = Add(new ImageView("SelectedRing") { Color = Color4.White, Outline = 3, CornerRadius = 7, Visible = false });
         selectedRing.Stretch(left: -2, right: -2, top: -2, bottom: -2);
         toggle.ValueChanged += on =>
         {

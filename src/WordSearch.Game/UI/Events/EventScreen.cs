@@ -14,10 +14,10 @@ namespace WordSearch.Game.UI;
 public sealed class EventScreen : ScreenUI
 {
     public const float PageWidth = DesignFrame.DesignWidth;
-    public const float PageHeight = 340f;
+    public const float PageHeight = 240f;
     public const int Columns = 4;
     public const int Rows = 3;
-    public static readonly Vector2 CellSize = new(110, 94);
+    public static readonly Vector2 CellSize = new(80, 68);
 
     private readonly StampEventManager events;
     private readonly ScreenText texts;
@@ -41,7 +41,7 @@ public sealed class EventScreen : ScreenUI
         background = Add(new ImageView("Background"));
         background.Stretch();
         var shade = Add(new GradientView(Color4.Black.WithAlpha(0.35f), Color4.Black.WithAlpha(0f), "Shade"));
-        shade.Place(new Vector2(0.5f, 1f), new Vector2(2000, 220), Vector2.Zero, new Vector2(0.5f, 1f));
+        shade.Place(new Vector2(0.5f, 1f), new Vector2(2000, 260), Vector2.Zero, new Vector2(0.5f, 1f));
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
 
         cancelButton = frame.Add(new IconButton("Back", IconKind.Back));
@@ -49,15 +49,15 @@ public sealed class EventScreen : ScreenUI
         howToPlayButton = frame.Add(new IconButton("HowToPlay", IconKind.Question));
         howToPlayButton.Place(new Vector2(1f, 1f), howToPlayButton.SizeDelta, new Vector2(-UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(1f, 1f));
         titleText = frame.Add(new LabelView(string.Empty, "Title") { FontSize = UiStyle.Display, Color = Color4.White, AutoSize = true, MinFontSize = 18 });
-        titleText.Place(new Vector2(0.5f, 1f), new Vector2(360, 44), new Vector2(0, -22), new Vector2(0.5f, 1f));
+        titleText.Place(new Vector2(0.5f, 1f), new Vector2(220, 40), new Vector2(0, -20), new Vector2(0.5f, 1f));
         var timerPill = frame.Add(new ImageView("TimerPill") { Color = Color4.FromHex("#1B1640").WithAlpha(0.55f), CornerRadius = 16 });
-        timerPill.Place(new Vector2(0.5f, 1f), new Vector2(220, 32), new Vector2(0, -76), new Vector2(0.5f, 1f));
+        timerPill.Place(new Vector2(0.5f, 1f), new Vector2(190, 28), new Vector2(0, -74), new Vector2(0.5f, 1f));
         countdownText = timerPill.Add(new LabelView(string.Empty, "Countdown") { FontSize = UiStyle.Body, Color = Color4.White, AutoSize = true });
         countdownText.Stretch(left: 12, right: 12);
 
         var strip = new HorizontalLayoutGroup("StampRow") { FitWidth = true, ChildAlignment = LayoutAlignment.MiddleLeft };
         pagesScroll = frame.Add(new ScrollView("StampPages", strip) { Horizontal = true, Vertical = false });
-        pagesScroll.Place(new Vector2(0.5f, 1f), new Vector2(PageWidth, PageHeight), new Vector2(0, -126), new Vector2(0.5f, 1f));
+        pagesScroll.Place(new Vector2(0.5f, 1f), new Vector2(PageWidth, PageHeight), new Vector2(0, -114), new Vector2(0.5f, 1f));
         for (var k = 0; k < StampEvent.STAMP_COUNT; k++)
         {
             pages.Add(strip.Add(new StampScrollContent(k, PageWidth, PageHeight)));
@@ -66,22 +66,22 @@ public sealed class EventScreen : ScreenUI
         _ = new AutoPadding(strip, pagesScroll, PageWidth / 2);
         snapScrollRect = new SnapScrollRect(pagesScroll, assist: true) { time = 0.35f };
         pageDots = frame.Add(new DotsUISystem("PageDots"));
-        pageDots.Place(new Vector2(0.5f, 1f), new Vector2(200, 16), new Vector2(0, -478), new Vector2(0.5f, 1f));
+        pageDots.Place(new Vector2(0.5f, 1f), new Vector2(120, 12), new Vector2(0, -360), new Vector2(0.5f, 1f));
         snapScrollRect.OnItemCentered += index => pageDots.SetDot(index);
 
         var statusCard = frame.Add(new CardView("StatusCard") { Color = Palette.Panel.WithAlpha(0.9f), CornerRadius = 22 });
-        statusCard.Place(new Vector2(0.5f, 1f), new Vector2(340, 74), new Vector2(0, -514), new Vector2(0.5f, 1f));
+        statusCard.Place(new Vector2(0.5f, 1f), new Vector2(260, 62), new Vector2(0, -388), new Vector2(0.5f, 1f));
         stampText = statusCard.Add(new LabelView(string.Empty, "StampText") { FontSize = UiStyle.Heading, Color = Palette.Ink, AutoSize = true });
-        stampText.Place(new Vector2(0.5f, 1f), new Vector2(300, 28), new Vector2(0, -10), new Vector2(0.5f, 1f));
+        stampText.Place(new Vector2(0.5f, 1f), new Vector2(230, 24), new Vector2(0, -8), new Vector2(0.5f, 1f));
         cellsText = statusCard.Add(new LabelView(string.Empty, "CellsText") { FontSize = UiStyle.Body, Color = Palette.InkSoft, AutoSize = true });
-        cellsText.Place(new Vector2(0.5f, 0f), new Vector2(300, 22), new Vector2(0, 10), new Vector2(0.5f, 0f));
+        cellsText.Place(new Vector2(0.5f, 0f), new Vector2(230, 20), new Vector2(0, 8), new Vector2(0.5f, 0f));
 
-        playButton = frame.Add(new PillButton("Play", string.Empty, ButtonTone.Primary, fontSize: 28));
-        playButton.Place(new Vector2(0.5f, 0f), new Vector2(260, 80), new Vector2(0, 190), new Vector2(0.5f, 0f));
+        playButton = frame.Add(new PillButton("Play", string.Empty, ButtonTone.Primary, fontSize: 26));
+        playButton.Place(new Vector2(0.5f, 0f), new Vector2(220, 68), new Vector2(0, 112), new Vector2(0.5f, 0f));
         completeText = frame.Add(new LabelView(string.Empty, "CompleteText") { FontSize = UiStyle.Title, Color = Color4.White, AutoSize = true, Visible = false });
-        completeText.Place(new Vector2(0.5f, 0f), new Vector2(360, 40), new Vector2(0, 210), new Vector2(0.5f, 0f));
-        awardsButton = frame.Add(new PillButton("Awards", string.Empty, ButtonTone.Violet, IconKind.Medal, fontSize: UiStyle.Heading));
-        awardsButton.Place(new Vector2(0.5f, 0f), new Vector2(200, 60), new Vector2(0, 90), new Vector2(0.5f, 0f));
+        completeText.Place(new Vector2(0.5f, 0f), new Vector2(300, 36), new Vector2(0, 130), new Vector2(0.5f, 0f));
+        awardsButton = frame.Add(new PillButton("Awards", string.Empty, ButtonTone.Violet, IconKind.Medal, fontSize: UiStyle.Heading - 2));
+        awardsButton.Place(new Vector2(0.5f, 0f), new Vector2(170, 50), new Vector2(0, 40), new Vector2(0.5f, 0f));
 
         eventCellGrid = new GridLayoutGroup("EventCellGrid")
         {

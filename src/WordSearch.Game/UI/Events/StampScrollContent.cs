@@ -10,7 +10,7 @@ namespace WordSearch.Game.UI;
 /// </summary>
 public sealed class StampScrollContent : ScrollContent
 {
-    public static readonly Vector2 StampSize = new(440, 282);
+    public static readonly Vector2 StampSize = new(320, 204);
 
     public StampScrollContent(int index, float width, float height)
         : base("StampPage" + index)
@@ -21,22 +21,22 @@ public sealed class StampScrollContent : ScrollContent
         body.Place(new Vector2(0.5f, 0.5f), StampSize, Vector2.Zero);
         body.Scale = new Vector2(normalScale, normalScale);
         var shadow = body.Add(new ImageView("Shadow") { Color = Color4.Black.WithAlpha(0.22f), CornerRadius = 18 });
-        shadow.Stretch(left: -4, right: -4, top: 2, bottom: -10);
+        shadow.Stretch(left: -3, right: -3, top: 1, bottom: -7);
         stampImage = body.Add(new ImageView("Stamp"));
         stampImage.Stretch();
         gridSlot = body.Add(new View("GridSlot"));
         gridSlot.Stretch(left: 0, right: 0, top: 0, bottom: 0);
         detailImage = body.Add(new ImageView("Detail"));
-        detailImage.Place(new Vector2(1f, 1f), new Vector2(120, 120), new Vector2(26, 34), new Vector2(1f, 1f));
+        detailImage.Place(new Vector2(1f, 1f), new Vector2(86, 86), new Vector2(20, 24), new Vector2(1f, 1f));
         detailImage.Rotation = -12f;
         lockOverlay = body.Add(new View("LockOverlay") { Visible = false });
         lockOverlay.Stretch();
         var veil = lockOverlay.Add(new ImageView("Veil") { Color = Color4.FromHex("#1B1640").WithAlpha(0.35f), CornerRadius = 16 });
-        veil.Stretch(left: 10, right: 10, top: 10, bottom: 10);
+        veil.Stretch(left: 7, right: 7, top: 7, bottom: 7);
         lockBadge = lockOverlay.Add(new LockBadge("Lock"));
-        lockBadge.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 64), new Vector2(0, 16));
+        lockBadge.Place(new Vector2(0.5f, 0.5f), new Vector2(48, 48), new Vector2(0, 12));
         lockText = lockOverlay.Add(new LabelView(string.Empty, "LockText") { FontSize = UiStyle.Heading, Color = Color4.White, AutoSize = true });
-        lockText.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 30), new Vector2(0, -42));
+        lockText.Place(new Vector2(0.5f, 0.5f), new Vector2(240, 26), new Vector2(0, -32));
     }
 
     public readonly int stampIndex;
