@@ -53,7 +53,7 @@ public sealed class EventCompletedPopup : DialogPopup
             LifetimeRange = new Vector2(1.2f, 2f),
             SizeRange = new Vector2(8f, 14f),
             Gravity = new Vector2(0f, -700f),
-            Drag = 1.2f,
+            Drag = 0.6f,
             EndSizeFactor = 0.8f,
             Roundness = 0.2f,
         });

@@ -14,7 +14,7 @@ public sealed class EventTutorialPopup : DialogPopup
 {
     public const int SlideCount = 3;
 
-    /// <summary>A single piece of a stamp: the middle cell of its 4 x 3 grid, in picture pixels.</summary>
+    /// <summary>A single piece of a stamp: the second cell of the middle row of its 4 x 3 grid, in picture pixels.</summary>
     public static readonly RectF PieceRect = new(110, 94, 110, 94);
 
     private static readonly (string Key, string Fallback)[] SlideTexts =
@@ -38,7 +38,7 @@ public sealed class EventTutorialPopup : DialogPopup
         continueButton.Place(new Vector2(0.5f, 0f), new Vector2(180, UiStyle.ButtonHeight - 4), new Vector2(0, UiStyle.Lip), new Vector2(0.5f, 0f));
         dots = Body.Add(new DotsUISystem("EventTutorialDots") { enableColor = Palette.Berry, disableColor = Palette.InkSoft.WithAlpha(0.3f) });
         dots.Place(new Vector2(0.5f, 0f), new Vector2(SlideCount * 24f, 14f), new Vector2(0, UiStyle.ButtonHeight + UiStyle.Space4), new Vector2(0.5f, 0f));
-        Vector2[] pictureSizes = [new(141, 120), new(188, 120), new(120, 120)];
+        Vector2[] pictureSizes = [new(188, 120), new(188, 120), new(120, 120)];
         for (var k = 0; k < SlideCount; k++)
         {
             var slide = Body.Add(new View("EventTutorialSlide" + k) { Visible = false });
@@ -52,6 +52,11 @@ public sealed class EventTutorialPopup : DialogPopup
             slideList.Add(slide);
         }
 
+        // The first slide shows the locked stamp with one piece already uncovered.
+        pieceImage = slidePictures[0].Add(new ImageView("Piece") { SourceRect = PieceRect });
+        pieceImage.Place(new Vector2(0.375f, 0.5f), new Vector2(pictureSizes[0].X / 4, pictureSizes[0].Y / 3), Vector2.Zero);
+        var pieceFrame = pieceImage.Add(new ImageView("PieceFrame") { Outline = 2f, CornerRadius = 2f, Color = Palette.Gold });
+        pieceFrame.Stretch();
         ApplyTexts();
         if (texts.Localizer is { } localizer)
         {
@@ -62,6 +67,7 @@ public sealed class EventTutorialPopup : DialogPopup
     public readonly IconButton closeButton;
     public readonly PillButton continueButton;
     public readonly DotsUISystem dots;
+    public readonly ImageView pieceImage;
     public readonly List<View> slideList = [];
     public int currentIndex;
 
@@ -141,16 +147,18 @@ public sealed class EventTutorialPopup : DialogPopup
         var current = events.currentEvent;
         var stamp = current?.stampData ?? events.stamps.FirstOrDefault(s => s is not null);
         var index = current?.stampIndex ?? 0;
-        var picture = stamp?.StampImage(index);
-        slidePictures[0].Texture = string.IsNullOrEmpty(picture) ? null : picture;
-        slidePictures[0].SourceRect = PieceRect;
-        slidePictures[1].Texture = slidePictures[0].Texture;
+        slidePictures[0].Texture = Picture(stamp?.PreviewImage(index));
+        pieceImage.Texture = Picture(stamp?.StampImage(index));
+        pieceImage.Visible = pieceImage.Texture is not null;
+        slidePictures[1].Texture = pieceImage.Texture;
         slidePictures[2].Texture = "Icons/Menu/Awards";
         foreach (var view in slidePictures)
         {
             view.Color = view.Texture is null ? Palette.Slot : Color4.White;
         }
     }
+
+    private static string? Picture(string? name) => string.IsNullOrEmpty(name) ? null : name;
 
     private void ApplyTexts()
     {
