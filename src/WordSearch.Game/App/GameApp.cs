@@ -67,6 +67,7 @@ public sealed class GameApp : IScriptTarget
         Gameplay.EventPicture = () => Events.currentEvent is { } running ? Events.EventBackground(running.month) : null;
         EventScreen = UI.AddScreen(new EventScreen(Events, text, sound, new PictureSizes(folders.Content("Pictures"))));
         UI.AddScreen(new EventAwardsScreen(text, sound, Events));
+        EventPopups.AddTo(UI, Events, text, sound);
         var links = LinkSettings.Load(folders.Content("Settings", "Links.json"));
         var linkOpener = opener ?? new NoLinkOpener();
         Menus = MenuViews.AddTo(UI, new MenuServices(

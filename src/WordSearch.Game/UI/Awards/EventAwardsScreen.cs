@@ -87,7 +87,7 @@ public sealed class EventAwardsScreen : AwardsBaseScreen
     {
         titleText.Text = Texts.Get("Awards.Stamps", "Stamps");
         specialButton.Text = Texts.Get("Awards.Event", "Event");
-        noAwardsText.Markup = Texts.Get("Awards.NoStamps", "Complete a stamp to see it here");
+        noAwardsText.Markup = Texts.Get("Awards.None", "Complete a stamp to see it here");
         noAwardsPicture.Texture = CurrentEnvelope();
 
         // Envelopes are 400 x 300.

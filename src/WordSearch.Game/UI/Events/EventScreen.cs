@@ -48,7 +48,7 @@ public sealed class EventScreen : ScreenUI
         cancelButton.Place(new Vector2(0f, 1f), cancelButton.SizeDelta, new Vector2(UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(0f, 1f));
         howToPlayButton = frame.Add(new IconButton("HowToPlay", IconKind.Question));
         howToPlayButton.Place(new Vector2(1f, 1f), howToPlayButton.SizeDelta, new Vector2(-UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(1f, 1f));
-        titleText = frame.Add(new LabelView(string.Empty, "Title") { FontSize = UiStyle.Display, Color = Color4.White, AutoSize = true, MinFontSize = 18 });
+        titleText = frame.Add(new LabelView(string.Empty, "Title") { FontSize = 28, Color = Color4.White, AutoSize = true, MinFontSize = 18 });
         titleText.Place(new Vector2(0.5f, 1f), new Vector2(220, 40), new Vector2(0, -20), new Vector2(0.5f, 1f));
         var timerPill = frame.Add(new ImageView("TimerPill") { Color = Color4.FromHex("#1B1640").WithAlpha(0.55f), CornerRadius = 16 });
         timerPill.Place(new Vector2(0.5f, 1f), new Vector2(190, 28), new Vector2(0, -74), new Vector2(0.5f, 1f));
