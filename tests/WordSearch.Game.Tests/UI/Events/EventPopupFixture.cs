@@ -2,6 +2,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;
@@ -16,7 +17,8 @@ internal sealed class EventPopupFixture
 {
     public static readonly DateTime MidMarch = new(2025, 3, 10, 12, 0, 0, DateTimeKind.Local);
 
-    public EventPopupFixture(DateTime? now = null, bool startEvent = true)
+    /// <param name="withEventScreen">Registers the real event screen instead of its stand-in.</param>
+    public EventPopupFixture(DateTime? now = null, bool startEvent = true, bool withEventScreen = false)
     {
         Now = now ?? MidMarch;
         Texts = new Localizer(ContentPaths.Get("Localization"));
@@ -30,6 +32,12 @@ internal sealed class EventPopupFixture
         UI = Host.Root.Canvas.Add(new UIManager(Host.Root.CanvasSize));
         foreach (var type in new[] { Screens.MAIN, Screens.EVENTSCREEN, Screens.EVENTAWARDSCREEN })
         {
+            if (type == Screens.EVENTSCREEN && withEventScreen)
+            {
+                Screen = UI.AddScreen(new EventScreen(Events, new ScreenText(Texts), Sound, new PictureSizes(ContentPaths.Get("Pictures"))));
+                continue;
+            }
+
             Stubs[type] = UI.AddScreen(new StubScreen(type));
         }
 
@@ -56,6 +64,9 @@ internal sealed class EventPopupFixture
     public EventPopups Popups { get; }
 
     public Dictionary<Screens, StubScreen> Stubs { get; } = [];
+
+    /// <summary>The real event screen, when the fixture was asked for it.</summary>
+    public EventScreen? Screen { get; }
 
     public void Show(Screens screen)
     {
