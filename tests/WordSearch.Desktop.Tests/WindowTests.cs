@@ -127,6 +127,49 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     }
 
     [Fact]
+    public void The_month_event_opens_from_its_banner_on_the_stamp_being_uncovered()
+    {
+        // Stamp 2 of this month with its first six pieces won, the event open and its tutorial seen.
+        var now = DateTime.Now;
+        var progress = 1 | (now.Month << 2);
+        for (var cell = 0; cell < 6; cell++)
+        {
+            progress |= 1 << (18 - cell);
+        }
+
+        var data = Path.Combine(work, "event-data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), string.Create(CultureInfo.InvariantCulture,
+            $"{{\"version\":1,\"ints\":{{\"lvl\":25,\"winCount\":20,\"EUNLOCKED\":1,\"EventStartPopupShown\":1,\"ESTART\":1,\"SET\":1,\"sed\":{progress},\"sedYear\":{now.Year},\"LastStampIndex\":1}},\"floats\":{{}},\"strings\":{{\"AnimatedCells\":\"5\"}}}}"));
+        var shot = Path.Combine(work, "stamp.png");
+        var script = Path.Combine(work, "event.txt");
+        File.WriteAllLines(script,
+        [
+            "wait 2", "drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 270 405", "wait 2.5",
+            $"screenshot {shot}", "quit",
+        ]);
+
+        var (code, output, errors) = GameProcess.Run(display.Name, Timeout, "--data-dir", data, "--script", script);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Contains("[UIManager] Now showing EVENTSCREEN", output, StringComparison.Ordinal);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            // Below each padlock: an open cell shows its cover colour, a won cell the stamp picture instead.
+            var cover = new Color(0x7B, 0x61, 0xFF, 0xFF);
+            Assert.True(Near(Raylib.GetImageColor(image, 450, 486), cover), "the last cell is not covered");
+            Assert.True(Near(Raylib.GetImageColor(image, 330, 384), cover), "cell 6 is not covered");
+            Assert.False(Near(Raylib.GetImageColor(image, 90, 282), cover), "cell 0 is still covered");
+            Assert.False(Near(Raylib.GetImageColor(image, 450, 282), cover), "cell 3 is still covered");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [Fact]
     public void Without_a_reachable_display_the_game_says_so_in_one_line_and_fails()
     {
         var (code, _, errors) = GameProcess.Run(":9876", Timeout, "--data-dir", Path.Combine(work, "data"));

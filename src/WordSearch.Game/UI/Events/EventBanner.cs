@@ -15,6 +15,8 @@ public sealed class EventBanner
 {
     public const float UnlockDelay = 2.5f;
     public const float PopupDelay = 2f;
+    public const float TextInset = 24f;
+    public const float IconTextInset = 92f;
 
     private readonly StampEventManager events;
     private readonly ScreenText texts;
@@ -31,7 +33,7 @@ public sealed class EventBanner
         picture.Stretch();
         picture.SetSiblingIndex(0);
         textBacking = view.Card.Face.Add(new ImageView("TextBacking") { Color = Color4.FromHex("#1B1640").WithAlpha(0.32f), CornerRadius = 14, Visible = false });
-        textBacking.Place(new Vector2(0f, 0.5f), new Vector2(180, 64), new Vector2(UiStyle.Space3, 0), new Vector2(0f, 0.5f));
+        textBacking.Place(new Vector2(0f, 0.5f), new Vector2(214, 64), new Vector2(UiStyle.Space3, 0), new Vector2(0f, 0.5f));
         textBacking.SetSiblingIndex(1);
         playPill = view.Card.Face.Add(new ImageView("PlayPill") { Color = Color4.White, CornerRadius = 18, Visible = false });
         playPill.Place(new Vector2(1f, 0f), new Vector2(96, 36), new Vector2(-UiStyle.Space4, UiStyle.Space3), new Vector2(1f, 0f));
@@ -65,6 +67,11 @@ public sealed class EventBanner
         picture.Visible = picture.Texture is not null;
         textBacking.Visible = picture.Visible;
         View.Icon.Parent!.Visible = picture.Texture is null;
+
+        // Without the round icon the words move left onto the backing.
+        var left = picture.Visible ? TextInset : IconTextInset;
+        View.Title.AnchoredPosition = View.Title.AnchoredPosition with { X = left };
+        View.Text.AnchoredPosition = View.Text.AnchoredPosition with { X = left };
         LockCheck();
         ShowState();
     }
