@@ -62,6 +62,7 @@ public sealed class MainScreen : ScreenUI
         bannerDots = frame.Add(new DotsUISystem("BannerDots"));
         bannerDots.Place(new Vector2(0.5f, 1f), new Vector2(200, 16), new Vector2(0, -350), new Vector2(0.5f, 1f));
         snapScrollRect.OnItemCentered += index => bannerDots.SetDot(index);
+        bannersAnimations = new BannersAnimations(this, strip, snapScrollRect);
 
         // The drawer lies behind the play button and slides out under it.
         drawer = frame.Add(new ButtonDrawer(flow, new Vector2(196, 76)));
@@ -113,6 +114,7 @@ public sealed class MainScreen : ScreenUI
     public readonly MenuBanner tournamentBanner;
     public readonly ScrollView bannerScroll;
     public readonly SnapScrollRect snapScrollRect;
+    public readonly BannersAnimations bannersAnimations;
     public readonly DotsUISystem bannerDots;
     public readonly LabelView continueLabel;
     public readonly LabelView playLabel;
@@ -166,7 +168,7 @@ public sealed class MainScreen : ScreenUI
         if (running)
         {
             stampBanner?.SetupStamp(events!.currentEvent!);
-            eventBanner.PlayOpening();
+            bannersAnimations.PerformOpenAnimation(BannerTransitionState.EVENT);
         }
 
         RefreshDots();

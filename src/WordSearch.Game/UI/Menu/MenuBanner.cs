@@ -60,9 +60,6 @@ public sealed class MenuBanner : ScrollContent
         Text.Color = Card.CurrentInk.WithAlpha(0.92f);
     }
 
-    /// <summary>The banners' opening animation: a short bounce.</summary>
-    public void PlayOpening() => Card.PunchScale(0.08f, 0.45f, vibrato: 6);
-
     public override void OnSelected()
     {
         IsSelected = true;

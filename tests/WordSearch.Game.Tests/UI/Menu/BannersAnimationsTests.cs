@@ -1,0 +1,31 @@
+using System.Numerics;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Tests.UI.Menu;
+
+public sealed class BannersAnimationsTests
+{
+    [Fact]
+    public void The_banners_pop_in_and_the_first_showing_of_the_event_glides_to_its_banner()
+    {
+        var events = new TestEvents(running: true);
+        var menu = new MenuFixture(events: events.Manager, screens: [Screens.SETTINGSCREEN]);
+        var main = menu.Views.Main;
+        menu.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        menu.Host.Run(0.5f);
+        Assert.Equal(Vector2.Zero, main.eventBanner.Scale);
+
+        menu.Host.Run(2f);
+        Assert.Equal(Vector2.One, main.dailyBanner.Scale);
+        Assert.Equal(Vector2.One, main.eventBanner.Scale);
+        Assert.Equal(2, main.snapScrollRect.GetCurrentIndex());
+        Assert.True(main.bannersAnimations.hasShownEvent);
+
+        // Later showings in the same run pop the banners in again but stay on the first page.
+        menu.Show(Screens.SETTINGSCREEN);
+        menu.Show(Screens.MAIN);
+        menu.Host.Run(2f);
+        Assert.Equal(0, main.snapScrollRect.GetCurrentIndex());
+        Assert.Equal(Vector2.One, main.eventBanner.Scale);
+    }
+}
