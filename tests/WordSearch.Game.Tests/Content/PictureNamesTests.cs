@@ -34,6 +34,16 @@ public sealed partial class PictureNamesTests
         Assert.All(data.chapterImages, name => Assert.True(File.Exists(ContentPaths.Get("Pictures", name + ".png")), name));
     }
 
+    [Fact]
+    public void Every_picture_of_the_month_stamp_records_is_shipped()
+    {
+        var months = Game.SpecialEvents.StampDataReader.Load(ContentPaths.Get("Pictures", "Stamps", "Stamps.json"));
+        var names = months.SelectMany(m => m is null
+            ? ["(missing month)"]
+            : m.stampImgs.Concat(m.previewImgs).Concat([m.introImg, m.bannerImg, m.envelopeImg, m.backgroundImg, m.detailImg]));
+        Assert.All(names, name => Assert.True(File.Exists(ContentPaths.Get("Pictures", name + ".png")), name));
+    }
+
     [GeneratedRegex("Texture\\s*=\\s*\"([^\"]+)\"")]
     private static partial Regex TextureName();
 }
