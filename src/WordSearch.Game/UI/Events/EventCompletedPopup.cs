@@ -1,5 +1,4 @@
 using System.Numerics;
-using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
@@ -59,10 +58,6 @@ public sealed class EventCompletedPopup : DialogPopup
         });
         confetti.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -90));
         ApplyTexts();
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += OnLocaleChanged;
-        }
     }
 
     public readonly IconButton closeButton;
@@ -134,14 +129,6 @@ public sealed class EventCompletedPopup : DialogPopup
         Manager?.ClosePopup(this);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged -= OnLocaleChanged;
-        }
-    }
-
     private static string? Picture(string? name) => string.IsNullOrEmpty(name) ? null : name;
 
     private void ApplyTexts()
@@ -155,5 +142,5 @@ public sealed class EventCompletedPopup : DialogPopup
         continueButton.Text = Texts.Get("Continue", "Continue");
     }
 
-    private void OnLocaleChanged(Locale locale) => ApplyTexts();
+    protected override void OnLocaleChanged() => ApplyTexts();
 }

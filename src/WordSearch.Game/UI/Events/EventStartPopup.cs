@@ -31,10 +31,6 @@ public sealed class EventStartPopup : DialogPopup
         continueButton = Body.Add(new PillButton("EventStartContinue", string.Empty, ButtonTone.Primary));
         continueButton.Place(new Vector2(0.5f, 0f), new Vector2(200, UiStyle.ButtonHeight - 4), new Vector2(0, UiStyle.Lip), new Vector2(0.5f, 0f));
         Refresh();
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += OnLocaleChanged;
-        }
     }
 
     /// <summary>Raised when the popup is closed without continuing, if its opener asked for it.</summary>
@@ -82,14 +78,6 @@ public sealed class EventStartPopup : DialogPopup
 
     protected override void OnCloseClicked() => Close();
 
-    protected override void OnDestroyed()
-    {
-        if (Texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged -= OnLocaleChanged;
-        }
-    }
-
     private void Close()
     {
         if (RaisesCloseEvent)
@@ -120,5 +108,5 @@ public sealed class EventStartPopup : DialogPopup
         continueButton.Text = Texts.Get("Continue", "Continue");
     }
 
-    private void OnLocaleChanged(Locale locale) => Refresh();
+    protected override void OnLocaleChanged() => Refresh();
 }

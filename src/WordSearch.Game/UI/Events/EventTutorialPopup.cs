@@ -1,5 +1,4 @@
 using System.Numerics;
-using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
@@ -58,10 +57,6 @@ public sealed class EventTutorialPopup : DialogPopup
         var pieceFrame = pieceImage.Add(new ImageView("PieceFrame") { Outline = 2f, CornerRadius = 2f, Color = Palette.Gold });
         pieceFrame.Stretch();
         ApplyTexts();
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += OnLocaleChanged;
-        }
     }
 
     public readonly IconButton closeButton;
@@ -127,14 +122,6 @@ public sealed class EventTutorialPopup : DialogPopup
 
     protected override void BeforeTransitionIn() => SetSlide(0, true);
 
-    protected override void OnDestroyed()
-    {
-        if (Texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged -= OnLocaleChanged;
-        }
-    }
-
     private void Close()
     {
         events.Prefs.SetInt(StampEventManager.TutorialClosedKey, 1);
@@ -170,5 +157,5 @@ public sealed class EventTutorialPopup : DialogPopup
         }
     }
 
-    private void OnLocaleChanged(Locale locale) => ApplyTexts();
+    protected override void OnLocaleChanged() => ApplyTexts();
 }

@@ -28,6 +28,10 @@ public abstract class DialogPopup : PopupUI
         CloseButton.Clicked += OnCloseClicked;
         Body = Card.Add(new View(name + "Body"));
         Body.Stretch(left: UiStyle.Space5, right: UiStyle.Space5, top: 72, bottom: UiStyle.Space5);
+        if (texts.Localizer is { } localizer)
+        {
+            localizer.LocaleChanged += RaiseLocaleChanged;
+        }
     }
 
     protected ScreenText Texts { get; }
@@ -43,10 +47,25 @@ public abstract class DialogPopup : PopupUI
     /// <summary>The card's inside below the title.</summary>
     public View Body { get; }
 
+    /// <summary>The language changed while the dialog exists; dialogs that show texts put them in the new language.</summary>
+    protected virtual void OnLocaleChanged()
+    {
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Texts.Localizer is { } localizer)
+        {
+            localizer.LocaleChanged -= RaiseLocaleChanged;
+        }
+    }
+
     /// <summary>The close button: closes the dialog with a click.</summary>
     protected virtual void OnCloseClicked()
     {
         Manager?.ClosePopup(this);
         Sound.PlaySound(SoundNames.Click);
     }
+
+    private void RaiseLocaleChanged(Engine.Localization.Locale locale) => OnLocaleChanged();
 }

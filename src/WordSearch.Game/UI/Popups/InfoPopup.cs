@@ -1,5 +1,4 @@
 using System.Numerics;
-using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
 
@@ -25,10 +24,6 @@ public abstract class InfoPopup : DialogPopup
         Text = Body.Add(new ScrollingText(name + "Text"));
         Text.Stretch(bottom: UiStyle.ButtonHeight + UiStyle.Space4);
         ApplyTexts();
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += OnLocaleChanged;
-        }
     }
 
     public PillButton OkButton { get; }
@@ -48,13 +43,5 @@ public abstract class InfoPopup : DialogPopup
         OkButton.Text = Texts.Get("Common.OK", "OK");
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged -= OnLocaleChanged;
-        }
-    }
-
-    private void OnLocaleChanged(Locale locale) => ApplyTexts();
+    protected override void OnLocaleChanged() => ApplyTexts();
 }

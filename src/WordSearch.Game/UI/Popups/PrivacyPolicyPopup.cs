@@ -1,5 +1,4 @@
 using System.Numerics;
-using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
 
@@ -31,10 +30,6 @@ public sealed class PrivacyPolicyPopup : DialogPopup
         Text = Body.Add(new RichLabelView(string.Empty, "PrivacyText") { FontSize = UiStyle.Body, Color = Palette.Ink, AutoSize = true });
         Text.Stretch(bottom: 130);
         ApplyTexts();
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += OnLocaleChanged;
-        }
     }
 
     public readonly PillButton closeButton;
@@ -45,14 +40,6 @@ public sealed class PrivacyPolicyPopup : DialogPopup
     public override Popups PopupType => Popups.POLICY;
 
     public override void HandleData(object? data) => ApplyTexts();
-
-    protected override void OnDestroyed()
-    {
-        if (Texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged -= OnLocaleChanged;
-        }
-    }
 
     private void Accept()
     {
@@ -69,5 +56,5 @@ public sealed class PrivacyPolicyPopup : DialogPopup
         privacyButton.Text = Texts.Get("Privacy.Read", "Read the privacy policy");
     }
 
-    private void OnLocaleChanged(Locale locale) => ApplyTexts();
+    protected override void OnLocaleChanged() => ApplyTexts();
 }

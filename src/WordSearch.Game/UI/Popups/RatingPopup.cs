@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
@@ -38,10 +37,6 @@ public sealed class RatingPopup : DialogPopup
         starSlider.ValueChanged += v => starSlider.SetValueWithoutNotify(MathF.Ceiling(v));
         starSlider.Released += OnReleased;
         ApplyTexts();
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += OnLocaleChanged;
-        }
     }
 
     public readonly IconButton closeButton;
@@ -65,14 +60,6 @@ public sealed class RatingPopup : DialogPopup
     }
 
     protected override void OnCloseClicked() => Close();
-
-    protected override void OnDestroyed()
-    {
-        if (Texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged -= OnLocaleChanged;
-        }
-    }
 
     private void OnReleased(float value)
     {
@@ -107,5 +94,5 @@ public sealed class RatingPopup : DialogPopup
         notNowButton.Text = Thanked ? Texts.Get("Common.Close", "Close") : Texts.Get("Rating.NotNow", "Not now");
     }
 
-    private void OnLocaleChanged(Locale locale) => ApplyTexts();
+    protected override void OnLocaleChanged() => ApplyTexts();
 }

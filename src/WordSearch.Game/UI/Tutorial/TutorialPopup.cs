@@ -48,10 +48,6 @@ public sealed class TutorialPopup : DialogPopup
         }
 
         ApplyTexts();
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += _ => ApplyTexts();
-        }
     }
 
     public readonly IconButton closeButton;
@@ -136,6 +132,8 @@ public sealed class TutorialPopup : DialogPopup
             dots[index].Color = color;
         }
     }
+
+    protected override void OnLocaleChanged() => ApplyTexts();
 
     private void ApplyTexts()
     {
