@@ -151,6 +151,35 @@ public sealed class StampEventManagerTests
         Assert.Equal(unlocked, Manager(prefs).IsEventUnlocked());
     }
 
+    [Fact]
+    public void Each_new_month_greets_an_open_player_once_on_the_main_menu()
+    {
+        var flow = new FlowFixture();
+        var opened = new List<Popups>();
+        flow.UI.AddPopup(new PopupStandIn(Popups.EVENTSTART));
+        flow.UI.onPopupChanged += opened.Add;
+        flow.Prefs.SetInt(GameManager.WinCountKey, 20);
+        flow.Prefs.SetInt(StampEventManager.UnlockedKey, 1);
+        flow.Prefs.SetInt(StampEventManager.StartPopupShownKey, 1);
+        var manager = Manager(flow.Prefs, flow);
+        manager.Start(flow.Host.Scheduler, flow.UI);
+
+        flow.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        flow.Host.Run(1f);
+        Assert.Equal([Popups.EVENTSTART], opened);
+
+        // Closed this month: no second greeting until the next month's event starts.
+        flow.UI.ClosePopup(flow.UI.GetPopupOfType(Popups.EVENTSTART)!);
+        flow.Prefs.SetInt(StampEventManager.StartPopupClosedKey, 1);
+        ReturnToMain(flow);
+        Assert.Single(opened);
+
+        now = new DateTime(2025, 4, 2, 9, 0, 0, DateTimeKind.Local);
+        manager.CheckEvent();
+        ReturnToMain(flow);
+        Assert.Equal(2, opened.Count);
+    }
+
     [Theory]
     [InlineData(0, "Invalid month index: 0")]
     [InlineData(13, "Invalid month index: 13")]
@@ -164,6 +193,19 @@ public sealed class StampEventManagerTests
 
         Assert.Null(manager.GetStampData(month));
         Assert.Contains(log.Messages, m => m.Contains(message, StringComparison.Ordinal));
+    }
+
+    private static void ReturnToMain(FlowFixture flow)
+    {
+        flow.UI.ChangeScreen(Screens.INGAME, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        flow.Host.Run(1f);
+        flow.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        flow.Host.Run(1f);
+    }
+
+    private sealed class PopupStandIn(Popups type) : PopupUI(type.ToString(), Engine.Views.Animation.ViewAnimation.Pop(0.1f, 0.1f))
+    {
+        public override Popups PopupType => type;
     }
 
     private StampEventManager Manager(PreferenceStore prefs, FlowFixture? flow = null) =>

@@ -229,10 +229,13 @@ public sealed class StampEventManager : SpecialEventManager
         return results;
     }
 
-    /// <summary>Opens the start popup once the event is open, if it has never been shown.</summary>
+    /// <summary>
+    /// Greets each month's event once on the main menu: the start popup opens until it is closed ("ESTART"), which
+    /// every new month resets. The very first greeting belongs to the banner's unlock, so the feature must be open.
+    /// </summary>
     public void ShowStartPopup()
     {
-        if (prefs.GetInt(StartPopupClosedKey) != 1 && IsEventUnlocked() && prefs.GetInt(StartPopupShownKey) != 1 && Unlocked)
+        if (prefs.GetInt(StartPopupClosedKey) != 1 && IsEventUnlocked() && Unlocked)
         {
             ui?.OpenPopup(Popups.EVENTSTART, true);
             prefs.SetInt(StartPopupShownKey, 1);
