@@ -73,4 +73,29 @@ public sealed class HudTests
         app.Host.Run(3f);
         Assert.Equal(again, app.Economy.Coins.GetCoins());
     }
+
+    [Fact]
+    public void A_players_fan_blows_its_letters_away_while_a_restored_fan_only_greys_them()
+    {
+        var app = StartAt(14);
+        var effect = app.Gameplay.Board.FanEffect;
+        var grid = app.Gameplay.Board.Grid;
+        var clock = TimeSpan.Zero;
+        app.Manager.MonotonicNow = () => clock;
+
+        Assert.True(app.Manager.RequestFan(false));
+        Assert.Empty(effect.leterParent.Children);
+
+        clock += TimeSpan.FromSeconds(10);
+        Assert.True(app.Manager.RequestFan(true));
+        var blown = effect.leterParent.Children.OfType<BlownLeter>().ToList();
+        Assert.Equal(GameManager.FanLetters, blown.Count);
+        var discarded = Enumerable.Range(0, grid.Columns).SelectMany(x => Enumerable.Range(0, grid.Rows).Select(y => grid.GetLeterAtGridPos(x, y))).Count(c => c.isDiscarded);
+        Assert.Equal(2 * GameManager.FanLetters, discarded);
+
+        app.Host.Run(0.5f);
+        Assert.All(blown, b => Assert.True(b.Scale.X > 1.5f && b.Rotation != 0f));
+        app.Host.Run(BlownLeter.Lifetime);
+        Assert.Empty(effect.leterParent.Children);
+    }
 }

@@ -37,6 +37,8 @@ public sealed class BoardPanel : View
         MysterySlots = Add(new MysterySlotsView(gameManager));
         MysterySlots.Place(new Vector2(0.5f, 0f), new Vector2(340, 40), new Vector2(0, 50), new Vector2(0.5f, 0.5f));
 
+        FanEffect = Add(new FanVFX(gameManager, Grid));
+        FanEffect.Stretch();
         FlightLayer = Add(new View("FlightLayer"));
         FlightLayer.Stretch();
         WordList.FlightLayer = FlightLayer;
@@ -72,6 +74,9 @@ public sealed class BoardPanel : View
     public MysterySlotsView MysterySlots { get; }
 
     public WordSelector Selector { get; }
+
+    /// <summary>The fan's gust and the letters it blows away.</summary>
+    public FanVFX FanEffect { get; }
 
     /// <summary>Above everything else of the panel: flying letters.</summary>
     public View FlightLayer { get; }
