@@ -82,6 +82,7 @@ public sealed class GameApp : IScriptTarget
             Events));
         Economy = new EconomySetup(this, folders, text, sound, win);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
+        Ranks = new RankSetup(this, folders, text, sound, win);
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -119,6 +120,9 @@ public sealed class GameApp : IScriptTarget
 
     /// <summary>Bonus words, coins, the chest and their views.</summary>
     public EconomySetup Economy { get; }
+
+    /// <summary>Experience, ranks and their views.</summary>
+    public RankSetup Ranks { get; }
 
     public int WordCount => Manager.currentLevel.ws.Length;
 

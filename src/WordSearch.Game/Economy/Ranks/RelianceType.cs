@@ -1,0 +1,14 @@
+namespace WordSearch.Game.Economy;
+
+/// <summary>Where the rank controller reads the XP total from.</summary>
+public enum RelianceType
+{
+    /// <summary>An integer in the preference store, owned by someone else.</summary>
+    PreferenceStore = 0,
+
+    /// <summary>A value held in the record itself.</summary>
+    Direct = 1,
+
+    /// <summary>Treated like <see cref="Direct"/>.</summary>
+    Custom = 2,
+}

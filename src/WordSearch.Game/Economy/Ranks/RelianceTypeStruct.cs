@@ -1,0 +1,38 @@
+namespace WordSearch.Game.Economy;
+
+/// <summary>The source of a number: a store key or a value held here, with defaults for each value kind.</summary>
+public struct RelianceTypeStruct
+{
+    public RelianceType Type;
+    public string Key;
+    public int DefaultValue;
+    public float DefaultFloatValue;
+    public string DefaultStringValue;
+
+    public RelianceTypeStruct(RelianceType type, string key, int defaultValue)
+    {
+        Type = type;
+        Key = key;
+        DefaultValue = defaultValue;
+        DefaultFloatValue = 0f;
+        DefaultStringValue = string.Empty;
+    }
+
+    public RelianceTypeStruct(RelianceType type, string key, float defaultValue)
+    {
+        Type = type;
+        Key = key;
+        DefaultValue = 0;
+        DefaultFloatValue = defaultValue;
+        DefaultStringValue = string.Empty;
+    }
+
+    public RelianceTypeStruct(RelianceType type, string key, string defaultValue)
+    {
+        Type = type;
+        Key = key;
+        DefaultValue = 0;
+        DefaultFloatValue = 0f;
+        DefaultStringValue = defaultValue;
+    }
+}
