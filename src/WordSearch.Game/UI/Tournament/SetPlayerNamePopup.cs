@@ -103,7 +103,8 @@ public sealed class SetPlayerNamePopup : DialogPopup
         Sound.PlaySound(SoundNames.Click);
     }
 
-    protected override void BeforeTransitionIn() => Root?.SetFocus(inputField, fromKeyboard: false);
+    // The screen manager takes input away while a popup opens, so the field is focused once it is in.
+    protected override void BeforeTransitionIn() => Wait(anim.CurrentClipLength, () => Root?.SetFocus(inputField, fromKeyboard: false), unscaled: true);
 
     protected override void OnDestroyed()
     {
