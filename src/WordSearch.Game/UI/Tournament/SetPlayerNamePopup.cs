@@ -17,7 +17,7 @@ public sealed class SetPlayerNamePopup : DialogPopup
     private bool wired;
 
     public SetPlayerNamePopup(GameManager game, ScreenText texts, ISoundPlayer sound)
-        : base("SetPlayerNamePopup", texts, sound, new Vector2(320, 300))
+        : base("SetPlayerNamePopup", texts, sound, new Vector2(320, 270))
     {
         this.game = game;
         closeButton = CloseButton;
