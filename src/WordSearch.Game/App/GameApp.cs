@@ -81,6 +81,7 @@ public sealed class GameApp : IScriptTarget
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
             Events));
         Economy = new EconomySetup(this, folders, text, sound, win);
+        Tournament = new TournamentSetup(this, folders, text, sound, clock, network);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(this, folders, text, sound, win);
         host.FocusChanged += Manager.OnFocusChanged;
@@ -124,6 +125,9 @@ public sealed class GameApp : IScriptTarget
     /// <summary>Experience, ranks and their views.</summary>
     public RankSetup Ranks { get; }
 
+    /// <summary>The weekly tournament, its screens and popups.</summary>
+    public TournamentSetup Tournament { get; }
+
     public int WordCount => Manager.currentLevel.ws.Length;
 
     /// <summary>Initialises the screens and starts: the stored language (or the device's), then the first screen.</summary>
@@ -136,6 +140,7 @@ public sealed class GameApp : IScriptTarget
         Tutorial.Init(UI, Gameplay);
         Economy.Start();
         Events.Start(Host.Scheduler, UI);
+        Tournament.Start();
         Manager.Start(deviceLanguage);
     }
 

@@ -124,6 +124,12 @@ public sealed class MainScreen : ScreenUI
 #endif
     public bool hasPlayedIntro;
 
+    /// <summary>Whether the tournament banner may open its screen now; set by the tournament (always, without one).</summary>
+    public Func<bool>? TournamentOpen { get; set; }
+
+    /// <summary>The tournament banner's line; set by the tournament.</summary>
+    public Func<string>? TournamentLine { get; set; }
+
     public override Screens ScreenType => Screens.MAIN;
 
     public override void Init()
@@ -212,7 +218,7 @@ public sealed class MainScreen : ScreenUI
         Feature(themesButton, Screens.THEMES, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => themesButton.Available = v);
         Feature(ranksButton, Screens.RANKSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => ranksButton.Available = v);
         Feature(dailyBanner.Card, Screens.DAILYSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => dailyBanner.Available = v);
-        Feature(tournamentBanner.Card, Screens.TOURNAMENTSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => tournamentBanner.Available = v);
+        Feature(tournamentBanner.Card, Screens.TOURNAMENTSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => tournamentBanner.Available = v && (TournamentOpen?.Invoke() ?? true));
     }
 
     private void Feature(RaisedButton button, Screens target, ScreenTransition transition, object? data, Action<bool> setAvailable)
@@ -273,7 +279,7 @@ public sealed class MainScreen : ScreenUI
         drawer.veryHardButton.Label.Text = texts.Get("Difficulty.VeryHard", "Very hard level");
         var soon = texts.Get("Menu.Soon", "Coming soon");
         dailyBanner.Text.Text = dailyBanner.Available ? texts.Get("Menu.DailyText", "A new puzzle every day") : soon;
-        tournamentBanner.Text.Text = tournamentBanner.Available ? texts.Get("Menu.TournamentText", "Race other players this week") : soon;
+        tournamentBanner.Text.Text = TournamentLine?.Invoke() ?? (tournamentBanner.Available ? texts.Get("Menu.TournamentText", "Race other players this week") : soon);
         if (events is not null && events.IsEventAvailable() && events.currentEvent is not null)
         {
             stampBanner?.SetupStamp(events.currentEvent);
