@@ -81,6 +81,7 @@ public sealed class GameApp : IScriptTarget
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
             Events));
         Economy = new EconomySetup(this, folders, text, sound, win);
+        Themes = new ThemeSetup(this, folders, text, sound, win);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         host.FocusChanged += Manager.OnFocusChanged;
     }
@@ -120,6 +121,9 @@ public sealed class GameApp : IScriptTarget
     /// <summary>Bonus words, coins, the chest and their views.</summary>
     public EconomySetup Economy { get; }
 
+    /// <summary>Theme mode: catalogue, progress, purchases and the theme screen.</summary>
+    public ThemeSetup Themes { get; }
+
     public int WordCount => Manager.currentLevel.ws.Length;
 
     /// <summary>Initialises the screens and starts: the stored language (or the device's), then the first screen.</summary>
@@ -131,6 +135,7 @@ public sealed class GameApp : IScriptTarget
         Boosters.Init();
         Tutorial.Init(UI, Gameplay);
         Economy.Start();
+        Themes.Start();
         Events.Start(Host.Scheduler, UI);
         Manager.Start(deviceLanguage);
     }
