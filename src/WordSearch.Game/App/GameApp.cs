@@ -82,6 +82,7 @@ public sealed class GameApp : IScriptTarget
             Events));
         Economy = new EconomySetup(this, folders, text, sound, win);
         Tournament = new TournamentSetup(this, folders, text, sound, clock, network);
+        Themes = new ThemeSetup(this, folders, text, sound, win);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(this, folders, text, sound, win);
         host.FocusChanged += Manager.OnFocusChanged;
@@ -121,12 +122,14 @@ public sealed class GameApp : IScriptTarget
 
     /// <summary>Bonus words, coins, the chest and their views.</summary>
     public EconomySetup Economy { get; }
-
     /// <summary>Experience, ranks and their views.</summary>
     public RankSetup Ranks { get; }
 
     /// <summary>The weekly tournament, its screens and popups.</summary>
     public TournamentSetup Tournament { get; }
+
+    /// <summary>Theme mode: catalogue, progress, purchases and the theme screen.</summary>
+    public ThemeSetup Themes { get; }
 
     public int WordCount => Manager.currentLevel.ws.Length;
 
@@ -139,6 +142,7 @@ public sealed class GameApp : IScriptTarget
         Boosters.Init();
         Tutorial.Init(UI, Gameplay);
         Economy.Start();
+        Themes.Start();
         Events.Start(Host.Scheduler, UI);
         Tournament.Start();
         Manager.Start(deviceLanguage);

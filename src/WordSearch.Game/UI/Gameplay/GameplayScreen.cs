@@ -92,6 +92,11 @@ public sealed class GameplayScreen : ScreenUI
     /// <summary>The running stamp event's picture, shown behind its puzzles; none keeps the gradient.</summary>
     public Func<string?>? EventPicture { get; set; }
 
+    /// <summary>Theme mode: the chosen theme's picture and the difficulty as the title; none keeps the chapter's.</summary>
+    public Func<string?>? ThemePicture { get; set; }
+
+    public Func<string>? ThemeTitle { get; set; }
+
     /// <summary>Chapter background by picture index; none keeps the gradient.</summary>
     public Func<int, string?>? ChapterPicture { get; set; }
 
@@ -172,16 +177,20 @@ public sealed class GameplayScreen : ScreenUI
         {
             GameMode.unlimited => texts.Get("Level.Number", "Level {0}", gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1)),
             GameMode.daily => texts.Get("Game.DailyChallenge", "Daily Challenge"),
+            GameMode.theme when ThemeTitle is not null => ThemeTitle(),
             _ => texts.Get("Level.Number", "Level {0}", level.i + 1),
         };
         levelTitle.Visible = gameManager.currentMode != GameMode.stamp;
         ThemeLabel.Text = level.t;
         var picture = gameManager.currentMode switch
         {
+            GameMode.theme when ThemePicture is not null => ThemePicture(),
             GameMode.normal or GameMode.theme => gameManager.GetChapterFromLevelIndex(level.i) is { } chapter ? ChapterPicture?.Invoke(chapter.img) : null,
             GameMode.stamp => EventPicture?.Invoke(),
             _ => null,
         };
+        // Theme pictures are wider (0.7) than the chapter ones (0.5) and drawn a little larger.
+        BackgroundPicture.SizeDelta = gameManager.currentMode == GameMode.theme && ThemePicture is not null ? new Vector2(739, 1056) : new Vector2(540, 1080);
         BackgroundPicture.Texture = picture;
         BackgroundPicture.Visible = picture is not null;
         skipWait?.Cancel();

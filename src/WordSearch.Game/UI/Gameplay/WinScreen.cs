@@ -64,6 +64,9 @@ public sealed class WinScreen : ScreenUI
 
     public LabelView Complete { get; }
 
+    /// <summary>Theme mode's counting and continuing; none leaves theme wins with the level labels.</summary>
+    public IThemeWinFlow? ThemeFlow { get; set; }
+
     public override void Init()
     {
         continueButton.Clicked += OnContinue;
@@ -103,6 +106,12 @@ public sealed class WinScreen : ScreenUI
             beatenLevelLabel.Text = texts.Get("Level.Number", "Level {0}", number);
             nextLevelLabel.Text = texts.Get("Level.Number", "Level {0}", number + 1);
         }
+        else if (gameManager.currentMode == GameMode.theme && ThemeFlow is { } themes)
+        {
+            var (progress, levels) = themes.LevelCompleted();
+            beatenLevelLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", progress, levels);
+            nextLevelLabel.Text = texts.Get("Win.NextGame", "Next game");
+        }
         else
         {
             beatenLevelLabel.Text = texts.Get("Level.Number", "Level {0}", gameManager.currentLevel.i + 1);
@@ -130,6 +139,10 @@ public sealed class WinScreen : ScreenUI
                 var number = gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1) + 1;
                 gameManager.Prefs.SetInt(GameManager.UnlimitedLevelKey, number);
                 gameManager.Play(int.MaxValue, true);
+            }
+            else if (gameManager.currentMode == GameMode.theme && ThemeFlow is { } themes)
+            {
+                themes.NextLevel();
             }
             else
             {
