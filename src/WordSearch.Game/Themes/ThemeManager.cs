@@ -107,8 +107,7 @@ public sealed class ThemeManager : IThemeWinFlow
                     return;
                 }
 
-                var progress = int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : 0;
-                levelGenerationService.StartRandomThemeMode([parts[0]], 1, difficulty, LevelSeed(parts[0], difficulty, progress));
+                levelGenerationService.StartRandomThemeMode([parts[0]], 1, difficulty);
                 levelGenerationService.PlayRandomLevel();
                 break;
             default:
@@ -121,8 +120,7 @@ public sealed class ThemeManager : IThemeWinFlow
     public void PlayRandomLevelFromTheme(string theme)
     {
         mode = ThemePlayMode.Theme;
-        var progress = ProgressControls.GetThemeProgress(themeDataManager.GetThemeIndexByName(theme), difficulty, ProgressFilePath);
-        levelGenerationService.StartRandomThemeMode([theme], 1, difficulty, LevelSeed(theme, difficulty, progress));
+        levelGenerationService.StartRandomThemeMode([theme], 1, difficulty);
         levelGenerationService.PlayRandomLevel();
         sound.PlaySound(SoundNames.Click);
     }
@@ -159,21 +157,5 @@ public sealed class ThemeManager : IThemeWinFlow
     {
         UI?.ChangeScreen(Screens.THEMES, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, false, true);
         sound.PlaySound(SoundNames.Click);
-    }
-
-    /// <summary>
-    /// The seed of a theme's level at a progress count: a stable hash (FNV-1a, independent of the process) of the
-    /// theme's English key, the difficulty and the count.
-    /// </summary>
-    public int LevelSeed(string theme, Difficulty level, int progress)
-    {
-        var text = string.Create(CultureInfo.InvariantCulture, $"{themeDataManager.Translator.TranslateToEnglishForThemeNames(theme)}|{(int)level}|{progress}");
-        var hash = 2166136261u;
-        foreach (var b in System.Text.Encoding.UTF8.GetBytes(text))
-        {
-            hash = unchecked((hash ^ b) * 16777619u);
-        }
-
-        return unchecked((int)hash);
     }
 }
