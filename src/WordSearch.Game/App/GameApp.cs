@@ -82,6 +82,7 @@ public sealed class GameApp : IScriptTarget
             Events));
         Economy = new EconomySetup(this, folders, text, sound, win);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
+        Daily = new DailySetup(this, text, sound, Economy.Ads, clock);
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -120,6 +121,9 @@ public sealed class GameApp : IScriptTarget
     /// <summary>Bonus words, coins, the chest and their views.</summary>
     public EconomySetup Economy { get; }
 
+    /// <summary>The daily challenge, its screens and popups.</summary>
+    public DailySetup Daily { get; }
+
     public int WordCount => Manager.currentLevel.ws.Length;
 
     /// <summary>Initialises the screens and starts: the stored language (or the device's), then the first screen.</summary>
@@ -131,6 +135,7 @@ public sealed class GameApp : IScriptTarget
         Boosters.Init();
         Tutorial.Init(UI, Gameplay);
         Economy.Start();
+        Daily.Start();
         Events.Start(Host.Scheduler, UI);
         Manager.Start(deviceLanguage);
     }
