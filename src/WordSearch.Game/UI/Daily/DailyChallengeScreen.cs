@@ -194,12 +194,17 @@ public sealed class DailyChallengeScreen : ScreenUI
         }
         else
         {
-            if (selectedYear == currentYear)
+            // A year outside the range lands on its nearest month, not on the same month of the nearest year.
+            if (selectedYear < minYear)
             {
-                selectedMonth = Math.Clamp(selectedMonth, 1, currentMonth);
+                (selectedYear, selectedMonth) = (minYear, 1);
+            }
+            else if (selectedYear > currentYear || (selectedYear == currentYear && selectedMonth > currentMonth))
+            {
+                (selectedYear, selectedMonth) = (currentYear, currentMonth);
             }
 
-            selectedYear = Math.Clamp(selectedYear, minYear, currentYear);
+            selectedMonth = Math.Clamp(selectedMonth, 1, 12);
         }
 
         prevMonthButton.Visible = currentYear >= minYear && !(selectedYear == minYear && selectedMonth == 1);
