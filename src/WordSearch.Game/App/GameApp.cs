@@ -85,6 +85,7 @@ public sealed class GameApp : IScriptTarget
         Themes = new ThemeSetup(this, folders, text, sound, win);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(this, folders, text, sound, win);
+        Daily = new DailySetup(this, text, sound, Economy.Ads, clock);
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -131,6 +132,9 @@ public sealed class GameApp : IScriptTarget
     /// <summary>Theme mode: catalogue, progress, purchases and the theme screen.</summary>
     public ThemeSetup Themes { get; }
 
+    /// <summary>The daily challenge, its screens and popups.</summary>
+    public DailySetup Daily { get; }
+
     public int WordCount => Manager.currentLevel.ws.Length;
 
     /// <summary>Initialises the screens and starts: the stored language (or the device's), then the first screen.</summary>
@@ -143,6 +147,7 @@ public sealed class GameApp : IScriptTarget
         Tutorial.Init(UI, Gameplay);
         Economy.Start();
         Themes.Start();
+        Daily.Start();
         Events.Start(Host.Scheduler, UI);
         Tournament.Start();
         Manager.Start(deviceLanguage);

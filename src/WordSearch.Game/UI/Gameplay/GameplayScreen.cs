@@ -163,6 +163,10 @@ public sealed class GameplayScreen : ScreenUI
         {
             Tutorial?.ShowTutorialIfNeeded();
         }
+        else if (gameManager.currentMode == GameMode.daily && gameManager.Prefs.GetInt(SpecialEvents.DailyChallenge.TutorialClosedKey) != 1)
+        {
+            Manager?.OpenPopup(Popups.DAILYTUTORIAL, true);
+        }
     }
 
     /// <summary>The back key does nothing on the board: leaving goes through the back button.</summary>

@@ -130,6 +130,9 @@ public sealed class MainScreen : ScreenUI
     /// <summary>The tournament banner's line; set by the tournament.</summary>
     public Func<string>? TournamentLine { get; set; }
 
+    /// <summary>What the daily page says about today; none leaves its general line.</summary>
+    public DailyBanner? Daily { get; set; }
+
     public override Screens ScreenType => Screens.MAIN;
 
     public override void Init()
@@ -280,6 +283,11 @@ public sealed class MainScreen : ScreenUI
         var soon = texts.Get("Menu.Soon", "Coming soon");
         dailyBanner.Text.Text = dailyBanner.Available ? texts.Get("Menu.DailyText", "A new puzzle every day") : soon;
         tournamentBanner.Text.Text = TournamentLine?.Invoke() ?? (tournamentBanner.Available ? texts.Get("Menu.TournamentText", "Race other players this week") : soon);
+        if (dailyBanner.Available)
+        {
+            Daily?.UpdateBanner();
+        }
+
         if (events is not null && events.IsEventAvailable() && events.currentEvent is not null)
         {
             stampBanner?.SetupStamp(events.currentEvent);
