@@ -82,6 +82,7 @@ public sealed class GameApp : IScriptTarget
             Events));
         Economy = new EconomySetup(this, folders, text, sound, win);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
+        Notifications = new NotificationSetup(this, folders, text, sound, clock);
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -120,6 +121,9 @@ public sealed class GameApp : IScriptTarget
     /// <summary>Bonus words, coins, the chest and their views.</summary>
     public EconomySetup Economy { get; }
 
+    /// <summary>Device reminders, the toasts over every screen and the notices that raise them.</summary>
+    public NotificationSetup Notifications { get; }
+
     public int WordCount => Manager.currentLevel.ws.Length;
 
     /// <summary>Initialises the screens and starts: the stored language (or the device's), then the first screen.</summary>
@@ -132,6 +136,7 @@ public sealed class GameApp : IScriptTarget
         Tutorial.Init(UI, Gameplay);
         Economy.Start();
         Events.Start(Host.Scheduler, UI);
+        Notifications.Start();
         Manager.Start(deviceLanguage);
     }
 
