@@ -41,6 +41,9 @@ public sealed class PopupNotificationManager : View
         card.Stretch();
         backgroundImage = banner.Add(new ImageView("Background") { CornerRadius = UiStyle.RadiusCard, Visible = false });
         backgroundImage.Stretch();
+        // Pictures behind the texts are busy; a light wash keeps the words readable while the picture shows through.
+        backgroundWash = banner.Add(new ImageView("Wash") { Color = Palette.Panel.WithAlpha(0.72f), CornerRadius = UiStyle.RadiusCard, Visible = false });
+        backgroundWash.Stretch();
         iconImage = banner.Add(new ImageView("Icon"));
         iconImage.Place(new Vector2(0f, 0.5f), new Vector2(IconSize, IconSize), new Vector2(UiStyle.Space3, 0), new Vector2(0f, 0.5f));
         textLeftWithIcon = UiStyle.Space3 + IconSize + UiStyle.Space3;
@@ -65,6 +68,7 @@ public sealed class PopupNotificationManager : View
     public readonly View banner;
     public readonly CardView card;
     public readonly ImageView backgroundImage;
+    public readonly ImageView backgroundWash;
     public readonly ImageView iconImage;
     public readonly LabelView titleText;
     public readonly RichLabelView descriptionText;
@@ -151,6 +155,7 @@ public sealed class PopupNotificationManager : View
         var background = data.Background ?? defaultBackground;
         backgroundImage.Texture = background;
         backgroundImage.Visible = background is not null;
+        backgroundWash.Visible = background is not null;
 
         StopMotion();
         banner.AnchoredPosition = startPosition;
