@@ -86,6 +86,7 @@ public sealed class GameApp : IScriptTarget
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(this, folders, text, sound, win);
         Daily = new DailySetup(this, text, sound, Economy.Ads, clock);
+        Notifications = new NotificationSetup(this, folders, text, sound, clock);
         host.FocusChanged += Manager.OnFocusChanged;
     }
 
@@ -135,6 +136,9 @@ public sealed class GameApp : IScriptTarget
     /// <summary>The daily challenge, its screens and popups.</summary>
     public DailySetup Daily { get; }
 
+    /// <summary>Device reminders, the toasts over every screen and the notices that raise them.</summary>
+    public NotificationSetup Notifications { get; }
+
     public int WordCount => Manager.currentLevel.ws.Length;
 
     /// <summary>Initialises the screens and starts: the stored language (or the device's), then the first screen.</summary>
@@ -150,6 +154,7 @@ public sealed class GameApp : IScriptTarget
         Daily.Start();
         Events.Start(Host.Scheduler, UI);
         Tournament.Start();
+        Notifications.Start();
         Manager.Start(deviceLanguage);
     }
 

@@ -120,6 +120,9 @@ public sealed class EventScreen : ScreenUI
 
     public override Screens ScreenType => Screens.EVENTSCREEN;
 
+    /// <summary>Raised when the screen has finished coming in.</summary>
+    public event Action? Opened;
+
     public override void Init()
     {
         if (wired)
@@ -177,6 +180,7 @@ public sealed class EventScreen : ScreenUI
     public override void TransitionInEnd()
     {
         SnapToCurrentStamp();
+        Opened?.Invoke();
         if (rewardToShow is { } reward)
         {
             rewardToShow = null;

@@ -13,11 +13,13 @@ namespace WordSearch.Game.UI;
 public sealed class GameplayScreen : ScreenUI
 {
     public const float SkipButtonDelay = 20f;
+    public const float NoticeDelay = 1.5f;
 
     private readonly GameManager gameManager;
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
     private ScheduledTask? skipWait;
+    private ScheduledTask? noticeWait;
     private Engine.Tweening.Tween? hintJump;
     private Vector2 hintRestPosition;
 
@@ -100,6 +102,9 @@ public sealed class GameplayScreen : ScreenUI
     /// <summary>Chapter background by picture index; none keeps the gradient.</summary>
     public Func<int, string?>? ChapterPicture { get; set; }
 
+    /// <summary>The toasts checked shortly after each entry; none where the game runs without toasts.</summary>
+    public ChapterUnlockNotification? notificationManagerEvents;
+
     public override void Init()
     {
         goMainButton.Clicked += OnMain;
@@ -154,7 +159,11 @@ public sealed class GameplayScreen : ScreenUI
         Board.Setup();
         selector.SelectSavedWords();
         gameManager.DoSavedBoosters();
+        noticeWait?.Cancel();
+        noticeWait = Wait(NoticeDelay, CheckChapterUnlockNotification);
     }
+
+    public void CheckChapterUnlockNotification() => notificationManagerEvents?.CheckChapterUnlockNotification();
 
     public override void TransitionInEnd()
     {

@@ -1,0 +1,9 @@
+namespace WordSearch.Game.Services;
+
+/// <summary>Posts nothing: desktops without a notification service, headless runs and tests.</summary>
+public sealed class NoNotificationPoster : INotificationPoster
+{
+    public static readonly NoNotificationPoster Instance = new();
+
+    public bool Post(string title, string text) => false;
+}

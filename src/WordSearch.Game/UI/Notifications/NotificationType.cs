@@ -1,0 +1,9 @@
+namespace WordSearch.Game.UI;
+
+/// <summary>What a toast announces.</summary>
+public enum NotificationType
+{
+    Daily = 0,
+    Event = 1,
+    Chapter = 2,
+}

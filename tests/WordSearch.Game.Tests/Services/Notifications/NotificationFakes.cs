@@ -1,0 +1,23 @@
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.Tests.Services.Notifications;
+
+internal sealed class RecordingPoster : INotificationPoster
+{
+    public List<(string Title, string Text)> Posted { get; } = [];
+
+    public bool Post(string title, string text)
+    {
+        Posted.Add((title, text));
+        return true;
+    }
+}
+
+internal sealed class FakeLanguages : ILanguageChangeSource
+{
+    public event Action<Language>? OnLanguageChange;
+
+    public void Change(Language language) => OnLanguageChange?.Invoke(language);
+}
