@@ -10,16 +10,30 @@ public sealed partial class LocalizationContentTests
 {
     public static TheoryData<string> Codes => new(Locale.Shipped.Select(l => l.Code));
 
+    public static TheoryData<string, string> TablesAndCodes()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var table in StringTableNames.All)
+        {
+            foreach (var locale in Locale.Shipped)
+            {
+                data.Add(table, locale.Code);
+            }
+        }
+
+        return data;
+    }
+
     private static Localizer Shipped() => new(ContentPaths.Get("Localization"));
 
     [Theory]
-    [MemberData(nameof(Codes))]
-    public void Every_default_table_has_the_English_keys_with_the_same_placeholders(string code)
+    [MemberData(nameof(TablesAndCodes))]
+    public void Every_table_has_the_English_keys_with_the_same_placeholders(string name, string code)
     {
         var localizer = Shipped();
         using var log = Log.Capture();
-        var english = localizer.GetTable(StringTableNames.Default, "en");
-        var table = localizer.GetTable(StringTableNames.Default, code);
+        var english = localizer.GetTable(name, "en");
+        var table = localizer.GetTable(name, code);
         Assert.NotNull(english);
         Assert.NotNull(table);
         Assert.Empty(log.Entries);
