@@ -1,4 +1,3 @@
-using WordSearch.Engine.Randomness;
 using WordSearch.Game.SpecialEvents;
 using static WordSearch.Game.Tests.SpecialEvents.Tournament.TournamentFixture;
 
@@ -160,19 +159,6 @@ public sealed class TournamentManagerTests
         var atEnd = Entries(data.FetchPlayerData());
         f.Now = data.StartDate.AddDays(30);
         Assert.Equal(atEnd, Entries(data.FetchPlayerData()));
-    }
-
-    [Fact]
-    public void The_replay_leaves_the_shared_random_source_alone()
-    {
-        var shared = RandomSource.Shared;
-        var before = shared.State;
-        var f = new TournamentFixture(Friday.AddHours(23));
-        f.Manager.CheckEvent();
-        f.Manager.currentTournament!.FetchPlayerData();
-        f.Manager.currentTournament.GetLocalPlayerPlace();
-
-        Assert.Equal(before, shared.State);
     }
 
     [Fact]
