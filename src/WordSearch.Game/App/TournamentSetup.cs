@@ -23,7 +23,7 @@ public sealed class TournamentSetup
             text,
             sound,
             () => new AwardTournamentUI(ReadResult),
-            () => TournamentManager.Instance?.GetResultsByYear(),
+            () => Manager.GetResultsByYear(),
             Manager.GetNow));
         StartPopup = ui.AddPopup(new TournamentStartPopup(Manager, text, sound));
         EndPopup = ui.AddPopup(new TournamentEndPopup(Manager, text, sound));
