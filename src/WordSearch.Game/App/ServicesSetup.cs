@@ -22,7 +22,11 @@ public sealed class ServicesSetup
         this.app = app;
         var host = app.Host;
         var settings = ServiceSettings.Load(folders.Content("Settings", "Services.json"));
-        Fetcher = new PluginRemoteConfigFetcher(settings.CreateSource(), folders.Data(ConfigCacheFile));
+        // Only the network fetch needs a worker; a local file of a few kilobytes is read at once.
+        var source = settings.CreateSource();
+        Fetcher = source is HttpsConfigSource
+            ? new PluginRemoteConfigFetcher(source, folders.Data(ConfigCacheFile))
+            : new PluginRemoteConfigFetcher(source, folders.Data(ConfigCacheFile), work => work());
         Facade = new CorvaneManager(Fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
         Config = new RemoteConfigManager(app.Manager.Config, Facade);
         Session = new PluginSessionManager(app.Prefs);

@@ -23,10 +23,17 @@ public sealed class PluginRemoteConfigFetcher
     private bool started;
     private string cachedJsonConfig = "{}";
 
-    public PluginRemoteConfigFetcher(IRemoteConfigSource source, string? cachePath = null)
+    private readonly Func<Func<Task<IReadOnlyList<KeyValuePair<string, string>>>>, Task<IReadOnlyList<KeyValuePair<string, string>>>> run;
+
+    /// <param name="run">How the fetch is started; a worker task by default, inline in tests.</param>
+    public PluginRemoteConfigFetcher(
+        IRemoteConfigSource source,
+        string? cachePath = null,
+        Func<Func<Task<IReadOnlyList<KeyValuePair<string, string>>>>, Task<IReadOnlyList<KeyValuePair<string, string>>>>? run = null)
     {
         this.source = source;
         this.cachePath = cachePath;
+        this.run = run ?? (work => Task.Run(work));
     }
 
     /// <summary>Set once the single fetch attempt has run to its end, with or without new values.</summary>
@@ -71,7 +78,7 @@ public sealed class PluginRemoteConfigFetcher
         started = true;
         try
         {
-            fetch = Task.Run(() => source.FetchAsync(CancellationToken.None));
+            fetch = run(() => source.FetchAsync(CancellationToken.None));
         }
         catch (Exception e)
         {
