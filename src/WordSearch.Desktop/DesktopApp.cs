@@ -90,6 +90,7 @@ public static class DesktopApp
             var prefs = new PreferenceStore(folders.Data("prefs.json"));
             var sound = SoundManager.Create(prefs, audio);
             IScriptTarget target;
+            GameApp? game = null;
             if (options.LevelFile is not null)
             {
                 var localizer = new Localizer(folders.Content("Localization"));
@@ -109,12 +110,13 @@ public static class DesktopApp
             }
             else
             {
-                var game = new GameApp(host, folders, prefs, sound, new DesktopLinkOpener(), OsNetworkStatus.Instance);
+                game = new GameApp(host, folders, prefs, sound, new DesktopLinkOpener(), OsNetworkStatus.Instance);
                 game.Start(GameApp.DeviceLanguage());
                 target = game;
             }
 
             exitCode = Loop(host, renderer, prefs, sound, target, script);
+            game?.Services.Quit();
             prefs.Save();
         }
 

@@ -23,6 +23,9 @@ internal static class GameProcess
         }
 
         info.Environment["DISPLAY"] = display;
+
+        // A locale without a country: no consent question whatever the machine is set to.
+        info.Environment["LC_ALL"] = "C.UTF-8";
         using var process = Process.Start(info)!;
         var output = new StringBuilder();
         var errors = new StringBuilder();

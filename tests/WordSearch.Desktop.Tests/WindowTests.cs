@@ -68,7 +68,8 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     public void A_fresh_player_plays_the_first_thirteen_levels_through_their_win_screens()
     {
         var script = Path.Combine(work, "flow.txt");
-        var lines = new List<string> { "wait 1" };
+        // The splash stays up at least 3 s before the first level takes input.
+        var lines = new List<string> { "wait 4.5" };
         for (var level = 0; level < 13; level++)
         {
             // Every word by the mouse path, the mystery word where there is one, then the win screen's continue.
@@ -112,7 +113,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         var script = Path.Combine(work, "menu.txt");
         File.WriteAllLines(script,
         [
-            "wait 1.5", "tap 66 60", "wait 1.5", "tap 270 266", "wait 1", "tap 270 552", "wait 1",
+            "wait 5", "tap 66 60", "wait 1.5", "tap 270 266", "wait 1", "tap 270 552", "wait 1",
             $"screenshot {Path.Combine(work, "language.png")}", "key escape", "wait 0.5", "key escape", "wait 1.5",
             $"screenshot {Path.Combine(work, "menu-de.png")}", "quit",
         ]);
@@ -145,7 +146,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         var script = Path.Combine(work, "event.txt");
         File.WriteAllLines(script,
         [
-            "wait 2", "drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 270 405", "wait 2.5",
+            "wait 5.5", "drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 270 405", "wait 2.5",
             $"screenshot {shot}", "quit",
         ]);
 

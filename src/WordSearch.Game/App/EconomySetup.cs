@@ -74,8 +74,8 @@ public sealed class EconomySetup
 
     public BonusRewardFlow BonusReward { get; }
 
-    /// <summary>The rewarded videos the coin popups offer; none on the desktop yet.</summary>
-    public IRewardedAds Ads { get; } = NoRewardedAds.Instance;
+    /// <summary>The rewarded videos the coin popups offer.</summary>
+    public IRewardedAds Ads => app.Services.Rewarded;
 
     /// <summary>First frame, after the screens are initialised and before the language is set.</summary>
     internal void Start()

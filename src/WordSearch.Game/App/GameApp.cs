@@ -30,7 +30,7 @@ public sealed class GameApp : IScriptTarget
         Manager.LanguageChanging += language => Texts.SetLocale((int)language);
 
         var settings = LevelGeneratorSettings.FromContentFolder(folders.ContentFolder, () => Manager.currentLanguage);
-        LevelSource = new LevelGeneratorController(settings, () => Manager.currentLanguage, prefs, null, host.Scheduler, Manager);
+        LevelSource = new LevelGeneratorController(settings, () => Manager.currentLanguage, prefs, () => Manager.Config._level_rulebook, host.Scheduler, Manager);
         Manager.LevelSource = LevelSource;
         Manager.chapterGenerator = new ChapterGenerator(LevelSource, ChapterImageData.FromContentFolder(folders.ContentFolder), () => Manager.currentLanguage);
 
@@ -40,6 +40,7 @@ public sealed class GameApp : IScriptTarget
         Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         Inventory = new InventorySystem(Manager);
+        Services = new ServicesSetup(this, folders, text, sound);
         Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
         Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
         Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
@@ -106,6 +107,9 @@ public sealed class GameApp : IScriptTarget
 
     public BoosterBar Boosters { get; }
 
+    /// <summary>Remote configuration, start-up with consent, analytics and house ads.</summary>
+    public ServicesSetup Services { get; }
+
     public GameplayScreen Gameplay { get; }
 
     /// <summary>The one-time lessons over the board.</summary>
@@ -155,6 +159,7 @@ public sealed class GameApp : IScriptTarget
         Events.Start(Host.Scheduler, UI);
         Tournament.Start();
         Notifications.Start();
+        Services.Start();
         Manager.Start(deviceLanguage);
     }
 

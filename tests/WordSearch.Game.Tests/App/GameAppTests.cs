@@ -15,7 +15,9 @@ public sealed class GameAppTests
         var folders = new DataFolders(ContentPaths.Root, Path.GetTempPath());
         var app = new GameApp(host, folders, prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
         app.Start(0);
-        host.Run(1f);
+
+        // Past the splash, which takes the input for its first 3.5 s.
+        host.Run(1f + Bootstrapper.minSplashDuration);
         return app;
     }
 

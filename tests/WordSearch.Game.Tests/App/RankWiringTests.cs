@@ -15,7 +15,9 @@ public sealed class RankWiringTests
         var host = new GameHost();
         var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
         app.Start(0);
-        host.Run(1f);
+
+        // Past the splash, which takes the input while it is up.
+        host.Run(1f + Bootstrapper.minSplashDuration + 1f);
         return app;
     }
 

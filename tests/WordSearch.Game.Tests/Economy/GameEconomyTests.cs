@@ -17,7 +17,7 @@ public sealed class GameEconomyTests
         var host = new GameHost();
         var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new Engine.Audio.SilentAudioBackend()));
         app.Start(0);
-        host.Run(1f);
+        host.Run(1f + Bootstrapper.minSplashDuration);
         await app.Economy.BonusWords.Loading;
         Assert.True(app.Manager.IsBonusWord("GEM"));
         Assert.Equal(100, app.Economy.Coins.GetCoins());

@@ -19,7 +19,9 @@ internal sealed class LevelMapFixture
         var folders = new DataFolders(ContentPaths.Root, Path.GetTempPath());
         App = new GameApp(Host, folders, Prefs, new SoundManager(Prefs, audio));
         App.Start(language);
-        Host.Run(0.5f);
+
+        // Past the splash, which takes the input for its first 3.5 s.
+        Host.Run(0.5f + Bootstrapper.minSplashDuration);
     }
 
     public GameHost Host { get; } = new();

@@ -25,7 +25,9 @@ public sealed class ThemeScreenTests
             var host = new GameHost();
             var app = new GameApp(host, new DataFolders(ContentPaths.Root, data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
             app.Start(0);
-            host.Run(1f);
+
+            // Past the splash, which takes the input while it is up.
+            host.Run(1f + Bootstrapper.minSplashDuration + 1f);
             var themes = app.Themes;
             ProgressControls.UpdateThemeProgress(1, Difficulty.Easy, 50, themes.Themes.ProgressFilePath);
 

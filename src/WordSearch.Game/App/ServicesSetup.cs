@@ -1,0 +1,105 @@
+using WordSearch.Engine.Storage;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.App;
+
+/// <summary>
+/// Builds the service layer on a game: the remote configuration (from the service settings, cached in the data
+/// folder) filling the game's tuning record, the session count, region and consent, the splash and first-run
+/// fade, analytics and attribution to a local event log, and the house ads with their pacing.
+/// </summary>
+public sealed class ServicesSetup
+{
+    public const string ConfigCacheFile = "remote-config.json";
+    public const string EventLogFile = "analytics.jsonl";
+
+    private readonly GameApp app;
+
+    internal ServicesSetup(GameApp app, DataFolders folders, ScreenText text, ISoundPlayer sound, Func<string>? localeCountry = null)
+    {
+        this.app = app;
+        var host = app.Host;
+        var settings = ServiceSettings.Load(folders.Content("Settings", "Services.json"));
+        // Only the network fetch needs a worker; a local file of a few kilobytes is read at once.
+        var source = settings.CreateSource();
+        Fetcher = source is HttpsConfigSource
+            ? new PluginRemoteConfigFetcher(source, folders.Data(ConfigCacheFile))
+            : new PluginRemoteConfigFetcher(source, folders.Data(ConfigCacheFile), work => work());
+        Facade = new CorvaneManager(Fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
+        Config = new RemoteConfigManager(app.Manager.Config, Facade);
+        Session = new PluginSessionManager(app.Prefs);
+        Region = new PluginRegionManager(app.Prefs, settings.Region, localeCountry);
+        Consent = new PluginConsentManager(app.Prefs);
+        var eventLog = new JsonLinesLog(folders.Data(EventLogFile));
+        Facade.Analytics = new PluginAnalyticsManager(eventLog, Region.IsGDPRCountry);
+        Facade.Attribution = new PluginAttributionManager(app.Prefs, eventLog, Fetcher);
+
+        var canvas = host.Root.Canvas;
+        Fader = canvas.Add(new SceneFader(app.Prefs));
+        Fader.Stretch();
+        AdOverlay = canvas.Add(new HouseAdOverlay(text, sound));
+        AdOverlay.Stretch();
+        ConsentDialog = canvas.Add(new ConsentDialog(text, sound));
+        ConsentDialog.Stretch();
+        Splash = canvas.Add(new Bootstrapper(Facade));
+        Splash.Stretch();
+
+        Facade.Ads = new PluginAdsManagerController(Fetcher, Session.IsFirstSession, () => Facade.Now, host.Scheduler, AdOverlay, Facade.OnRewardedFinished);
+        Ads = new AdsManager(Facade, app.Manager, host.Scheduler);
+        Startup = new PluginSDKManager(Facade, Consent, Region, ConsentDialog, host.Scheduler);
+        Analytics = new AnalyticsManager(Facade, app.Manager, () => DateTime.Now);
+        app.Manager.LevelEnded += Facade.LevelEnd;
+        app.Inventory.Ads = Facade;
+    }
+
+    public CorvaneManager Facade { get; }
+
+    /// <summary>What the features ask for rewarded videos.</summary>
+    public IRewardedAds Rewarded => Facade;
+
+    public PluginRemoteConfigFetcher Fetcher { get; }
+
+    public RemoteConfigManager Config { get; }
+
+    public PluginSessionManager Session { get; }
+
+    public PluginRegionManager Region { get; }
+
+    public PluginConsentManager Consent { get; }
+
+    public PluginSDKManager Startup { get; }
+
+    public AdsManager Ads { get; }
+
+    public AnalyticsManager Analytics { get; }
+
+    public SceneFader Fader { get; }
+
+    public Bootstrapper Splash { get; }
+
+    public ConsentDialog ConsentDialog { get; }
+
+    public HouseAdOverlay AdOverlay { get; }
+
+    /// <summary>First frame, before the game's first screen: the overlays on top, the splash, the service start-up.</summary>
+    internal void Start()
+    {
+        Fader.SetAsLastSibling();
+        AdOverlay.SetAsLastSibling();
+        ConsentDialog.SetAsLastSibling();
+        Splash.SetAsLastSibling();
+        app.Tutorial.TutorialStart += Analytics.TutorialBegan;
+        app.Tutorial.TutorialEnd += Analytics.TutorialCompleted;
+        Analytics.WatchStampEvents(app.Events);
+        Ads.Attach(app.UI);
+        Startup.Start();
+        Config.Start(app.Host.Scheduler);
+        Fader.Begin();
+        Splash.Begin();
+    }
+
+    /// <summary>The game quits: the first-run fade runs again next time.</summary>
+    public void Quit() => SceneFader.OnQuit(app.Prefs);
+}

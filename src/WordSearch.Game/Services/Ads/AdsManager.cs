@@ -1,0 +1,25 @@
+using WordSearch.Engine.Time;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Services;
+
+/// <summary>Turns game moments into ad requests: an interstitial at every level start and 2 s after every win.</summary>
+public sealed class AdsManager
+{
+    public const float AfterWinDelay = 2f;
+
+    private readonly CorvaneManager services;
+    private readonly Scheduler scheduler;
+
+    public AdsManager(CorvaneManager services, GameManager game, Scheduler scheduler)
+    {
+        this.services = services;
+        this.scheduler = scheduler;
+        game.OnPlay += services.ShowInterstitial;
+        game.OnLevelWon += () => scheduler.Wait(AfterWinDelay, services.ShowInterstitial, unscaled: true, owner: this);
+    }
+
+    /// <summary>Banner visibility follows the screen; no desktop screen carries a banner today.</summary>
+    public void Attach(UIManager ui) => ui.onScreenChanged += _ => services.HideBanner();
+}

@@ -1,0 +1,7 @@
+namespace WordSearch.Game.Services;
+
+/// <summary>Asks the player for consent; calls back with the choice. Closing the game without a choice calls nothing.</summary>
+public interface IConsentForm
+{
+    void Show(Action<bool> decided);
+}

@@ -1,0 +1,151 @@
+using WordSearch.Engine.Hosting;
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.Tests.Services.Layer;
+
+public sealed class RemoteConfigTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "ws-config-" + Guid.NewGuid().ToString("N"));
+
+    public RemoteConfigTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string Cache => Path.Combine(folder, "remote-config.json");
+
+    [Theory]
+    [InlineData("1", "GetBool")]
+    [InlineData("0", "GetBool")]
+    [InlineData("True", "GetBool")]
+    [InlineData("60.0", "GetInt")]
+    [InlineData("sixty", "GetInt")]
+    public void A_parameter_of_another_type_answers_the_default(string text, string read)
+    {
+        var host = new GameHost();
+        var fetcher = FakeConfigSource.Fetcher(FakeConfigSource.With(("key", text)));
+        fetcher.Initialize(host.Scheduler);
+        host.Run(0.1f);
+
+        Assert.True(fetcher.IsInitialized);
+        if (read == "GetBool")
+        {
+            Assert.True(fetcher.GetBool("key", true));
+            Assert.False(fetcher.GetBool("key", false));
+        }
+        else
+        {
+            Assert.Equal(-7, fetcher.GetInt("key", -7));
+        }
+    }
+
+    [Fact]
+    public void The_typed_document_reaches_the_games_record_through_the_frame_loop()
+    {
+        var host = new GameHost();
+        var fetcher = FakeConfigSource.Fetcher(FakeConfigSource.With(("hinttime", "25"), ("show_banner", "false"), ("_RV_coins", "40"), ("Unknown", "x")));
+        var facade = new CorvaneManager(fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
+        var config = new ConfigData();
+        var manager = new RemoteConfigManager(config, facade);
+        fetcher.Initialize(host.Scheduler);
+        manager.Start(host.Scheduler);
+
+        host.Run(0.9f);
+        Assert.True(fetcher.IsInitialized);
+        Assert.False(facade.IsRemoteConfigReady());
+        Assert.Equal(20, config.HintTime);
+
+        host.Run(0.5f);
+        Assert.Equal(25, config.HintTime);
+        Assert.Equal(40, manager.coinRewardedAmount);
+        Assert.False(fetcher.ShowBanner);
+        Assert.Contains("\"show_banner\": false", fetcher.GetRemoteConfig(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_text_where_a_number_belongs_rejects_the_whole_document()
+    {
+        var config = new ConfigData();
+        var manager = new RemoteConfigManager(config, new CorvaneManager(FakeConfigSource.Fetcher(EmptyConfigSource.Instance), new GameHost().Scheduler, () => 5));
+
+        Assert.False(manager.TryApply("{\"HintTime\": 25, \"_coins_start\": \"lots\"}"));
+
+        Assert.Equal(20, config.HintTime);
+        Assert.Equal(100, config._coins_start);
+        Assert.False(manager.IsApplied);
+    }
+
+    [Theory]
+    [InlineData("HintTime", "0", 20)]
+    [InlineData("_RV_coins", "-5", 20)]
+    [InlineData("MysteryGames", "0", 10)]
+    [InlineData("TimeDC", "-30", 30)]
+    [InlineData("RV_Hints", "-1", 3)]
+    public void An_out_of_range_number_falls_back_alone(string field, string value, int expected)
+    {
+        var config = new ConfigData();
+        var manager = new RemoteConfigManager(config, new CorvaneManager(FakeConfigSource.Fetcher(EmptyConfigSource.Instance), new GameHost().Scheduler, () => 5));
+
+        Assert.True(manager.TryApply($"{{\"{field}\": {value}, \"ExtraTimeDC\": 22, \"TournamentGroup1a\": 1.5}}"));
+
+        Assert.Equal(expected, Convert.ToInt32(typeof(ConfigData).GetField(field)!.GetValue(config), System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(22, config.ExtraTimeDC);
+        Assert.Equal(0.3333f, config.TournamentGroup1a);
+        Assert.Equal(7, manager.GroupWinPoints(0));
+        Assert.Equal(0, manager.GroupWinPoints(5));
+    }
+
+    [Fact]
+    public void A_failed_fetch_uses_the_cache_of_an_earlier_start_and_without_one_stays_uninitialized()
+    {
+        var host = new GameHost();
+        var first = FakeConfigSource.Fetcher(FakeConfigSource.With(("StartIS", "120")), Cache);
+        first.Initialize(host.Scheduler);
+        host.Run(0.1f);
+
+        var offline = FakeConfigSource.Fetcher(FakeConfigSource.Failing(), Cache);
+        offline.Initialize(host.Scheduler);
+        host.Run(0.1f);
+        Assert.True(offline.IsInitialized);
+        Assert.Equal(120, offline.StartIS);
+
+        var fresh = FakeConfigSource.Fetcher(FakeConfigSource.Failing(), Path.Combine(folder, "none.json"));
+        fresh.Initialize(host.Scheduler);
+        host.Run(0.1f);
+        Assert.False(fresh.IsInitialized);
+        Assert.Equal("{}", fresh.GetRemoteConfig());
+        Assert.Equal(600, fresh.StartIS);
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_is_given_up_after_four_seconds_with_the_cache()
+    {
+        var host = new GameHost();
+        File.WriteAllText(Cache, "{\"FrequencyCapIS\": 15}");
+        var fetcher = FakeConfigSource.Fetcher(FakeConfigSource.Silent(), Cache);
+        fetcher.Initialize(host.Scheduler);
+
+        host.Run(3.9f);
+        Assert.False(fetcher.IsInitialized);
+        host.Run(0.2f);
+        Assert.True(fetcher.IsInitialized);
+        Assert.Equal(15, fetcher.FrequencyCapIS);
+    }
+
+    [Theory]
+    [InlineData("{\"remoteConfig\": \"http://example.com/c.json\"}", false, false)]
+    [InlineData("{\"remoteConfig\": \"https://example.com/c.json\"}", true, false)]
+    [InlineData("{\"remoteConfig\": \"../../etc/passwd.json\"}", false, false)]
+    [InlineData("{\"remoteConfig\": \"Remote.json\"}", false, true)]
+    [InlineData("{\"remoteConfig\": \"\"}", false, false)]
+    public void The_settings_name_a_source_only_by_https_or_a_plain_file_name(string json, bool https, bool file)
+    {
+        var settings = ServiceSettings.Parse(json, folder);
+
+        Assert.Equal(https, settings.RemoteConfigAddress is not null);
+        Assert.Equal(file, settings.RemoteConfigFile is not null);
+        if (!https && !file)
+        {
+            Assert.IsType<EmptyConfigSource>(settings.CreateSource());
+        }
+    }
+}

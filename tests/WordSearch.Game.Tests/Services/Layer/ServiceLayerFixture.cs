@@ -1,0 +1,74 @@
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Storage;
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.Tests.Services.Layer;
+
+/// <summary>The service start-up with a controllable server, a consent form that records its question and a temporary event log.</summary>
+internal sealed class ServiceLayerFixture : IDisposable, IConsentForm, IHouseAdPresenter
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "ws-services-" + Guid.NewGuid().ToString("N"));
+
+    public ServiceLayerFixture(IRemoteConfigSource source, string country, PreferenceStore? prefs = null, bool firstSession = false)
+    {
+        Directory.CreateDirectory(folder);
+        Prefs = prefs ?? new PreferenceStore();
+        Fetcher = FakeConfigSource.Fetcher(source);
+        Facade = new CorvaneManager(Fetcher, Host.Scheduler, () => Time);
+        Region = new PluginRegionManager(Prefs, null, () => country);
+        Consent = new PluginConsentManager(Prefs);
+        var log = new JsonLinesLog(EventLog);
+        Facade.Analytics = new PluginAnalyticsManager(log, Region.IsGDPRCountry);
+        Facade.Attribution = new PluginAttributionManager(Prefs, log, Fetcher);
+        Facade.Ads = new PluginAdsManagerController(Fetcher, firstSession, () => Time, Host.Scheduler, this, Facade.OnRewardedFinished);
+        Startup = new PluginSDKManager(Facade, Consent, Region, this, Host.Scheduler);
+    }
+
+    public GameHost Host { get; } = new();
+
+    /// <summary>Seconds since start, set by the test.</summary>
+    public double Time { get; set; } = 2;
+
+    public PreferenceStore Prefs { get; }
+
+    public PluginRemoteConfigFetcher Fetcher { get; }
+
+    public CorvaneManager Facade { get; }
+
+    public PluginRegionManager Region { get; }
+
+    public PluginConsentManager Consent { get; }
+
+    public PluginSDKManager Startup { get; }
+
+    public string EventLog => Path.Combine(folder, "analytics.jsonl");
+
+    public string[] Events => File.Exists(EventLog) ? File.ReadAllLines(EventLog) : [];
+
+    public Action<bool>? ConsentQuestion { get; private set; }
+
+    public List<string> Shown { get; } = [];
+
+    public Action? CloseAd { get; set; }
+
+    public Action? GrantReward { get; private set; }
+
+    public void Run() => Host.Run(6f);
+
+    public void Show(Action<bool> decided) => ConsentQuestion = decided;
+
+    public void ShowInterstitial(HouseAdCard card, Action closed)
+    {
+        Shown.Add("interstitial");
+        CloseAd = closed;
+    }
+
+    public void ShowRewarded(HouseAdCard card, Action rewarded, Action closed)
+    {
+        Shown.Add("rewarded");
+        GrantReward = rewarded;
+        CloseAd = closed;
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+}
