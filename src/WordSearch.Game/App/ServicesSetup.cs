@@ -52,6 +52,9 @@ public sealed class ServicesSetup
         Analytics = new AnalyticsManager(Facade, app.Manager, () => DateTime.Now);
         app.Manager.LevelEnded += Facade.LevelEnd;
         app.Inventory.Ads = Facade;
+
+        // Nothing under the splash, the consent question or an ad card answers the back key.
+        app.UI.BackKeyOverlay = () => Splash.Visible || ConsentDialog.IsOpen || AdOverlay.TryGoBack();
     }
 
     public CorvaneManager Facade { get; }

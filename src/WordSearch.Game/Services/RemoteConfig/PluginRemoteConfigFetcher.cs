@@ -21,6 +21,8 @@ public sealed class PluginRemoteConfigFetcher
     private Task<IReadOnlyList<KeyValuePair<string, string>>>? fetch;
     private ScheduledTask? timeout;
     private bool started;
+    private bool warnedUninitialised;
+    private bool warnedEmpty;
     private string cachedJsonConfig = "{}";
 
     private readonly Func<Func<Task<IReadOnlyList<KeyValuePair<string, string>>>>, Task<IReadOnlyList<KeyValuePair<string, string>>>> run;
@@ -92,15 +94,26 @@ public sealed class PluginRemoteConfigFetcher
 
     public string GetRemoteConfig()
     {
+        // Readers poll; each state is reported once.
         if (!IsInitialized)
         {
-            Log.Warning("[RemoteConfigFetcher] Remote Config is not initialized yet. Returning cached config.");
+            if (!warnedUninitialised)
+            {
+                warnedUninitialised = true;
+                Log.Warning("[RemoteConfigFetcher] Remote Config is not initialized yet. Returning cached config.");
+            }
+
             return cachedJsonConfig;
         }
 
         if (values.Count == 0)
         {
-            Log.Warning("[RemoteConfigFetcher] ConfigDataValues is EMPTY. Returning cached config.");
+            if (!warnedEmpty)
+            {
+                warnedEmpty = true;
+                Log.Warning("[RemoteConfigFetcher] ConfigDataValues is EMPTY. Returning cached config.");
+            }
+
             return cachedJsonConfig;
         }
 

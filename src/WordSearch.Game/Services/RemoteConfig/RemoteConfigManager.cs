@@ -20,6 +20,8 @@ public sealed class RemoteConfigManager
 
     private readonly CorvaneManager services;
     private float counted;
+    private bool reportedNotReady;
+    private bool reportedEmpty;
 
     public RemoteConfigManager(ConfigData config, CorvaneManager services)
     {
@@ -142,19 +144,29 @@ public sealed class RemoteConfigManager
         return true;
     }
 
+    private static void Report(ref bool reported, Action log)
+    {
+        if (!reported)
+        {
+            reported = true;
+            log();
+        }
+    }
+
     private void GetConfig(Scheduler scheduler)
     {
         counted += PollSeconds;
+        // Each state is reported once, not at every poll.
         if (!services.IsRemoteConfigReady())
         {
-            Log.Info("[Config Manager] Remote config is not ready yet...");
+            Report(ref reportedNotReady, () => Log.Info("[Config Manager] Remote config is not ready yet..."));
         }
         else
         {
             var json = services.GetRemoteConfig();
             if (string.IsNullOrWhiteSpace(json) || json.Trim() == "{}")
             {
-                Log.Warning("[Config Manager] Remote config JSON is empty or not valid yet.");
+                Report(ref reportedEmpty, () => Log.Warning("[Config Manager] Remote config JSON is empty or not valid yet."));
             }
             else if (TryApply(json))
             {

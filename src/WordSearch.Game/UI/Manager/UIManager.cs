@@ -295,9 +295,17 @@ public sealed class UIManager : View
         subscribers?.Invoke();
     }
 
-    /// <summary>The back key: the top popup first, otherwise the active screen (never on the board).</summary>
+    /// <summary>Layers drawn over the screens and popups (splash, consent, ads) that take the back key first.</summary>
+    public Func<bool>? BackKeyOverlay { get; set; }
+
+    /// <summary>The back key: an overlay first, then the top popup, otherwise the active screen (never on the board).</summary>
     public void OnBackKey()
     {
+        if (BackKeyOverlay?.Invoke() == true)
+        {
+            return;
+        }
+
         if (activePopup.Count > 0)
         {
             activePopup[^1].GoBack();

@@ -58,6 +58,22 @@ public sealed class HouseAdOverlay : View, IHouseAdPresenter
 
     protected override bool HandlesPointer => true;
 
+    /// <summary>The back key over a card: closes it once it may be closed; before that the key is only taken.</summary>
+    public bool TryGoBack()
+    {
+        if (!Visible)
+        {
+            return false;
+        }
+
+        if (Close.Visible)
+        {
+            Finish();
+        }
+
+        return true;
+    }
+
     public void ShowInterstitial(HouseAdCard card, Action onClosed) => Open(card, InterstitialSeconds, null, onClosed);
 
     public void ShowRewarded(HouseAdCard card, Action onRewarded, Action onClosed) => Open(card, RewardedSeconds, onRewarded, onClosed);
