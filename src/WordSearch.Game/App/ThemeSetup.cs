@@ -36,8 +36,12 @@ public sealed class ThemeSetup
         Popup = app.UI.AddPopup(new PurchaseThemePopup(Unlocks, () => Themes.difficulty, text, sound));
         win.ThemeFlow = Themes;
         var main = app.Menus.Main;
-        EntryLock = new ThemeStateButton(main.themesButton, app.Prefs, () => game.BeatenLevels, sound);
+        EntryLock = new ThemeStateButton(main.themesButton, app.Prefs, () => game.BeatenLevels, sound)
+        {
+            Covered = () => app.Services.Splash is { IsDestroyed: false, IsLeaving: false },
+        };
         main.ThemesOpen = () => EntryLock.IsOpen;
+        main.Showing += EntryLock.Refresh;
         app.Gameplay.ThemeTitle = () => Screen.DifficultyName(Themes.difficulty);
         app.Gameplay.ThemePicture = () =>
             pictures.Background(translator.TranslateToEnglishForBackgroundImage(app.Prefs.GetString(ThemeLevelGenerationService.SelectedThemeKey, "DefaultTheme")))

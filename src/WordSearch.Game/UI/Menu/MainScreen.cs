@@ -168,8 +168,12 @@ public sealed class MainScreen : ScreenUI
         openedBefore = true;
     }
 
+    /// <summary>Raised each time the menu starts to show, before its buttons are opened or shut.</summary>
+    public event Action? Showing;
+
     public override void TransitionInBegin()
     {
+        Showing?.Invoke();
         ActivateEventBanner();
         RefreshAvailability();
         ApplyTexts();

@@ -25,6 +25,8 @@ public sealed class ThemeStateButton : View
     private readonly Func<int> beatenLevels;
     private readonly ISoundPlayer sound;
     private Tween? unlockTween;
+    private int unlockRun;
+    private bool awaitingUncover;
 
     public ThemeStateButton(FeatureButton themeButton, PreferenceStore prefs, Func<int> beatenLevels, ISoundPlayer? sound = null)
         : base("ThemeState")
@@ -45,7 +47,8 @@ public sealed class ThemeStateButton : View
         unlockText = chip.Add(new LabelView(string.Empty, "LevelsLeft") { FontSize = UiStyle.Caption, Color = Color4.White, AutoSize = true, MinFontSize = 8 });
         unlockText.Stretch(left: 2, right: 2);
 
-        // Last: a menu already on screen shows the new look at once.
+        // Nothing is decided before the menu's first showing.
+        lockedState.Visible = false;
         themeButton.Face.Add(this);
         Stretch();
     }
@@ -65,16 +68,18 @@ public sealed class ThemeStateButton : View
     /// <summary>The themes may be opened from here: unlocked, and not in the middle of the unlock.</summary>
     public bool IsOpen { get; private set; }
 
-    public bool IsUnlocking => unlockTween is { IsActive: true, IsComplete: false };
+    public bool IsUnlocking => awaitingUncover || unlockTween is { IsActive: true, IsComplete: false };
+
+    /// <summary>Something covers the menu (the splash at start-up); the unlock waits until it has gone, to be seen.</summary>
+    public Func<bool>? Covered { get; set; }
 
     /// <summary>Levels still to beat, 0 once none are left.</summary>
     public int LevelsLeft => Math.Max(0, levelsToUnlockThemes - currentBeatenLevels);
 
-    /// <summary>Called each time the menu shows: open at once, unlock now, or stay shut.</summary>
+    /// <summary>Called each time the menu starts to show: open at once, unlock now, or stay shut.</summary>
     public void Refresh()
     {
-        unlockTween?.Kill();
-        unlockTween = null;
+        StopUnlock();
         currentBeatenLevels = beatenLevels();
         if (prefs.GetInt(ThemesUnlockedKey) == 1)
         {
@@ -93,15 +98,12 @@ public sealed class ThemeStateButton : View
         ShowLocked();
     }
 
-    protected override void OnShown() => Refresh();
-
     protected override void OnHidden()
     {
         // Leaving mid-way keeps nothing half done (and plays no sound after the menu has gone): the unlock is stored.
         if (IsUnlocking)
         {
-            unlockTween!.Kill();
-            unlockTween = null;
+            StopUnlock();
             ShowUnlocked();
         }
     }
@@ -127,6 +129,24 @@ public sealed class ThemeStateButton : View
         Reset(lockedState, visible: true, alpha: 1f);
         Reset(unlockedState, visible: false, alpha: 0f);
         SetOpen(false);
+        awaitingUncover = true;
+        StartWhenUncovered(unlockRun);
+    }
+
+    private void StartWhenUncovered(int run)
+    {
+        if (run != unlockRun)
+        {
+            return;
+        }
+
+        if (Covered?.Invoke() == true)
+        {
+            Wait(0.1f, () => StartWhenUncovered(run), unscaled: true);
+            return;
+        }
+
+        awaitingUncover = false;
         unlockTween = this.Play(new Sequence()
             .AppendInterval(UnlockDelay)
             .Append(Grow(lockedState, 1.2f))
@@ -141,6 +161,14 @@ public sealed class ThemeStateButton : View
             .Append(Fade(lockedState, 0f))
             .Join(Fade(unlockedState, 1f))
             .AppendCallback(ShowUnlocked));
+    }
+
+    private void StopUnlock()
+    {
+        unlockRun++;
+        awaitingUncover = false;
+        unlockTween?.Kill();
+        unlockTween = null;
     }
 
     private void SetOpen(bool open)
