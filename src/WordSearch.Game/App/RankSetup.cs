@@ -8,7 +8,8 @@ namespace WordSearch.Game.App;
 
 /// <summary>
 /// Builds ranks and experience on a game: the rank controller credited by every found word, the session XP panel
-/// at the foot of the win screen, the rank gauge on the main menu, the rank-up popup with its booster reward and the rank ladder screen.
+/// at the foot of the win screen, the rank gauge on the main menu, the rank-up popup with its booster reward and
+/// the rank ladder screen.
 /// </summary>
 public sealed class RankSetup
 {

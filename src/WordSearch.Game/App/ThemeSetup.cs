@@ -8,8 +8,8 @@ namespace WordSearch.Game.App;
 
 /// <summary>
 /// Builds theme mode on a game: the catalogue and its generator, the progress file in the data folder, the cost
-/// table, the theme screen and the purchase popup, the lock on the main menu's themes button, and the hooks that let the board and the win screen play,
-/// count and continue theme levels.
+/// table, the theme screen and the purchase popup, the lock on the main menu's themes button, and the hooks that
+/// let the board and the win screen play, count and continue theme levels.
 /// </summary>
 public sealed class ThemeSetup
 {

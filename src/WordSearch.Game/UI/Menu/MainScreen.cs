@@ -106,10 +106,10 @@ public sealed class MainScreen : ScreenUI
     public readonly FeatureButton themesButton;
     public readonly FeatureButton ranksButton;
     public readonly LockBadge rankLock;
+    public readonly LockBadge shopLock;
 
     /// <summary>Where the rank indicator sits, in the top bar beside the settings.</summary>
     public readonly View rankSlot;
-    public readonly LockBadge shopLock;
     public readonly MenuBanner dailyBanner;
     public readonly MenuBanner eventBanner;
     public readonly LabelView timerWidget;
@@ -137,6 +137,9 @@ public sealed class MainScreen : ScreenUI
 
     /// <summary>Whether the themes button may open its screen now; set with the themes' entry lock (always, without one).</summary>
     public Func<bool>? ThemesOpen { get; set; }
+
+    /// <summary>Raised each time the menu starts to show, before its buttons are opened or shut.</summary>
+    public event Action? Showing;
 
     /// <summary>What the daily page says about today; none leaves its general line.</summary>
     public DailyBanner? Daily { get; set; }
@@ -167,9 +170,6 @@ public sealed class MainScreen : ScreenUI
         SkipAnimations = openedBefore;
         openedBefore = true;
     }
-
-    /// <summary>Raised each time the menu starts to show, before its buttons are opened or shut.</summary>
-    public event Action? Showing;
 
     public override void TransitionInBegin()
     {
