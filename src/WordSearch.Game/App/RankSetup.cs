@@ -8,7 +8,8 @@ namespace WordSearch.Game.App;
 
 /// <summary>
 /// Builds ranks and experience on a game: the rank controller credited by every found word, the session XP panel
-/// at the foot of the win screen, the rank-up popup with its booster reward and the rank ladder screen.
+/// at the foot of the win screen, the rank gauge on the main menu, the rank-up popup with its booster reward and
+/// the rank ladder screen.
 /// </summary>
 public sealed class RankSetup
 {
@@ -30,10 +31,13 @@ public sealed class RankSetup
         var winFrame = win.Add(new DesignFrame(new Vector2(540, 960)));
         Session = winFrame.Add(new SessionXPIndicator(text));
         Session.Place(new Vector2(0.5f, 0f), new Vector2(300, 96), new Vector2(0, 26), new Vector2(0.5f, 0f));
+        Indicator = app.Menus.Main.rankSlot.Add(new MainRankIndicationUI(text, sound, ui));
+        Indicator.Stretch();
 
         Controller.Start();
         Ladder.Initialize(Controller);
         Session.Initialize(Controller);
+        Indicator.Initialize(Controller);
         Popup.InitializeNotification(Controller.rewardHandlers, Controller.rankDataContainer, Controller);
         Session.OnXPBarAnimationComplete += xp => Controller.CheckAndDisplayRank(xp);
         Popup.OnPopupClosed += Session.ResumeXPAnimation;
@@ -46,4 +50,7 @@ public sealed class RankSetup
     public RankUIController Ladder { get; }
 
     public SessionXPIndicator Session { get; }
+
+    /// <summary>The rank and its gauge on the main menu.</summary>
+    public MainRankIndicationUI Indicator { get; }
 }

@@ -8,8 +8,8 @@ namespace WordSearch.Game.App;
 
 /// <summary>
 /// Builds theme mode on a game: the catalogue and its generator, the progress file in the data folder, the cost
-/// table, the theme screen and the purchase popup, and the hooks that let the board and the win screen play,
-/// count and continue theme levels.
+/// table, the theme screen and the purchase popup, the lock on the main menu's themes button, and the hooks that
+/// let the board and the win screen play, count and continue theme levels.
 /// </summary>
 public sealed class ThemeSetup
 {
@@ -35,6 +35,13 @@ public sealed class ThemeSetup
         Screen = app.UI.AddScreen(new ThemeScreen(Themes, Unlocks, app.Economy.Coins, game, app.Prefs, text, pictures, sound));
         Popup = app.UI.AddPopup(new PurchaseThemePopup(Unlocks, () => Themes.difficulty, text, sound));
         win.ThemeFlow = Themes;
+        var main = app.Menus.Main;
+        EntryLock = new ThemeStateButton(main.themesButton, app.Prefs, () => game.BeatenLevels, sound)
+        {
+            Covered = () => app.Services.Splash is { IsDestroyed: false, IsLeaving: false },
+        };
+        main.ThemesOpen = () => EntryLock.IsOpen;
+        main.Showing += EntryLock.Refresh;
         app.Gameplay.ThemeTitle = () => Screen.DifficultyName(Themes.difficulty);
         app.Gameplay.ThemePicture = () =>
             pictures.Background(translator.TranslateToEnglishForBackgroundImage(app.Prefs.GetString(ThemeLevelGenerationService.SelectedThemeKey, "DefaultTheme")))
@@ -50,6 +57,9 @@ public sealed class ThemeSetup
     public ThemeScreen Screen { get; }
 
     public PurchaseThemePopup Popup { get; }
+
+    /// <summary>Keeps the main menu's themes button shut until the first levels are beaten.</summary>
+    public ThemeStateButton EntryLock { get; }
 
     /// <summary>First frame, before the language is set (which builds the catalogue).</summary>
     internal void Start() => Themes.Start();

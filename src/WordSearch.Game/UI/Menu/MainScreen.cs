@@ -44,6 +44,8 @@ public sealed class MainScreen : ScreenUI
         shopButton.Place(new Vector2(1f, 1f), shopButton.SizeDelta, new Vector2(-UiStyle.ScreenMargin - 60, -UiStyle.Space4), new Vector2(1f, 1f));
         rankLock = AddLock(rankButton);
         shopLock = AddLock(shopButton);
+        rankSlot = frame.Add(new View("RankSlot"));
+        rankSlot.Place(new Vector2(0f, 1f), new Vector2(144, UiStyle.IconButtonSize), new Vector2(UiStyle.ScreenMargin + UiStyle.IconButtonSize + UiStyle.Space2, -UiStyle.Space4), new Vector2(0f, 1f));
 
         var logo = frame.Add(new LogoTiles(app.ProductName));
         logo.Place(new Vector2(0.5f, 1f), logo.SizeDelta, new Vector2(0, -84), new Vector2(0.5f, 1f));
@@ -84,7 +86,7 @@ public sealed class MainScreen : ScreenUI
 
 #if DEBUG
         cheatButton = frame.Add(new PillButton("Cheat", "DEV", ButtonTone.Secondary, fontSize: 11));
-        cheatButton.Place(new Vector2(0.5f, 1f), new Vector2(48, 26), new Vector2(0, -6), new Vector2(0.5f, 1f));
+        cheatButton.Place(new Vector2(0.5f, 0f), new Vector2(48, 20), new Vector2(0, 2), new Vector2(0.5f, 0f));
         cheatButton.Clicked += () => Open(Popups.CHEAT);
 #endif
 
@@ -105,6 +107,9 @@ public sealed class MainScreen : ScreenUI
     public readonly FeatureButton ranksButton;
     public readonly LockBadge rankLock;
     public readonly LockBadge shopLock;
+
+    /// <summary>Where the rank indicator sits, in the top bar beside the settings.</summary>
+    public readonly View rankSlot;
     public readonly MenuBanner dailyBanner;
     public readonly MenuBanner eventBanner;
     public readonly LabelView timerWidget;
@@ -129,6 +134,12 @@ public sealed class MainScreen : ScreenUI
 
     /// <summary>The tournament banner's line; set by the tournament.</summary>
     public Func<string>? TournamentLine { get; set; }
+
+    /// <summary>Whether the themes button may open its screen now; set with the themes' entry lock (always, without one).</summary>
+    public Func<bool>? ThemesOpen { get; set; }
+
+    /// <summary>Raised each time the menu starts to show, before its buttons are opened or shut.</summary>
+    public event Action? Showing;
 
     /// <summary>What the daily page says about today; none leaves its general line.</summary>
     public DailyBanner? Daily { get; set; }
@@ -162,6 +173,7 @@ public sealed class MainScreen : ScreenUI
 
     public override void TransitionInBegin()
     {
+        Showing?.Invoke();
         ActivateEventBanner();
         RefreshAvailability();
         ApplyTexts();
@@ -218,7 +230,7 @@ public sealed class MainScreen : ScreenUI
         Feature(levelSelectButton, Screens.LEVELSELECT, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => levelSelectButton.Available = v);
         Feature(rankButton, Screens.DAILYAWARD, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => (rankButton.Enabled, rankLock.Visible) = (v, !v));
         Feature(shopButton, Screens.SHOPSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => (shopButton.Enabled, shopLock.Visible) = (v, !v));
-        Feature(themesButton, Screens.THEMES, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => themesButton.Available = v);
+        Feature(themesButton, Screens.THEMES, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => (themesButton.Enabled, themesButton.Lock.Visible) = (v && (ThemesOpen?.Invoke() ?? true), !v));
         Feature(ranksButton, Screens.RANKSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, null, v => ranksButton.Available = v);
         Feature(dailyBanner.Card, Screens.DAILYSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => dailyBanner.Available = v);
         Feature(tournamentBanner.Card, Screens.TOURNAMENTSCREEN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, true, v => tournamentBanner.Available = v && (TournamentOpen?.Invoke() ?? true));

@@ -13,7 +13,7 @@ namespace WordSearch.Game.Tests.Economy.Ranks;
 
 /// <summary>
 /// The rank views under a screen manager on a headless host, wired as the game wires them: the shipped rank
-/// records, the session panel on a stand-in win screen, the rank-up popup paying into recorded boosters, and the
+/// records, the session panel on a stand-in win screen, the rank gauge on a stand-in main menu, the rank-up popup paying into recorded boosters, and the
 /// ladder. XP comes from the stored found-words total, as in the game.
 /// </summary>
 internal sealed class RankFixture
@@ -27,7 +27,8 @@ internal sealed class RankFixture
             Prefs.SetInt(RankController.SessionXPKey, sessionXP);
         }
 
-        var texts = new ScreenText(new Localizer(ContentPaths.Get("Localization")));
+        Texts = new Localizer(ContentPaths.Get("Localization"));
+        var texts = new ScreenText(Texts);
         Manager = new GameManager(Prefs);
         UI = Host.Root.Canvas.Add(new UIManager(Host.Root.CanvasSize));
         Main = UI.AddScreen(new StubScreen(Screens.MAIN));
@@ -46,9 +47,14 @@ internal sealed class RankFixture
         Session = frame.Add(new SessionXPIndicator(texts));
         Session.Place(new Vector2(0.5f, 0f), new Vector2(300, 96), new Vector2(0, 26), new Vector2(0.5f, 0f));
 
+        var mainFrame = Main.Add(new DesignFrame(new Vector2(540, 960)));
+        Indicator = mainFrame.Add(new MainRankIndicationUI(texts, Sound, UI));
+        Indicator.Place(new Vector2(0f, 1f), new Vector2(144, 48), new Vector2(76, -16), new Vector2(0f, 1f));
+
         Controller.Start();
         Ladder.Initialize(Controller);
         Session.Initialize(Controller);
+        Indicator.Initialize(Controller);
         Popup.InitializeNotification(Controller.rewardHandlers, Controller.rankDataContainer, Controller);
         Session.OnXPBarAnimationComplete += xp =>
         {
@@ -65,6 +71,8 @@ internal sealed class RankFixture
     public PreferenceStore Prefs { get; }
 
     public GameManager Manager { get; }
+
+    public Localizer Texts { get; }
 
     public UIManager UI { get; }
 
@@ -87,6 +95,8 @@ internal sealed class RankFixture
     public RankUIController Ladder { get; }
 
     public SessionXPIndicator Session { get; }
+
+    public MainRankIndicationUI Indicator { get; }
 
     public List<int> BarEvents { get; } = [];
 
