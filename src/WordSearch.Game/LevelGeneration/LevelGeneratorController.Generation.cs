@@ -58,7 +58,7 @@ public sealed partial class LevelGeneratorController
         }
 
         var words = random.Next(entry.wordRange.x, entry.wordRange.y + 1);
-        var themes = wordData?.GetAvailableWordThemesLocalized() ?? [];
+        var themes = wordData?.SharedThemes() ?? [];
         if (themes.Length == 0)
         {
             Log.Error("[GenerateProceduralLevel] ERROR: No available themes!");
@@ -211,7 +211,7 @@ public sealed partial class LevelGeneratorController
 
     private string DrawTheme(Random random)
     {
-        var themes = wordData?.GetAvailableWordThemesLocalized() ?? [];
+        var themes = wordData?.SharedThemes() ?? [];
         return themes.Length == 0 ? FallbackTheme : themes[random.Next(0, themes.Length)];
     }
 

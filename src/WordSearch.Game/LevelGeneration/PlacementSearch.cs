@@ -9,13 +9,18 @@ namespace WordSearch.Game.LevelGeneration;
 /// </summary>
 internal sealed class PlacementSearch
 {
+    // Held between runs in place of the caller's lists, so a run keeps none of them alive and clearing allocates nothing.
+    private static readonly List<string> NoWords = [];
+    private static readonly List<int> NoPositions = [];
+    private static readonly List<WordData> NoPlacements = [];
+
     private readonly List<int[]> buffers = [];
 
-    private List<string> words = [];
+    private List<string> words = NoWords;
     private SlotTable table = null!;
-    private List<int> invertedWords = [];
+    private List<int> invertedWords = NoPositions;
     private char[] cells = [];
-    private List<WordData> addedWords = [];
+    private List<WordData> addedWords = NoPlacements;
     private Random random = null!;
 
     public bool Run(
@@ -40,10 +45,10 @@ internal sealed class PlacementSearch
         }
         finally
         {
-            words = [];
-            invertedWords = [];
+            words = NoWords;
+            invertedWords = NoPositions;
             cells = [];
-            addedWords = [];
+            addedWords = NoPlacements;
         }
     }
 
