@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Gameplay;
 
@@ -86,6 +88,8 @@ public sealed class ContentGuard
     }
 
     /// <summary>True when no blocked word is left anywhere in the level.</summary>
+    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool ApplyCore(LevelData level, Blocklist blocklist, int seed, Action<int>? replacedCount = null)
     {
         if (blocklist.Count == 0 || level.g.Length != level.wd * level.he)
@@ -93,9 +97,9 @@ public sealed class ContentGuard
             return true;
         }
 
-        var scan = new GridScan(level, blocklist);
+        using var scan = new GridScan(level, blocklist);
 
-        // PERF: most levels spell nothing; they take one scan and no random source.
+        // PERF: most levels spell nothing; they take one scan, no random source and no garbage.
         if (scan.FindAny() is null)
         {
             return true;
@@ -126,37 +130,42 @@ public sealed class ContentGuard
     /// </summary>
     public static IReadOnlyList<(int X, int Y, int Dx, int Dy, int Length)> FindWords(LevelData level, Blocklist blocklist)
     {
-        var scan = new GridScan(level, blocklist);
+        using var scan = new GridScan(level, blocklist);
         return scan.All();
     }
 
     private sealed record Hit(int X, int Y, List<int> FreeCells);
 
-    private sealed class GridScan
+    private sealed class GridScan : IDisposable
     {
         private readonly LevelData level;
         private readonly Blocklist list;
         private readonly int width;
         private readonly int height;
+        private readonly int cellCount;
+
+        // PERF: the folded letters come from the shared pool; cells are only ever read below cellCount.
         private readonly char[] letters;
-        private readonly bool[] locked;
+        private bool[] locked = [];
         private readonly List<char> allowed = [];
         private bool lockedReady;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public GridScan(LevelData level, Blocklist list)
         {
             this.level = level;
             this.list = list;
             width = level.wd;
             height = level.he;
-            letters = new char[level.g.Length];
-            for (var c = 0; c < letters.Length; c++)
+            cellCount = level.g.Length;
+            letters = ArrayPool<char>.Shared.Rent(cellCount);
+            for (var c = 0; c < cellCount; c++)
             {
                 letters[c] = LetterFolding.Strip(level.g[c]);
             }
-
-            locked = new bool[letters.Length];
         }
+
+        public void Dispose() => ArrayPool<char>.Shared.Return(letters);
 
         /// <summary>
         /// Marks the cells no replacement may touch. PERF: only levels that spell something need it.
@@ -169,6 +178,7 @@ public sealed class ContentGuard
             }
 
             lockedReady = true;
+            locked = new bool[cellCount];
             foreach (var word in level.ws)
             {
                 for (var k = 0; k < word.l; k++)
@@ -182,7 +192,7 @@ public sealed class ContentGuard
 
             // The mystery phase takes, per letter, the first free unchosen cell in x-outer order that shows it.
             var mystery = new HashSet<char>();
-            var chosen = new bool[letters.Length];
+            var chosen = new bool[cellCount];
             foreach (var raw in level.m)
             {
                 var letter = LetterFolding.Strip(raw);
@@ -203,7 +213,7 @@ public sealed class ContentGuard
                 }
             }
 
-            for (var c = 0; c < letters.Length; c++)
+            for (var c = 0; c < cellCount; c++)
             {
                 locked[c] |= chosen[c];
             }
@@ -244,16 +254,7 @@ public sealed class ContentGuard
             return found;
         }
 
-        public (int X, int Y)? FindAny()
-        {
-            (int X, int Y)? found = null;
-            Walk((x, y, _, _, _) =>
-            {
-                found = (x, y);
-                return true;
-            });
-            return found;
-        }
+        public (int X, int Y)? FindAny() => Walk(static (_, _, _, _, _) => true);
 
         public List<(int X, int Y, int Dx, int Dy, int Length)> All()
         {
@@ -321,6 +322,7 @@ public sealed class ContentGuard
         private bool Inside(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
 
         /// <summary>Both ends of the run lie on one listed word's line, so every cell between them does too.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private bool InsideOneWord(int x, int y, int dx, int dy, int length)
         {
             int endX = x + (length - 1) * dx, endY = y + (length - 1) * dy;
@@ -336,6 +338,7 @@ public sealed class ContentGuard
         }
 
         /// <summary>The position of cell (x, y) along the word's placement, or none.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static int? OnWord(WordData word, int x, int y)
         {
             for (var k = 0; k < word.l; k++)
@@ -349,10 +352,14 @@ public sealed class ContentGuard
             return null;
         }
 
-        /// <summary>Every (start, direction, length) that spells a blocked word, in a fixed order, until the visitor says stop.</summary>
-        private void Walk(Func<int, int, int, int, int, bool> visit)
+        /// <summary>
+        /// Every (start, direction, length) that spells a blocked word, in a fixed order, until the visitor says stop;
+        /// returns the start of the run it stopped at, or none.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        private (int X, int Y)? Walk(Func<int, int, int, int, int, bool> visit)
         {
-            var cells = letters;
+            var cells = letters.AsSpan(0, cellCount);
             for (var y = 0; y < height; y++)
             {
                 for (var x = 0; x < width; x++)
@@ -379,12 +386,14 @@ public sealed class ContentGuard
 
                             if (list.IsWordEnd(node) && !InsideOneWord(x, y, dx, dy, length) && visit(x, y, dx, dy, length))
                             {
-                                return;
+                                return (x, y);
                             }
                         }
                     }
                 }
             }
+
+            return null;
         }
     }
 }

@@ -63,6 +63,13 @@ public sealed class LevelGenerationWordData
     /// </summary>
     public string[] GetAvailableWordThemesLocalized()
     {
+        var themes = SharedThemes();
+        return themes.Length == 0 ? [] : (string[])themes.Clone();
+    }
+
+    /// <summary>The same names without the copy, for the generator's draws; callers never change the array.</summary>
+    internal string[] SharedThemes()
+    {
         var file = GetWordFileForLanguage(currentLanguage());
         if (file is null)
         {
@@ -82,7 +89,7 @@ public sealed class LevelGenerationWordData
             return [];
         }
 
-        return (string[])themes.Clone();
+        return themes;
     }
 
     internal static string[] ReadThemes(string text)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Gameplay;
 
@@ -13,6 +14,8 @@ public sealed partial class LevelGeneratorController
     /// The generated level of a global index: every draw from a source seeded with the index plus the global seed,
     /// so the same word list and rulebook give the same level in every run.
     /// </summary>
+    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public LevelData? GenerateProceduralLevel(int levelIndex)
     {
         var book = RulebookInUse;
@@ -58,7 +61,7 @@ public sealed partial class LevelGeneratorController
         }
 
         var words = random.Next(entry.wordRange.x, entry.wordRange.y + 1);
-        var themes = wordData?.GetAvailableWordThemesLocalized() ?? [];
+        var themes = wordData?.SharedThemes() ?? [];
         if (themes.Length == 0)
         {
             Log.Error("[GenerateProceduralLevel] ERROR: No available themes!");
@@ -211,7 +214,7 @@ public sealed partial class LevelGeneratorController
 
     private string DrawTheme(Random random)
     {
-        var themes = wordData?.GetAvailableWordThemesLocalized() ?? [];
+        var themes = wordData?.SharedThemes() ?? [];
         return themes.Length == 0 ? FallbackTheme : themes[random.Next(0, themes.Length)];
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
@@ -9,13 +10,18 @@ namespace WordSearch.Game.LevelGeneration;
 /// </summary>
 internal sealed class PlacementSearch
 {
+    // Held between runs in place of the caller's lists, so a run keeps none of them alive and clearing allocates nothing.
+    private static readonly List<string> NoWords = [];
+    private static readonly List<int> NoPositions = [];
+    private static readonly List<WordData> NoPlacements = [];
+
     private readonly List<int[]> buffers = [];
 
-    private List<string> words = [];
+    private List<string> words = NoWords;
     private SlotTable table = null!;
-    private List<int> invertedWords = [];
+    private List<int> invertedWords = NoPositions;
     private char[] cells = [];
-    private List<WordData> addedWords = [];
+    private List<WordData> addedWords = NoPlacements;
     private Random random = null!;
 
     public bool Run(
@@ -40,13 +46,15 @@ internal sealed class PlacementSearch
         }
         finally
         {
-            words = [];
-            invertedWords = [];
+            words = NoWords;
+            invertedWords = NoPositions;
             cells = [];
-            addedWords = [];
+            addedWords = NoPlacements;
         }
     }
 
+    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Place(int n, int diagonalsToPlace, int depth)
     {
         if (buffers.Count <= depth)
@@ -93,6 +101,7 @@ internal sealed class PlacementSearch
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Fits(string word, bool inverted, int slot)
     {
         var cell = table.StartCell[slot];
@@ -110,6 +119,7 @@ internal sealed class PlacementSearch
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Write(string word, bool inverted, int slot)
     {
         var cell = table.StartCell[slot];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Gameplay;
 
@@ -11,6 +12,8 @@ public sealed partial class ProceduralLevelGenerator
     /// The main path: a level of the given size from rule <paramref name="levelRuleIndex"/>, with a mystery word,
     /// every draw taken from <paramref name="random"/>. Callers set <c>i</c>, <c>h</c> and <c>vh</c> themselves.
     /// </summary>
+    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public LevelData? GenerateLevelGNSeed(
         int width,
         int height,
@@ -59,19 +62,20 @@ public sealed partial class ProceduralLevelGenerator
             var natural = ShareRounding.FromPercent(rule.naturalWordMin, words);
             var diagonal = ShareRounding.FromPercent(rule.diagonalWordMin, words);
 
-            var candidates = CandidateThemes(width, height, words, diagonal, forceTheme);
+            var candidates = CandidateThemes(width, height, words, diagonal, forceTheme, scratch.Candidates);
             if (candidates.Count == 0)
             {
                 Log.Warning("[GenerateLevelGNSeed] No valid themes found. Returning NULL.");
                 return null;
             }
 
-            var grid = new WorkingGrid(width, height);
-            var placed = new List<WordData>(words);
-            var reversed = ReversedPositions(words, natural, random);
+            var grid = scratch.Grid(width, height);
+            var placed = scratch.Placed;
+            placed.Clear();
+            var reversed = ReversedPositions(words, natural, random, scratch.Reversed);
             var theme = candidates[random.Next(0, candidates.Count)];
 
-            if (search.Run(FittingWords(theme, width, height), table, words, diagonal, reversed, grid, placed, random))
+            if (search.Run(FittingWords(theme, width, height, scratch.Words), table, words, diagonal, reversed, grid, placed, random))
             {
                 FillGridWithRandomLetters(grid, placed, random);
                 var level = CreateLevelDataGN(grid, placed, theme, levelRuleIndex, []);
@@ -111,9 +115,10 @@ public sealed partial class ProceduralLevelGenerator
     /// Themes in key order whose words fit the grid: at least <paramref name="words"/> no longer than the longer side,
     /// <paramref name="diagonal"/> of them no longer than the shorter side. A forced theme is the only candidate, whatever it holds.
     /// </summary>
-    private List<string> CandidateThemes(int width, int height, int words, int diagonal, string? forceTheme)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private List<string> CandidateThemes(int width, int height, int words, int diagonal, string? forceTheme, List<string> candidates)
     {
-        var candidates = new List<string>();
+        candidates.Clear();
         if (!string.IsNullOrEmpty(forceTheme))
         {
             if (wordList.ContainsKey(forceTheme))
@@ -137,12 +142,13 @@ public sealed partial class ProceduralLevelGenerator
         return candidates;
     }
 
-    /// <summary>A new list of the theme's words that fit the longer grid side, in word-list order.</summary>
-    private List<string> FittingWords(string theme, int width, int height)
+    /// <summary>The theme's words that fit the longer grid side, in word-list order, in <paramref name="fitting"/> (cleared first).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private List<string> FittingWords(string theme, int width, int height, List<string> fitting)
     {
         var longer = Math.Max(width, height);
         var all = wordList[theme];
-        var fitting = new List<string>(all.Count);
+        fitting.Clear();
         foreach (var word in all)
         {
             if (word.Length <= longer)
@@ -155,12 +161,13 @@ public sealed partial class ProceduralLevelGenerator
     }
 
     /// <summary>
-    /// The positions 0 .. words − 1 with up to <paramref name="natural"/> of them removed at drawn places:
-    /// what is left are the list positions of the words to write reversed.
+    /// The positions 0 .. words − 1 with up to <paramref name="natural"/> of them removed at drawn places, in
+    /// <paramref name="positions"/> (cleared first): what is left are the list positions of the words to write reversed.
     /// </summary>
-    private static List<int> ReversedPositions(int words, int natural, Random random)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static List<int> ReversedPositions(int words, int natural, Random random, List<int> positions)
     {
-        var positions = new List<int>(Math.Max(0, words));
+        positions.Clear();
         for (var p = 0; p < words; p++)
         {
             positions.Add(p);

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
@@ -8,82 +10,101 @@ public sealed partial class ProceduralLevelGenerator
     /// Fills every empty cell: half of the pool from letters already in the grid, about a third from the first letters
     /// of short pieces of the placed words, a fifth uniform from A to Z, in an order shuffled by drawn keys.
     /// </summary>
+    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FillGridWithRandomLetters(WorkingGrid grid, List<WordData> addedWords, Random random)
     {
         var height = grid.Height;
         var cells = grid.Cells;
 
-        // The column-major index of a cell is exactly its x × height + y scan value.
-        var empty = new List<int>(cells.Length);
-        var gridLetters = new List<char>();
-        for (var c = 0; c < cells.Length; c++)
+        // PERF: every working list comes from the shared pools; a level's fill leaves no garbage.
+        var empty = ArrayPool<int>.Shared.Rent(cells.Length);
+        var gridLetters = ArrayPool<char>.Shared.Rent(cells.Length);
+        var fragments = ArrayPool<char>.Shared.Rent(addedWords.Count);
+        var pool = ArrayPool<char>.Shared.Rent(cells.Length + 3);
+        var keyed = ArrayPool<long>.Shared.Rent(cells.Length + 3);
+        try
         {
-            var letter = cells[c];
-            if (letter == WorkingGrid.Empty)
+            // The column-major index of a cell is exactly its x × height + y scan value.
+            var emptyCount = 0;
+            var letterCount = 0;
+            for (var c = 0; c < cells.Length; c++)
             {
-                empty.Add(c);
+                var letter = cells[c];
+                if (letter == WorkingGrid.Empty)
+                {
+                    empty[emptyCount++] = c;
+                }
+                else if (gridLetters.AsSpan(0, letterCount).IndexOf(letter) < 0)
+                {
+                    gridLetters[letterCount++] = letter;
+                }
             }
-            else if (!gridLetters.Contains(letter))
+
+            // Only a fragment's first letter is ever used, so the letter at its start stands for the fragment.
+            var fragmentCount = 0;
+            foreach (var word in addedWords)
             {
-                gridLetters.Add(letter);
-            }
-        }
+                if (word.l < 4)
+                {
+                    continue;
+                }
 
-        // Only a fragment's first letter is ever used, so the letter at its start stands for the fragment.
-        var fragments = new List<char>(addedWords.Count);
-        foreach (var word in addedWords)
-        {
-            if (word.l < 4)
+                var f = random.Next(2, 4);
+                var s = random.Next(0, word.l - f + 1);
+                fragments[fragmentCount++] = cells[(word.x + s * word.dX) * height + word.y + s * word.dY];
+            }
+
+            // Each bound is a single-precision product: the loops run ceil(E × p) times as the float compares it.
+            var e = emptyCount;
+            var fromGrid = (float)(e * 0.5f);
+            var fromFragments = (float)(e * 0.3f);
+            var uniform = (float)(e * 0.2f);
+            var poolCount = 0;
+            for (var i = 0; i < fromGrid; i++)
             {
-                continue;
+                if (letterCount > 0)
+                {
+                    pool[poolCount++] = gridLetters[random.Next(0, letterCount)];
+                }
             }
 
-            var f = random.Next(2, 4);
-            var s = random.Next(0, word.l - f + 1);
-            fragments.Add(cells[(word.x + s * word.dX) * height + word.y + s * word.dY]);
-        }
-
-        // Each bound is a single-precision product: the loops run ceil(E × p) times as the float compares it.
-        var e = empty.Count;
-        var fromGrid = (float)(e * 0.5f);
-        var fromFragments = (float)(e * 0.3f);
-        var uniform = (float)(e * 0.2f);
-        var pool = new List<char>(e + 3);
-        for (var i = 0; i < fromGrid; i++)
-        {
-            if (gridLetters.Count > 0)
+            for (var i = 0; i < fromFragments; i++)
             {
-                pool.Add(gridLetters[random.Next(0, gridLetters.Count)]);
+                if (fragmentCount > 0)
+                {
+                    pool[poolCount++] = fragments[random.Next(0, fragmentCount)];
+                }
             }
-        }
 
-        for (var i = 0; i < fromFragments; i++)
-        {
-            if (fragments.Count > 0)
+            for (var i = 0; i < uniform; i++)
             {
-                pool.Add(fragments[random.Next(0, fragments.Count)]);
+                pool[poolCount++] = (char)('A' + random.Next(0, 26));
+            }
+
+            // Stable sort by drawn key: the pool position breaks ties, packed below the key, so no two keys are equal.
+            var keys = keyed.AsSpan(0, poolCount);
+            for (var i = 0; i < keys.Length; i++)
+            {
+                keys[i] = ((long)random.Next(0, int.MaxValue) << 32) | (uint)i;
+            }
+
+            keys.Sort();
+
+            for (var k = 0; k < emptyCount; k++)
+            {
+                cells[empty[k]] = k < keys.Length
+                    ? pool[(int)(keys[k] & 0xFFFFFFFF)]
+                    : (char)('A' + random.Next(0, 26));
             }
         }
-
-        for (var i = 0; i < uniform; i++)
+        finally
         {
-            pool.Add((char)('A' + random.Next(0, 26)));
-        }
-
-        // Stable sort by drawn key: the pool position breaks ties, packed below the key.
-        var keyed = new long[pool.Count];
-        for (var i = 0; i < keyed.Length; i++)
-        {
-            keyed[i] = ((long)random.Next(0, int.MaxValue) << 32) | (uint)i;
-        }
-
-        Array.Sort(keyed);
-
-        for (var k = 0; k < empty.Count; k++)
-        {
-            cells[empty[k]] = k < keyed.Length
-                ? pool[(int)(keyed[k] & 0xFFFFFFFF)]
-                : (char)('A' + random.Next(0, 26));
+            ArrayPool<long>.Shared.Return(keyed);
+            ArrayPool<char>.Shared.Return(pool);
+            ArrayPool<char>.Shared.Return(fragments);
+            ArrayPool<char>.Shared.Return(gridLetters);
+            ArrayPool<int>.Shared.Return(empty);
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
@@ -10,6 +11,8 @@ public sealed partial class ProceduralLevelGenerator
     /// Scatters the letters of another word of the level's theme over cells of no listed word and records it in
     /// <c>m</c>. False, with nothing changed, when the theme has no usable word.
     /// </summary>
+    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool AddMysteryWordGN(LevelData level, Random random)
     {
         if (level.m is { Length: >= 1 and <= MaxMysteryLetters })
@@ -19,11 +22,17 @@ public sealed partial class ProceduralLevelGenerator
 
         int width = level.wd;
         int height = level.he;
-        var used = new bool[width * height];
-        var placedTexts = new HashSet<string>(StringComparer.Ordinal);
-        Span<char> text = stackalloc char[Math.Max(width, height)];
-        foreach (var word in level.ws)
+        var used = scratch.Flags(width * height);
+
+        // The placed words as read, each in its own stretch of the longer side: a theme word equal to one is not a mystery.
+        var stride = Math.Max(width, height);
+        var placedCount = level.ws.Length;
+        var placedLetters = scratch.Letters(placedCount * stride);
+        var placedLengths = scratch.Lengths(placedCount);
+        Span<char> text = stackalloc char[stride];
+        for (var w = 0; w < placedCount; w++)
         {
+            var word = level.ws[w];
             var length = Math.Min(word.l, text.Length);
             for (var k = 0; k < word.l; k++)
             {
@@ -38,10 +47,13 @@ public sealed partial class ProceduralLevelGenerator
                 }
             }
 
-            placedTexts.Add(new string(text[..length]));
+            // The whole buffer is kept: letters a word does not reach stay from the word before, as they always read.
+            text[..length].CopyTo(placedLetters.AsSpan(w * stride));
+            placedLengths[w] = length;
         }
 
-        var free = new List<int>();
+        var free = scratch.FreeCells;
+        free.Clear();
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
@@ -53,13 +65,15 @@ public sealed partial class ProceduralLevelGenerator
             }
         }
 
-        var candidates = new List<string>();
+        var candidates = scratch.MysteryWords;
+        candidates.Clear();
         if (wordList.TryGetValue(level.t, out var themeWords))
         {
             foreach (var word in themeWords)
             {
                 // An empty word would make a mystery word of no letters, which no level can use.
-                if (word.Length > 0 && word.Length <= MaxMysteryLetters && word.Length <= free.Count && !placedTexts.Contains(word))
+                if (word.Length > 0 && word.Length <= MaxMysteryLetters && word.Length <= free.Count
+                    && !IsPlaced(word, placedLetters, placedLengths, placedCount, stride))
                 {
                     candidates.Add(word);
                 }
@@ -81,5 +95,19 @@ public sealed partial class ProceduralLevelGenerator
 
         level.m = chosen.ToCharArray();
         return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static bool IsPlaced(string word, char[] placedLetters, int[] placedLengths, int placedCount, int stride)
+    {
+        for (var w = 0; w < placedCount; w++)
+        {
+            if (placedLengths[w] == word.Length && placedLetters.AsSpan(w * stride, word.Length).SequenceEqual(word))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class ProceduralLevelGenerator
         }
 
         var table = SlotTable.ForGrid(width, height);
-        var candidates = CandidateThemes(width, height, words, diagonalCount, forceTheme);
+        var candidates = CandidateThemes(width, height, words, diagonalCount, forceTheme, []);
         if (candidates.Count == 0)
         {
             Log.Error("[GenerateThemeLevelGN] No valid themes found.");
@@ -28,13 +28,13 @@ public sealed partial class ProceduralLevelGenerator
 
         var grid = new WorkingGrid(width, height);
         var placed = new List<WordData>(Math.Max(0, words));
-        var reversed = ReversedPositions(words, naturalDirCount, random);
+        var reversed = ReversedPositions(words, naturalDirCount, random, []);
 
         while (candidates.Count > 0)
         {
             var pick = random.Next(0, candidates.Count);
             var theme = candidates[pick];
-            if (search.Run(FittingWords(theme, width, height), table, words, diagonalCount, reversed, grid, placed, random))
+            if (search.Run(FittingWords(theme, width, height, []), table, words, diagonalCount, reversed, grid, placed, random))
             {
                 FillGridWithRandomLetters(grid, placed, random);
                 var level = CreateLevelDataGN(grid, placed, theme, index, []);

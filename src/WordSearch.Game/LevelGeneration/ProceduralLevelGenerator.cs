@@ -17,6 +17,7 @@ public sealed partial class ProceduralLevelGenerator
 
     private readonly Dictionary<string, List<LevelData>> generatedLevels = new(StringComparer.Ordinal);
     private readonly PlacementSearch search = new();
+    private readonly GenerationScratch scratch = new();
     private int seed;
     private Random random;
 

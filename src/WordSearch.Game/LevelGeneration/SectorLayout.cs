@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace WordSearch.Game.LevelGeneration;
 
 /// <summary>The number of levels in each chapter of the first sectors; every later sector repeats the last row.</summary>
@@ -14,6 +16,8 @@ public static class SectorLayout
     /// Sector, 1-based chapter and position in the chapter of a generated level, counting from index 26 as
     /// sector 1, chapter 1, position 0. An index below 26 gives a negative position.
     /// </summary>
+    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MapLevelIndex(int levelIndex, out int sectorIndex, out int chapterIndex, out int localLevelIndex)
     {
         var r = levelIndex - PredefinedLevels;
@@ -54,6 +58,7 @@ public static class SectorLayout
     /// Position of a level inside its chapter, walking the first two rows (levels 0 to 61); 0 from index 62 on.
     /// A negative index gives a negative position.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int GetLevelInChapter(int index)
     {
         var start = 0;

@@ -25,6 +25,9 @@ public sealed class WorkingGrid
     /// <summary>Column-major cells: cell (x, y) is <c>Cells[x * Height + y]</c>.</summary>
     internal char[] Cells { get; }
 
+    /// <summary>Empties every cell, so one grid can serve attempt after attempt.</summary>
+    internal void Clear() => Array.Fill(Cells, Empty);
+
     public char this[int x, int y]
     {
         get => Cells[x * Height + y];

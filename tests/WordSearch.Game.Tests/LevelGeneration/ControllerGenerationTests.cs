@@ -52,6 +52,28 @@ public sealed class ControllerGenerationTests
         Assert.NotEqual(Json(a), Json(first.GenerateProceduralLevel(501)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_controller_busy_with_other_sizes_and_streams_gives_the_levels_of_fresh_ones(bool guarded)
+    {
+        // The generator keeps its working lists and grid from level to level; nothing of one level may reach the next.
+        ContentGuard? Guard() => guarded
+            ? new ContentGuard(new Dictionary<Language, Blocklist> { [Language.en] = Blocklist.Parse(File.ReadAllText(Path.Combine(Fixtures.Folder, "blocklist_test.txt"))) })
+            : null;
+        var busy = new ControllerFactory().Create(guard: Guard());
+        for (var index = 120; index >= 26; index -= 7)
+        {
+            busy.GenerateProceduralLevelEvents(index, index % 2 == 0 ? 8 : 11, index % 2 == 0 ? 9 : 13, "ANIMALS");
+            busy.GenerateProceduralLevel(index + 1);
+            var level = busy.GenerateProceduralLevel(index);
+            busy.GenerateDailyLevel(index % 366 + 1);
+
+            Assert.NotNull(level);
+            Assert.Equal(Json(new ControllerFactory().Create(guard: Guard()).GenerateProceduralLevel(index)), Json(level));
+        }
+    }
+
     [Fact]
     public void Predefined_levels_come_first_and_the_generator_serves_the_rest()
     {
