@@ -5,7 +5,7 @@ using WordSearch.Game.SpecialEvents;
 namespace WordSearch.Game.UI;
 
 /// <summary>The calendar's first-visit lesson: a puzzle a day, stars for won days, a trophy for a full month. Any way of closing marks it seen.</summary>
-public sealed class DailyIntroPopup : DailySlidesPopup
+public sealed class DailyIntroPopup : SlidesPopup
 {
     private static readonly (string, string, string)[] Slides =
     [

@@ -8,7 +8,7 @@ namespace WordSearch.Game.UI;
 /// The first daily level's lesson: words in order, a clock per word, and the freeze booster. Its own buttons mark
 /// it seen; the back key only closes it, so it comes back next time.
 /// </summary>
-public sealed class DailyTutorialPopup : DailySlidesPopup
+public sealed class DailyTutorialPopup : SlidesPopup
 {
     private static readonly (string, string, string)[] Slides =
     [

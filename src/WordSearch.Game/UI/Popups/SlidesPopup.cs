@@ -1,5 +1,4 @@
 using System.Numerics;
-using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
@@ -7,19 +6,29 @@ using WordSearch.Game.Services;
 namespace WordSearch.Game.UI;
 
 /// <summary>
-/// A short slide lesson of the daily challenge: a picture and a line per slide, paged with continue. Closing it
-/// through its own buttons (the close button or continuing past the last slide) marks it seen under its key.
+/// A short slide lesson: a picture and a line per slide, paged with continue. Closing it through its own buttons
+/// (the close button or continuing past the last slide) marks it seen under its key.
 /// </summary>
-public abstract class DailySlidesPopup : DialogPopup
+public abstract class SlidesPopup : DialogPopup
 {
     private readonly PreferenceStore prefs;
     private readonly string seenKey;
     private readonly (string Picture, string Key, string Fallback)[] slides;
     private readonly List<RichLabelView> slideTexts = [];
+    private readonly List<ImageView> slidePictures = [];
     private bool wired;
 
-    protected DailySlidesPopup(string name, PreferenceStore prefs, string seenKey, (string Picture, string Key, string Fallback)[] slides, ScreenText texts, ISoundPlayer sound)
-        : base(name, texts, sound, new Vector2(320, 400))
+    protected SlidesPopup(
+        string name,
+        PreferenceStore prefs,
+        string seenKey,
+        (string Picture, string Key, string Fallback)[] slides,
+        ScreenText texts,
+        ISoundPlayer sound,
+        Vector2? cardSize = null,
+        Color4? dotColor = null,
+        Vector2[]? pictureSizes = null)
+        : base(name, texts, sound, cardSize ?? new Vector2(320, 400))
     {
         this.prefs = prefs;
         this.seenKey = seenKey;
@@ -27,26 +36,29 @@ public abstract class DailySlidesPopup : DialogPopup
         closeButton = CloseButton;
         continueButton = Body.Add(new PillButton(name + "Continue", string.Empty, ButtonTone.Primary));
         continueButton.Place(new Vector2(0.5f, 0f), new Vector2(180, UiStyle.ButtonHeight - 4), new Vector2(0, UiStyle.Lip), new Vector2(0.5f, 0f));
-        dots = Body.Add(new DotsUISystem(name + "Dots") { enableColor = Palette.Berry, disableColor = Palette.InkSoft.WithAlpha(0.3f) });
+        dots = Body.Add(new DotsUISystem(name + "Dots") { enableColor = dotColor ?? Palette.Berry, disableColor = Palette.InkSoft.WithAlpha(0.3f) });
         dots.Place(new Vector2(0.5f, 0f), new Vector2(slides.Length * 24f, 14f), new Vector2(0, UiStyle.ButtonHeight + UiStyle.Space4), new Vector2(0.5f, 0f));
-        foreach (var (picture, _, _) in slides)
+        for (var k = 0; k < slides.Length; k++)
         {
-            var slide = Body.Add(new View(name + "Slide" + slideList.Count) { Visible = false });
+            var picture = slides[k].Picture;
+            var slide = Body.Add(new View(name + "Slide" + k) { Visible = false });
             slide.Stretch(bottom: UiStyle.ButtonHeight + UiStyle.Space4 + 14f + UiStyle.Space3);
             // Interface glyphs are white; they take the accent colour to show on the white card.
-            var image = slide.Add(new ImageView("Picture") { Texture = picture, Color = picture.StartsWith("Icons/UI/", StringComparison.Ordinal) ? Palette.Accent : Color4.White });
-            image.Place(new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -UiStyle.Space1), new Vector2(0.5f, 1f));
+            var image = slide.Add(new ImageView("Picture")
+            {
+                Texture = picture.Length > 0 ? picture : null,
+                Color = picture.StartsWith("Icons/UI/", StringComparison.Ordinal) ? Palette.Accent : Color4.White,
+            });
+            var size = pictureSizes is { } sizes && k < sizes.Length ? sizes[k] : new Vector2(110, 110);
+            image.Place(new Vector2(0.5f, 1f), size, new Vector2(0, -UiStyle.Space1), new Vector2(0.5f, 1f));
             var text = slide.Add(new RichLabelView(string.Empty, "Text") { FontSize = UiStyle.Body, Color = Palette.Ink, AutoSize = true, MinFontSize = 12 });
-            text.Stretch(top: 124);
+            text.Stretch(top: size.Y + 14f);
+            slidePictures.Add(image);
             slideTexts.Add(text);
             slideList.Add(slide);
         }
 
         ApplyTexts();
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += OnLocaleChanged;
-        }
     }
 
     public readonly IconButton closeButton;
@@ -68,6 +80,9 @@ public abstract class DailySlidesPopup : DialogPopup
     }
 
     public override void HandleData(object? data) => ApplyTexts();
+
+    /// <summary>Each slide's picture, in slide order.</summary>
+    protected IReadOnlyList<ImageView> SlidePictures => slidePictures;
 
     /// <summary>Moves to slide <paramref name="newIndex"/>; past the last slide the lesson closes as seen.</summary>
     public void SetSlide(int newIndex, bool forceIt)
@@ -112,23 +127,18 @@ public abstract class DailySlidesPopup : DialogPopup
 
     protected abstract string TitleText();
 
-    protected override void OnDestroyed()
-    {
-        if (Texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged -= OnLocaleChanged;
-        }
-    }
+    /// <summary>A slide's text; lessons whose texts hold numbers format them here.</summary>
+    protected virtual string SlideText(string key, string fallback) => Texts.Get(key, fallback);
 
-    private void ApplyTexts()
+    protected void ApplyTexts()
     {
         TitleLabel.Text = TitleText();
         continueButton.Text = Texts.Get("Continue", "Continue");
         for (var k = 0; k < slides.Length; k++)
         {
-            slideTexts[k].Markup = Texts.Get(slides[k].Key, slides[k].Fallback);
+            slideTexts[k].Markup = SlideText(slides[k].Key, slides[k].Fallback);
         }
     }
 
-    private void OnLocaleChanged(Locale locale) => ApplyTexts();
+    protected override void OnLocaleChanged() => ApplyTexts();
 }
