@@ -28,6 +28,7 @@ public sealed class DailySetup
         ui.AddPopup(new DailyIntroPopup(app.Prefs, text, sound));
         ui.AddPopup(new DailyTutorialPopup(app.Prefs, text, sound));
         Header = app.Gameplay.Frame.Add(new DailyDisplay(Challenge, app.Gameplay.Board.ListCard));
+        app.Gameplay.Board.DailyHintOrigin = () => Header.wordText;
         Header.Place(new Vector2(0.5f, 1f), new Vector2(330, 96), new Vector2(0, -122), new Vector2(0.5f, 0.5f));
         app.Menus.Main.Daily = new DailyBanner(app.Menus.Main.dailyBanner, Challenge, text);
     }

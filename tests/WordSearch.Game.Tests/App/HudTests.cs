@@ -98,4 +98,25 @@ public sealed class HudTests
         app.Host.Run(BlownLeter.Lifetime);
         Assert.Empty(effect.leterParent.Children);
     }
+
+    [Fact]
+    public void A_daily_hint_flies_from_the_daily_word_over_the_board()
+    {
+        var app = StartAt(14);
+        var today = DateTime.Now;
+        app.Daily.Challenge.Play(today.Day, today.Month, today.Year);
+        app.Host.Run(2f);
+        Assert.Equal(GameMode.daily, app.Manager.currentMode);
+
+        var clock = TimeSpan.FromMinutes(5);
+        app.Manager.MonotonicNow = () => clock;
+        Assert.True(app.Manager.RequestHint());
+        var layer = app.Gameplay.Board.FlightLayer;
+        var trail = Assert.Single(layer.Children, v => v.Name == "HintTrail");
+
+        var word = app.Daily.Header.wordText;
+        var start = trail.LocalToWorld(trail.Rect.Center);
+        var expected = word.LocalToWorld(word.Rect.Center);
+        Assert.True(System.Numerics.Vector2.Distance(start, expected) < 30f, $"the trail starts at {start}, the daily word is at {expected}");
+    }
 }

@@ -75,6 +75,9 @@ public sealed class BoardPanel : View
 
     public WordSelector Selector { get; }
 
+    /// <summary>Where a daily hint starts its flight: the daily word over the board, when there is one.</summary>
+    public Func<View?>? DailyHintOrigin { get; set; }
+
     /// <summary>The fan's gust and the letters it blows away.</summary>
     public FanVFX FanEffect { get; }
 
@@ -96,7 +99,11 @@ public sealed class BoardPanel : View
     private void OnHintUsed(int wordIndex, bool doVFX)
     {
         var start = CentreOf(ListCard);
-        if (GameManager.InMysteryPhase)
+        if (GameManager.currentMode == GameMode.daily && DailyHintOrigin?.Invoke() is { } daily)
+        {
+            start = CentreOf(daily);
+        }
+        else if (GameManager.InMysteryPhase)
         {
             if (wordIndex >= 0 && wordIndex < MysterySlots.Letters.Count)
             {
