@@ -12,11 +12,6 @@ public sealed class DailyWinScreen : ScreenUI
 {
     public const float LoopPause = 0.2f;
 
-    private static readonly Color4[] ConfettiColors =
-    [
-        Palette.Primary, Palette.Gold, Palette.Info, Palette.Berry, Palette.Positive, Palette.Violet, Palette.Accent,
-    ];
-
     private readonly DailyChallenge daily;
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
@@ -43,19 +38,7 @@ public sealed class DailyWinScreen : ScreenUI
         dailyDay.Stretch(left: UiStyle.Space4, right: UiStyle.Space4, top: UiStyle.Space2, bottom: UiStyle.Space2);
         continueButton = frame.Add(new PillButton("Continue", string.Empty, ButtonTone.Primary));
         continueButton.Place(new Vector2(0.5f, 0f), new Vector2(220, UiStyle.ButtonHeight), new Vector2(0, UiStyle.Space6), new Vector2(0.5f, 0f));
-        winParticles = frame.Add(new ParticleBurst("Confetti")
-        {
-            Count = 60,
-            Colors = ConfettiColors,
-            AngleRange = new Vector2(40f, 140f),
-            SpeedRange = new Vector2(300f, 600f),
-            LifetimeRange = new Vector2(1.4f, 2.2f),
-            SizeRange = new Vector2(8f, 14f),
-            Gravity = new Vector2(0f, -700f),
-            Drag = 0.6f,
-            EndSizeFactor = 0.8f,
-            Roundness = 0.2f,
-        });
+        winParticles = frame.Add(Confetti.Create("Confetti", 60, 50f, new Vector2(300f, 600f), new Vector2(1.4f, 2.2f)));
         winParticles.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 60));
         if (texts.Localizer is { } localizer)
         {

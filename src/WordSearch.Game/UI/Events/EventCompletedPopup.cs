@@ -15,11 +15,6 @@ public sealed class EventCompletedPopup : DialogPopup
     public const string CompleteKey = "You’ve unlocked all the stamp cells. \\n The Reward is yours!";
     public const string StampKey = "You have unlocked one stamp, well done, keep going!";
 
-    public static readonly Color4[] ConfettiColors =
-    [
-        Palette.Primary, Palette.Gold, Palette.Info, Palette.Berry, Palette.Positive, Palette.Violet, Palette.Accent,
-    ];
-
     private readonly StampEventManager events;
     private bool wired;
 
@@ -43,19 +38,7 @@ public sealed class EventCompletedPopup : DialogPopup
         continueButton.Place(new Vector2(0.5f, 0f), new Vector2(200, UiStyle.ButtonHeight - 4), new Vector2(0, UiStyle.Lip), new Vector2(0.5f, 0f));
 
         // Over the card, so the pieces fall across it; it starts from the top edge of the envelope.
-        confetti = Card.Add(new ParticleBurst("Confetti")
-        {
-            Count = 48,
-            Colors = ConfettiColors,
-            AngleRange = new Vector2(30f, 150f),
-            SpeedRange = new Vector2(260f, 520f),
-            LifetimeRange = new Vector2(1.2f, 2f),
-            SizeRange = new Vector2(8f, 14f),
-            Gravity = new Vector2(0f, -700f),
-            Drag = 0.6f,
-            EndSizeFactor = 0.8f,
-            Roundness = 0.2f,
-        });
+        confetti = Card.Add(Confetti.Create("Confetti", 48, 60f, new Vector2(260f, 520f), new Vector2(1.2f, 2f)));
         confetti.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, -90));
         ApplyTexts();
     }
