@@ -11,9 +11,8 @@ public sealed class GameAppTests
 {
     private static GameApp Start(PreferenceStore prefs)
     {
-        var host = new GameHost();
-        var folders = new DataFolders(ContentPaths.Root, Path.GetTempPath());
-        var app = new GameApp(host, folders, prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
+        var app = TestGames.Create(prefs);
+        var host = app.Host;
         app.Start(0);
 
         // Past the splash, which takes the input for its first 3.5 s.

@@ -1,9 +1,6 @@
-using WordSearch.Engine.Audio;
-using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Gameplay;
-using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
@@ -14,8 +11,8 @@ public sealed class HudTests
     {
         var prefs = new PreferenceStore();
         prefs.SetInt(GameManager.BeatenLevelsKey, level);
-        var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()));
+        var app = TestGames.Create(prefs);
+        var host = app.Host;
         app.Start(0);
         app.Manager.Play(level, false);
         host.Run(1f);

@@ -10,10 +10,10 @@ public sealed class MainMenuWiringTests
 {
     private static GameApp StartOnMenu(PreferenceStore prefs)
     {
-        var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
+        var app = TestGames.Create(prefs);
+        var host = app.Host;
         app.Start(0);
-        host.Run(1f + Bootstrapper.minSplashDuration + 1f);
+        host.Run(TestGames.PastSplashSeconds);
         app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
         host.Run(1.5f);
         return app;
@@ -59,8 +59,8 @@ public sealed class MainMenuWiringTests
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("lvl", 2);
-        var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
+        var app = TestGames.Create(prefs);
+        var host = app.Host;
         app.Start(0);
         host.Run(1f);
         var entry = app.Themes.EntryLock;

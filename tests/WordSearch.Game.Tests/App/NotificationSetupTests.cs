@@ -1,7 +1,5 @@
-using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
-using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
@@ -12,9 +10,8 @@ public sealed class NotificationSetupTests
 
     private static GameApp Start(PreferenceStore prefs)
     {
-        var host = new GameHost();
-        var folders = new DataFolders(ContentPaths.Root, Path.GetTempPath());
-        var app = new GameApp(host, folders, prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()), clock: () => MidMarch);
+        var app = TestGames.Create(prefs, () => MidMarch);
+        var host = app.Host;
         app.Start(0);
         host.Run(1f);
         return app;

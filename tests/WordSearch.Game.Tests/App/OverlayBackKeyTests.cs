@@ -1,4 +1,3 @@
-using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Gameplay;
@@ -14,8 +13,8 @@ public sealed class OverlayBackKeyTests
     {
         var prefs = new PreferenceStore();
         prefs.SetInt(GameManager.BeatenLevelsKey, 3);
-        var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new Engine.Audio.SilentAudioBackend()));
+        var app = TestGames.Create(prefs);
+        var host = app.Host;
         app.Start(0);
         host.Run(0.5f);
         app.UI.OpenPopup(Popups.RATING);

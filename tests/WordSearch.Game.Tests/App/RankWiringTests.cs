@@ -3,7 +3,6 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Economy;
-using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
@@ -12,12 +11,12 @@ public sealed class RankWiringTests
 {
     private static GameApp Start(PreferenceStore prefs)
     {
-        var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
+        var app = TestGames.Create(prefs);
+        var host = app.Host;
         app.Start(0);
 
         // Past the splash, which takes the input while it is up.
-        host.Run(1f + Bootstrapper.minSplashDuration + 1f);
+        host.Run(TestGames.PastSplashSeconds);
         return app;
     }
 

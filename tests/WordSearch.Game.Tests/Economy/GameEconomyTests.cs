@@ -4,6 +4,7 @@ using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Tests.App;
 
 namespace WordSearch.Game.Tests.Economy;
 
@@ -14,8 +15,8 @@ public sealed class GameEconomyTests
     public async Task A_won_frontier_level_pays_its_words_on_the_win_screen_and_moves_the_chest_once()
     {
         var prefs = new PreferenceStore();
-        var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new Engine.Audio.SilentAudioBackend()));
+        var app = TestGames.Create(prefs);
+        var host = app.Host;
         app.Start(0);
         host.Run(1f + Bootstrapper.minSplashDuration);
         await app.Economy.BonusWords.Loading;

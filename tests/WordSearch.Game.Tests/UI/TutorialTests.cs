@@ -1,10 +1,8 @@
-using WordSearch.Engine.Audio;
-using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Gameplay;
-using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Tests.App;
 
 namespace WordSearch.Game.Tests.UI;
 
@@ -14,8 +12,8 @@ public sealed class TutorialTests
     {
         var prefs = new PreferenceStore();
         prefs.SetInt(GameManager.BeatenLevelsKey, beaten);
-        var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()));
+        var app = TestGames.Create(prefs);
+        var host = app.Host;
         app.Start(0);
         host.Run(1f);
 

@@ -1,0 +1,18 @@
+using WordSearch.Engine.Audio;
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Storage;
+using WordSearch.Game.App;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Tests.App;
+
+/// <summary>The whole game on a headless host with the shipped content, silent sound and a temporary data folder.</summary>
+internal static class TestGames
+{
+    /// <summary>Long enough for the splash, which takes the input while it is up, to be gone.</summary>
+    public const float PastSplashSeconds = 1f + Bootstrapper.minSplashDuration + 1f;
+
+    public static GameApp Create(PreferenceStore prefs, Func<DateTime>? clock = null) =>
+        new(new GameHost(), new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()), clock: clock);
+}
