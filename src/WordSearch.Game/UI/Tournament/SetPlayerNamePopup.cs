@@ -37,10 +37,6 @@ public sealed class SetPlayerNamePopup : DialogPopup
         continueButton = Body.Add(new PillButton("SetPlayerNameContinue", string.Empty, ButtonTone.Primary));
         continueButton.Place(new Vector2(0.5f, 0f), new Vector2(200, UiStyle.ButtonHeight - 4), new Vector2(0, UiStyle.Lip), new Vector2(0.5f, 0f));
         ApplyTexts();
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += OnLocaleChanged;
-        }
     }
 
     public readonly IconButton closeButton;
@@ -106,14 +102,6 @@ public sealed class SetPlayerNamePopup : DialogPopup
     // The screen manager takes input away while a popup opens, so the field is focused once it is in.
     protected override void BeforeTransitionIn() => Wait(anim.CurrentClipLength, () => Root?.SetFocus(inputField, fromKeyboard: false), unscaled: true);
 
-    protected override void OnDestroyed()
-    {
-        if (Texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged -= OnLocaleChanged;
-        }
-    }
-
     private void ApplyTexts()
     {
         TitleLabel.Text = Texts.Get("Tournament.NameTitle", "Your name");
@@ -122,5 +110,5 @@ public sealed class SetPlayerNamePopup : DialogPopup
         continueButton.Text = Texts.Get("Continue", "Continue");
     }
 
-    private void OnLocaleChanged(Locale locale) => ApplyTexts();
+    protected override void OnLocaleChanged() => ApplyTexts();
 }

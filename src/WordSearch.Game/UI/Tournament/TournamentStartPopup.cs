@@ -32,10 +32,6 @@ public class TournamentStartPopup : DialogPopup
         detailText.Place(new Vector2(0.5f, 1f), new Vector2(240, 20), new Vector2(0, -222), new Vector2(0.5f, 1f));
         continueButton = Body.Add(new PillButton(name + "Continue", string.Empty, ButtonTone.Primary));
         continueButton.Place(new Vector2(0.5f, 0f), new Vector2(200, UiStyle.ButtonHeight - 4), new Vector2(0, UiStyle.Lip), new Vector2(0.5f, 0f));
-        if (texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged += OnLocaleChanged;
-        }
     }
 
     /// <summary>Raised when the popup is closed without continuing.</summary>
@@ -95,19 +91,11 @@ public class TournamentStartPopup : DialogPopup
         continueButton.Text = Texts.Get("Continue", "Continue");
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Texts.Localizer is { } localizer)
-        {
-            localizer.LocaleChanged -= OnLocaleChanged;
-        }
-    }
-
     private void MarkSeen()
     {
         Tournament.Prefs.SetInt(TournamentManager.StartPopupClosedKey, 1);
         Tournament.Prefs.Save();
     }
 
-    private void OnLocaleChanged(Locale locale) => Refresh();
+    protected override void OnLocaleChanged() => Refresh();
 }
