@@ -7,8 +7,8 @@ using WordSearch.Game.LevelGeneration;
 namespace WordSearch.Game.Themes;
 
 /// <summary>
-/// Turns a theme and a difficulty into one level and starts it. A level seed makes every draw (the word count,
-/// the direction mix and the placement) reproducible; without one the level is fresh each time.
+/// Turns a theme and a difficulty into one level and starts it; every start draws a fresh seed, so the level is new
+/// each time.
 /// </summary>
 public sealed class ThemeLevelGenerationService
 {
@@ -46,9 +46,9 @@ public sealed class ThemeLevelGenerationService
 
     /// <summary>
     /// Empties the previous theme level and generates <paramref name="levelsPerTheme"/> levels of each theme (word-list
-    /// names). With <paramref name="levelSeed"/> the same theme, difficulty and seed give the same level.
+    /// names), each from a fresh seed.
     /// </summary>
-    public void StartRandomThemeMode(string[] themes, int levelsPerTheme, Difficulty difficulty, int? levelSeed = null)
+    public void StartRandomThemeMode(string[] themes, int levelsPerTheme, Difficulty difficulty)
     {
         if (themeDataManager.themeLevelGenerator is not { } generator)
         {
@@ -58,15 +58,14 @@ public sealed class ThemeLevelGenerationService
 
         generator.ClearGeneratedLevels();
         themeDataManager.themesAndLevels = new Dictionary<string, List<LevelData>>(StringComparer.Ordinal);
-        var random = levelSeed is { } fixedSeed ? new RandomSource(fixedSeed) : EngineRandom;
-        generator.EngineRandom = random;
-        var (width, height, words) = GetGridSizeAndWords(difficulty, random);
+        generator.EngineRandom = EngineRandom;
+        var (width, height, words) = GetGridSizeAndWords(difficulty, EngineRandom);
         foreach (var entry in themes)
         {
             var theme = entry.ToUpperInvariant();
             prefs.SetString(SelectedThemeKey, theme);
-            generator.SetTemporarySeed(levelSeed ?? GenerateRandomSeed());
-            generator.GenerateThemesGN([theme], levelsPerTheme, width, height, words, isRandomMode: levelSeed is null);
+            generator.SetTemporarySeed(GenerateRandomSeed());
+            generator.GenerateThemesGN([theme], levelsPerTheme, width, height, words, isRandomMode: true);
             if (!themeDataManager.themesAndLevels.ContainsKey(theme))
             {
                 themeDataManager.themesAndLevels[theme] = generator.GetLevelsForThemeGN(theme) ?? [];
