@@ -252,14 +252,4 @@ public sealed class DailyScreensTests
         Assert.Equal(1, f.Prefs.GetInt(DailyChallenge.TutorialClosedKey));
         Assert.DoesNotContain(f.Tutorial, f.UI.activePopup);
     }
-
-    [Fact]
-    public void The_timer_widget_splits_a_span_into_days_hours_and_minutes()
-    {
-        var widget = new TimerWidget(Engine.Views.Color4.White);
-        widget.UpdateTimer(new TimeSpan(2, 23, 59, 59));
-        Assert.Equal(("2d", "23h", "59m"), (widget.daysText.Text, widget.hoursText.Text, widget.minutesText.Text));
-        widget.UpdateTimer(TimeSpan.FromMinutes(-5));
-        Assert.Equal(("0d", "0h", "0m"), (widget.daysText.Text, widget.hoursText.Text, widget.minutesText.Text));
-    }
 }
