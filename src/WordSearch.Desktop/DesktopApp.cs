@@ -38,9 +38,23 @@ public static class DesktopApp
 
         var folders = new DataFolders(contentDir, options.DataDir ?? DataFolders.DefaultDataFolder());
         Directory.CreateDirectory(folders.DataFolder);
+
+        // Before the log file is opened: a second start must not truncate the running game's log.
+        var (folderLock, owner) = DataFolderLock.TryAcquire(folders.DataFolder);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"The game is already running (process {owner}) with the data folder {folders.DataFolder}.");
+            return 2;
+        }
+
+        using var heldLock = folderLock;
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(folders.Data("game.log"));
         Log.AddSink(fileLog);
+        if (folderLock.TakenOver is { } previous)
+        {
+            Log.Warning($"[Storage] The last run did not close ({previous} left its lock); took the data folder over.");
+        }
 
         List<ScriptCommand>? script = null;
         if (options.Script is not null)

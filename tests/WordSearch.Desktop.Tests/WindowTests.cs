@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Raylib_cs;
@@ -177,6 +178,49 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         Assert.Equal(3, code);
         Assert.StartsWith("No display", errors.Trim(), StringComparison.Ordinal);
         Assert.Single(errors.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void A_second_start_on_a_data_folder_in_use_is_refused_and_a_killed_run_s_folder_is_taken_over()
+    {
+        var data = Path.Combine(work, "data");
+        var stay = Path.Combine(work, "stay.txt");
+        var quit = Path.Combine(work, "quit.txt");
+        File.WriteAllLines(stay, ["wait 120"]);
+        File.WriteAllLines(quit, ["wait 0.5", "quit"]);
+
+        using var first = GameProcess.Start(display.Name, "--data-dir", data, "--script", stay);
+        first.OutputDataReceived += (_, _) => { };
+        first.ErrorDataReceived += (_, _) => { };
+        first.BeginOutputReadLine();
+        first.BeginErrorReadLine();
+        try
+        {
+            var log = Path.Combine(data, "game.log");
+            var started = Stopwatch.StartNew();
+            while (!(File.Exists(log) && new FileInfo(log).Length > 0) && started.Elapsed < Timeout && !first.HasExited)
+            {
+                Thread.Sleep(100);
+            }
+
+            Assert.False(first.HasExited, "the first game ended early");
+            var firstLog = File.ReadAllText(log);
+
+            var (code, _, errors) = GameProcess.Run(display.Name, Timeout, "--data-dir", data, "--script", quit);
+            Assert.Equal(2, code);
+            Assert.Equal($"The game is already running (process {first.Id}) with the data folder {data}.", errors.Trim());
+            Assert.StartsWith(firstLog, File.ReadAllText(log), StringComparison.Ordinal);
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        var (again, output, againErrors) = GameProcess.Run(display.Name, Timeout, "--data-dir", data, "--script", quit);
+        Assert.True(again == 0, $"exit {again}\n{output}\n{againErrors}");
+        Assert.Contains($"process {first.Id} left its lock", againErrors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(data, "game.lock")));
     }
 
     private static bool Near(Color a, Color b) =>

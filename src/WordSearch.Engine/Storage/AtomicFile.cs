@@ -4,8 +4,9 @@ namespace WordSearch.Engine.Storage;
 
 /// <summary>
 /// Whole-file writes that survive an interruption: the text goes to a temporary file, is flushed,
-/// then moved over the old file, which is kept as ".bak". Reading sets an unreadable file aside as
-/// ".corrupt" and falls back to the ".bak"; nothing is overwritten before it was read or set aside.
+/// then moved over the old file, which is kept as ".bak", and the folder is flushed so the move itself
+/// survives a power cut. Reading sets an unreadable file aside as ".corrupt" and falls back to the ".bak";
+/// nothing is overwritten before it was read or set aside.
 /// </summary>
 public static class AtomicFile
 {
@@ -30,6 +31,8 @@ public static class AtomicFile
         {
             File.Move(temp, full);
         }
+
+        DirectorySync.Flush(Path.GetDirectoryName(full)!);
     }
 
     /// <summary>
