@@ -89,7 +89,7 @@ public static class DesktopApp
             var host = new GameHost(measurer: renderer);
             var prefs = new PreferenceStore(folders.Data("prefs.json"));
             var sound = SoundManager.Create(prefs, audio);
-            IScriptTarget target;
+            IScriptTarget? target = null;
             GameApp? game = null;
             if (options.LevelFile is not null)
             {
@@ -99,14 +99,15 @@ public static class DesktopApp
                 gameManager.LanguageChanging += localizer.Select;
                 var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
                 var playTest = new PlayTest(host, gameManager, localizer, multipliers);
-                if (!playTest.Load(options.LevelFile) || !playTest.Play(options.Level))
+                // The renderer still holds fonts and textures here: the window closes after it, below.
+                if (playTest.Load(options.LevelFile) && playTest.Play(options.Level))
                 {
-                    (audio as IDisposable)?.Dispose();
-                    Raylib.CloseWindow();
-                    return 2;
+                    target = playTest;
                 }
-
-                target = playTest;
+                else
+                {
+                    exitCode = 2;
+                }
             }
             else
             {
@@ -115,9 +116,12 @@ public static class DesktopApp
                 target = game;
             }
 
-            exitCode = Loop(host, renderer, prefs, sound, target, script);
-            game?.Services.Quit();
-            prefs.Save();
+            if (target is not null)
+            {
+                exitCode = Loop(host, renderer, prefs, sound, target, script);
+                game?.Services.Quit();
+                prefs.Save();
+            }
         }
 
         (audio as IDisposable)?.Dispose();
