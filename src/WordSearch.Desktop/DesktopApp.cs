@@ -37,7 +37,12 @@ public static class DesktopApp
         }
 
         var folders = new DataFolders(contentDir, options.DataDir ?? DataFolders.DefaultDataFolder());
-        Directory.CreateDirectory(folders.DataFolder);
+        if (DataFolderProblem(folders.DataFolder) is { } dataProblem)
+        {
+            Console.Error.WriteLine(dataProblem);
+            return 2;
+        }
+
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(folders.Data("game.log"));
         Log.AddSink(fileLog);
@@ -196,6 +201,25 @@ public static class DesktopApp
 
         Log.Info(stats.Summary());
         return 0;
+    }
+
+    /// <summary>Why the data folder cannot be created or used, or null once it exists.</summary>
+    private static string? DataFolderProblem(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            return $"The data folder {folder} is a file; pass --data-dir a folder.";
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"Cannot create the data folder {folder}: {e.Message}";
+        }
     }
 
     private static void SetWindowIcon(string path)
