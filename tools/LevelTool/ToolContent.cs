@@ -149,7 +149,7 @@ internal static class ToolContent
     public static List<TextResource> LevelFiles(string content)
     {
         var folder = Path.Combine(content, "Levels");
-        return Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(TextResource.FromFile)] : [];
+        return Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(path => TextResource.FromFile(path, LevelFileReader.MaxFileBytes))] : [];
     }
 
     public static string Describe(LevelData level) => $"{level.t} {level.wd}x{level.he} {level.ws.Length} words";

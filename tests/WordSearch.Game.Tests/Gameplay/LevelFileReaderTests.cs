@@ -1,6 +1,11 @@
 using System.Text.Json;
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Gameplay;
 
@@ -68,6 +73,37 @@ public sealed class LevelFileReaderTests
     public void Malformed_text_or_a_wrongly_typed_value_is_a_read_error(string text)
     {
         Assert.ThrowsAny<JsonException>(() => LevelFileReader.Parse(text, "f"));
+    }
+
+    [Fact]
+    public void An_outsized_level_file_is_refused_by_its_size_before_it_is_read()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "ws-levels-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(content, "Levels", "levels_en.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        try
+        {
+            // Sparse: a gigabyte on disk costs nothing until something reads it.
+            using (var stream = File.Create(file))
+            {
+                stream.SetLength(1L << 30);
+            }
+
+            using var log = Log.Capture();
+            var playTest = new PlayTest(new GameHost(), new GameManager(new PreferenceStore()), new Localizer(ContentPaths.Get("Localization")));
+            Assert.False(playTest.Load(file));
+            var settings = LevelGeneratorSettings.FromContentFolder(content, () => Language.en);
+            Assert.Equal(string.Empty, Assert.Single(settings.predefinedLevelJsonFiles!).Text);
+
+            var refusals = log.Messages.Where(m => m.Contains("over the 8 MiB limit", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, refusals.Count);
+            Assert.StartsWith("[PlayTest] Could not read", refusals[0], StringComparison.Ordinal);
+            Assert.StartsWith("[TextResource] Could not read levels_en.json", refusals[1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
     }
 
     [Fact]
