@@ -45,6 +45,13 @@ public sealed class LevelFileReaderTests
     [InlineData("\"x\":0", "\"x\":-1", "leaves the grid")]
     [InlineData(",\"ws\":[{\"x\":0,\"y\":0,\"dX\":1,\"dY\":0,\"l\":2,\"inv\":true}]", "", "words")]
     [InlineData("\"m\":[\"X\"]", "\"m\":[\"A\",\"B\",\"C\",\"D\",\"E\",\"F\",\"G\",\"H\",\"I\"]", "mystery")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"\\u0000\"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\" \"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"x\"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"\u0301\"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"7\"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"Ø\"]", "letter")]
+    [InlineData("\"m\":[\"X\"]", "\"m\":[\"é\"]", "mystery")]
     public void An_invalid_level_becomes_an_empty_entry_with_the_reason_logged(string from, string to, string reason)
     {
         using var log = Log.Capture();
@@ -55,6 +62,16 @@ public sealed class LevelFileReaderTests
         var warning = Assert.Single(log.Entries);
         Assert.StartsWith("[LevelFileReader] levels_en.json: level 1 rejected", warning.Message, StringComparison.Ordinal);
         Assert.Contains(reason, warning.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Ñ", "Ç")]
+    [InlineData("ß", "Ü")]
+    [InlineData("Õ", "Î")]
+    public void Letters_of_the_five_languages_are_accepted_in_the_grid_and_the_mystery_word(string letter, string mystery)
+    {
+        var text = Good.Replace("\"T\",\"X\"]", $"\"T\",\"{letter}\"]", StringComparison.Ordinal).Replace("\"m\":[\"X\"]", $"\"m\":[\"{mystery}\"]", StringComparison.Ordinal);
+        Assert.NotNull(LevelFileReader.Parse("[" + text + "]", "f")![0]);
     }
 
     [Fact]
