@@ -12,7 +12,7 @@ public static class BoundedFile
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         if (stream.CanSeek && stream.Length > maxBytes)
         {
-            throw TooLarge(path, stream.Length, maxBytes);
+            throw TooLarge(path, $"is {Megabytes(stream.Length)} MiB", maxBytes);
         }
 
         var bytes = new MemoryStream();
@@ -22,7 +22,7 @@ public static class BoundedFile
         {
             if (bytes.Length + read > maxBytes)
             {
-                throw TooLarge(path, bytes.Length + read, maxBytes);
+                throw TooLarge(path, "grew while it was read", maxBytes);
             }
 
             bytes.Write(buffer, 0, read);
@@ -33,8 +33,8 @@ public static class BoundedFile
         return reader.ReadToEnd();
     }
 
-    private static IOException TooLarge(string path, long size, long maxBytes) =>
-        new($"{Path.GetFileName(path)} is {Megabytes(size)} MiB or more, over the {Megabytes(maxBytes)} MiB limit");
+    private static IOException TooLarge(string path, string size, long maxBytes) =>
+        new($"{Path.GetFileName(path)} {size}, over the {Megabytes(maxBytes)} MiB limit");
 
     private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
 }
