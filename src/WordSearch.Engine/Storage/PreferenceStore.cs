@@ -180,7 +180,8 @@ public sealed class PreferenceStore
             Log.Warning($"[{Tag}] Dropped {dropped}.");
         }
 
-        var aside = (File.Exists(path) ? path : path + ".bak") + ".corrupt";
+        // A file set aside whole just now (the backup was read instead) keeps its name.
+        var aside = File.Exists(path + ".corrupt") ? path + ".values.corrupt" : path + ".corrupt";
         try
         {
             File.WriteAllText(aside, parsed.Text);
