@@ -66,6 +66,10 @@ public static class LevelValidator
     public static bool IsGridLetter(char letter) =>
         letter is 'ß' or 'ẞ' || (char.IsUpper(letter) && LetterFolding.Strip(letter) is >= 'A' and <= 'Z');
 
+    /// <summary>A word (upper case) every letter of which a grid can show once its accents are dropped.</summary>
+    public static bool IsShowableWord(string word) =>
+        word.Length > 0 && word.All(char.IsLetter) && LetterFolding.Strip(word).All(IsGridLetter);
+
     private static (int Index, char Letter)? FindBadLetter(char[] letters)
     {
         for (var i = 0; i < letters.Length; i++)
