@@ -37,9 +37,13 @@ public static class DesktopApp
         }
 
         var folders = new DataFolders(contentDir, options.DataDir ?? DataFolders.DefaultDataFolder());
-        Directory.CreateDirectory(folders.DataFolder);
+        if (DataFolderProblem(folders.DataFolder) is { } dataProblem)
+        {
+            Console.Error.WriteLine(dataProblem);
+            return 2;
+        }
 
-        // Before the log file is opened: a second start must not truncate the running game's log.
+        // Before the log file is opened: a second start must not touch the running game's log.
         var (folderLock, owner) = DataFolderLock.TryAcquire(folders.DataFolder);
         if (folderLock is null)
         {
@@ -103,7 +107,7 @@ public static class DesktopApp
             var host = new GameHost(measurer: renderer);
             var prefs = new PreferenceStore(folders.Data("prefs.json"));
             var sound = SoundManager.Create(prefs, audio);
-            IScriptTarget target;
+            IScriptTarget? target = null;
             GameApp? game = null;
             if (options.LevelFile is not null)
             {
@@ -113,14 +117,15 @@ public static class DesktopApp
                 gameManager.LanguageChanging += localizer.Select;
                 var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
                 var playTest = new PlayTest(host, gameManager, localizer, multipliers);
-                if (!playTest.Load(options.LevelFile) || !playTest.Play(options.Level))
+                // The renderer still holds fonts and textures here: the window closes after it, below.
+                if (playTest.Load(options.LevelFile) && playTest.Play(options.Level))
                 {
-                    (audio as IDisposable)?.Dispose();
-                    Raylib.CloseWindow();
-                    return 2;
+                    target = playTest;
                 }
-
-                target = playTest;
+                else
+                {
+                    exitCode = 2;
+                }
             }
             else
             {
@@ -129,9 +134,12 @@ public static class DesktopApp
                 target = game;
             }
 
-            exitCode = Loop(host, renderer, prefs, sound, target, script);
-            game?.Services.Quit();
-            prefs.Save();
+            if (target is not null)
+            {
+                exitCode = Loop(host, renderer, prefs, sound, target, script);
+                game?.Services.Quit();
+                prefs.Save();
+            }
         }
 
         (audio as IDisposable)?.Dispose();
@@ -206,6 +214,25 @@ public static class DesktopApp
 
         Log.Info(stats.Summary());
         return 0;
+    }
+
+    /// <summary>Why the data folder cannot be created or used, or null once it exists.</summary>
+    private static string? DataFolderProblem(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            return $"The data folder {folder} is a file; pass --data-dir a folder.";
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"Cannot create the data folder {folder}: {e.Message}";
+        }
     }
 
     private static void SetWindowIcon(string path)

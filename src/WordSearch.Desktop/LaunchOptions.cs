@@ -19,6 +19,11 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    public const int MinWindowSide = 100;
+
+    /// <summary>Beyond this the display server refuses the window outright.</summary>
+    public const int MaxWindowSide = 8192;
+
     public const string Usage =
         "usage: WordSearch [--level-file FILE] [--level N] [--data-dir DIR] [--content DIR] [--script FILE] [--window WxH]";
 
@@ -64,9 +69,10 @@ public sealed record LaunchOptions
                     break;
                 case "--window":
                     var parts = value.Split('x');
-                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 100 || h < 100)
+                    if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h)
+                        || w is < MinWindowSide or > MaxWindowSide || h is < MinWindowSide or > MaxWindowSide)
                     {
-                        return (null, $"--window needs WIDTHxHEIGHT, not '{value}'.");
+                        return (null, $"--window needs WIDTHxHEIGHT, each from {MinWindowSide} to {MaxWindowSide}, not '{value}'.");
                     }
 
                     options = options with { WindowWidth = w, WindowHeight = h };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Storage;
 
 namespace WordSearch.Desktop;
 
@@ -227,8 +228,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         Texture2D? loaded = null;
-        var path = Path.Combine(contentFolder, "Pictures", name + ".png");
-        if (IsSafeName(name) && File.Exists(path))
+        var path = ContentPath.Inside(Path.Combine(contentFolder, "Pictures"), name + ".png");
+        if (path is not null && IsSafeName(name) && File.Exists(path))
         {
             var tex = Raylib.LoadTexture(path);
             Raylib.GenTextureMipmaps(ref tex);

@@ -69,6 +69,12 @@ internal static class Commands
         var seed = args.Int("--seed");
         var (width, height) = (args.Int("--width"), args.Int("--height"));
         var (count, natural, diagonal, index) = (args.Int("--words-count"), args.Int("--natural"), args.Int("--diagonal"), args.Int("--index"));
+        ToolArguments.InRange("--width", width, RulebookValidator.MinGridSide, RulebookValidator.MaxGridSide);
+        ToolArguments.InRange("--height", height, RulebookValidator.MinGridSide, RulebookValidator.MaxGridSide);
+        ToolArguments.InRange("--words-count", count, 1, RulebookValidator.MaxWords);
+        ToolArguments.InRange("--natural", natural, 0, count);
+        ToolArguments.InRange("--diagonal", diagonal, 0, count);
+        ToolArguments.InRange("--index", index, 0, int.MaxValue);
         var theme = args.Required("--theme");
 
         Game.Language language;
@@ -76,12 +82,12 @@ internal static class Commands
         if (args.Has("--lang"))
         {
             language = ToolContent.ParseLanguage(args.Required("--lang"));
-            text = ToolContent.ReadFile(Path.Combine(ToolContent.FindContent(args), "WordLists", $"words_{language}.txt"));
+            text = ToolContent.ReadWords(Path.Combine(ToolContent.FindContent(args), "WordLists", $"words_{language}.txt"));
         }
         else
         {
             language = Game.Language.en;
-            text = ToolContent.ReadFile(args.Required("--words"));
+            text = ToolContent.ReadWords(args.Required("--words"));
         }
 
         var generator = new ProceduralLevelGenerator(text, seed);

@@ -60,6 +60,15 @@ internal sealed class ToolArguments
             : throw new UsageException($"option {name} needs an integer, not '{text}'");
     }
 
+    /// <summary>Refuses <paramref name="value"/> of option <paramref name="name"/> outside <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static void InRange(string name, int value, int min, int max)
+    {
+        if (value < min || value > max)
+        {
+            throw new UsageException($"option {name} needs a number from {min} to {max}, not {value}");
+        }
+    }
+
     /// <summary>A range "A-B" (both included) or a single number.</summary>
     public (int From, int To) Range(string name)
     {

@@ -35,6 +35,9 @@ internal static class ToolContent
                 throw new UsageException("the shipped rulebook cannot be read");
             }
 
+            CheckRulebook(settings.rulebook, "the shipped rulebook");
+            CheckWords(settings.wordData.GetWordFileForLanguage(language)!.Text, $"the shipped word list of {language}");
+
             if (!withLevelFiles)
             {
                 settings.predefinedLevelJsonFiles = [];
@@ -44,7 +47,7 @@ internal static class ToolContent
             return new LevelGeneratorController(settings, () => language, new PreferenceStore());
         }
 
-        var words = ReadFile(args.Required("--words"));
+        var words = ReadWords(args.Required("--words"));
         var rulebookPath = args.Required("--rulebook");
         GridDataRulebook? rulebook;
         try
@@ -56,6 +59,7 @@ internal static class ToolContent
             throw new UsageException($"cannot read rulebook {rulebookPath}: {e.Message}");
         }
 
+        CheckRulebook(rulebook, $"rulebook {rulebookPath}");
         var own = new LevelGeneratorSettings
         {
             wordData = new LevelGenerationWordData([new WordFileEntry(Language.en, new TextResource("words_en.txt", words))], () => Language.en),
@@ -73,6 +77,40 @@ internal static class ToolContent
             ? Blocklist.Parse(ReadFile(path))
             : Blocklist.FromFile(Path.Combine(content ?? FindContent(args), "Blocklists", $"blocklist_{language}.txt"));
         return new ContentGuard(new Dictionary<Language, Blocklist> { [language] = list });
+    }
+
+    /// <summary>A word list file, refused as the game's content check refuses it.</summary>
+    public static string ReadWords(string path)
+    {
+        var text = ReadFile(path);
+        CheckWords(text, $"word list {path}");
+        return text;
+    }
+
+    /// <summary>Every word must be one a grid can show, and there must be one at least.</summary>
+    public static void CheckWords(string text, string name)
+    {
+        var themes = ProceduralLevelGenerator.ParseWordList(text);
+        foreach (var (theme, words) in themes)
+        {
+            if (words.FirstOrDefault(w => !LevelValidator.IsShowableWord(w)) is { } bad)
+            {
+                throw new UsageException($"{name}: theme {theme} holds \"{bad}\", which a grid cannot show");
+            }
+        }
+
+        if (themes.Values.All(w => w.Count == 0))
+        {
+            throw new UsageException($"{name} holds no word (lines of the form Theme,WORD)");
+        }
+    }
+
+    private static void CheckRulebook(GridDataRulebook? rulebook, string name)
+    {
+        if (rulebook is not null && RulebookValidator.FindProblem(rulebook) is { } problem)
+        {
+            throw new UsageException($"{name}: {problem}");
+        }
     }
 
     public static string ReadFile(string path)
@@ -149,7 +187,7 @@ internal static class ToolContent
     public static List<TextResource> LevelFiles(string content)
     {
         var folder = Path.Combine(content, "Levels");
-        return Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(TextResource.FromFile)] : [];
+        return Directory.Exists(folder) ? [.. Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(path => TextResource.FromFile(path, LevelFileReader.MaxFileBytes))] : [];
     }
 
     public static string Describe(LevelData level) => $"{level.t} {level.wd}x{level.he} {level.ws.Length} words";

@@ -52,10 +52,27 @@ public static class AtomicFile
         if (TryRead(backup, parse, tag, out value))
         {
             Log.Warning($"[{tag}] Restored {Path.GetFileName(full)} from its backup.");
+            PutBack(backup, full, tag);
             return value;
         }
 
         return null;
+    }
+
+    // The restored copy becomes the file again, so the next read finds it and does not restore (and log) anew.
+    private static void PutBack(string backup, string full, string tag)
+    {
+        try
+        {
+            if (!File.Exists(full))
+            {
+                File.Copy(backup, full);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[{tag}] Could not put the backup of {Path.GetFileName(full)} back: {e.Message}");
+        }
     }
 
     private static bool TryRead<T>(string path, Func<string, T> parse, string tag, out T? value)

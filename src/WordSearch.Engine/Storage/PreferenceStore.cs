@@ -165,22 +165,58 @@ public sealed class PreferenceStore
         {
             strings[k] = v;
         }
+
+        if (parsed.Dropped.Count > 0)
+        {
+            KeepAside(parsed);
+        }
+    }
+
+    // The next save rewrites the file without what was dropped, so the text as read is kept first.
+    private void KeepAside(StoredValues parsed)
+    {
+        foreach (var dropped in parsed.Dropped)
+        {
+            Log.Warning($"[{Tag}] Dropped {dropped}.");
+        }
+
+        // A file set aside whole just now (the backup was read instead) keeps its name.
+        var aside = File.Exists(path + ".corrupt") ? path + ".values.corrupt" : path + ".corrupt";
+        try
+        {
+            File.WriteAllText(aside, parsed.Text);
+            Log.Warning($"[{Tag}] Kept the file as read aside as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[{Tag}] Could not keep {Path.GetFileName(aside)}: {e.Message}");
+        }
     }
 
     private static StoredValues Parse(string text)
     {
         var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("The preference file is not a JSON object.");
-        var values = new StoredValues();
-        Fill(root["ints"], values.Ints, n => n.GetValue<int>());
-        Fill(root["floats"], values.Floats, n => n.GetValue<float>());
-        Fill(root["strings"], values.Strings, n => n.GetValue<string>());
+        var values = new StoredValues(text);
+        Fill(root, "ints", values.Ints, values.Dropped, ReadInt);
+        Fill(root, "floats", values.Floats, values.Dropped, ReadFloat);
+        Fill(root, "strings", values.Strings, values.Dropped, ReadString);
         return values;
     }
 
-    private static void Fill<T>(JsonNode? node, Dictionary<string, T> into, Func<JsonNode, T> read)
+    // One bad value loses only itself, not the whole file; a section of the wrong kind loses only that section.
+    private delegate bool TryRead<T>(JsonValue value, out T result);
+
+    private static void Fill<T>(JsonObject root, string section, Dictionary<string, T> into, List<string> dropped, TryRead<T> read)
     {
+        var node = root[section];
+        if (node is null)
+        {
+            return;
+        }
+
         if (node is not JsonObject obj)
         {
+            dropped.Add($"\"{section}\": not an object of values");
             return;
         }
 
@@ -191,20 +227,70 @@ public sealed class PreferenceStore
                 continue;
             }
 
-            // One bad value loses only itself, not the whole file.
-            try
+            if (value is JsonValue plain && read(plain, out var result))
             {
-                into[key] = read(value);
+                into[key] = result;
             }
-            catch (Exception e) when (e is FormatException or InvalidOperationException)
+            else
             {
-                Log.Warning($"[{Tag}] Skipped unreadable value of \"{key}\".");
+                dropped.Add($"{section} \"{key}\": {Shorten(value.ToJsonString())} is not a readable value of that kind");
             }
         }
     }
 
-    private sealed class StoredValues
+    // Whole numbers are read whatever their spelling: 30, 30.0, 3e1 and "30" are all 30; 1e12 and 30.5 are not ints.
+    private static bool ReadInt(JsonValue value, out int result)
     {
+        if (value.TryGetValue(out result))
+        {
+            return true;
+        }
+
+        var whole = ReadNumber(value) is { } d && Math.Floor(d) == d && d is >= int.MinValue and <= int.MaxValue;
+        result = whole ? (int)ReadNumber(value)!.Value : 0;
+        return whole;
+    }
+
+    private static bool ReadFloat(JsonValue value, out float result)
+    {
+        result = ReadNumber(value) is { } d ? (float)d : float.NaN;
+        return float.IsFinite(result);
+    }
+
+    private static bool ReadString(JsonValue value, out string result)
+    {
+        if (value.TryGetValue<string>(out var text))
+        {
+            result = text;
+            return true;
+        }
+
+        result = ReadNumber(value) is not null ? value.ToJsonString() : string.Empty;
+        return result.Length > 0;
+    }
+
+    private static double? ReadNumber(JsonValue value)
+    {
+        if (value.TryGetValue<double>(out var number))
+        {
+            return double.IsFinite(number) ? number : null;
+        }
+
+        return value.TryGetValue<string>(out var text)
+            && double.TryParse(text.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out number)
+            && double.IsFinite(number)
+                ? number
+                : null;
+    }
+
+    private static string Shorten(string json) => json.Length <= 40 ? json : json[..40] + "...";
+
+    private sealed class StoredValues(string text)
+    {
+        public string Text { get; } = text;
+
+        public List<string> Dropped { get; } = [];
+
         public Dictionary<string, int> Ints { get; } = new(StringComparer.Ordinal);
 
         public Dictionary<string, float> Floats { get; } = new(StringComparer.Ordinal);

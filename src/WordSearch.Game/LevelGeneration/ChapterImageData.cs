@@ -29,5 +29,5 @@ public sealed class ChapterImageData
 
     // Picture names come from a file: letters, digits, '-', '_' and '/' only, so they stay inside the content folder.
     private static bool IsSafeName(string name) =>
-        name.Length > 0 && !name.Contains("..", StringComparison.Ordinal) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '/');
+        WordSearch.Engine.Storage.ContentPath.StaysInside(name) && !name.Contains("..", StringComparison.Ordinal) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '/');
 }

@@ -18,6 +18,9 @@ public sealed class LevelGenerationWordData
 
     public IReadOnlyList<WordFileEntry> wordFiles { get; }
 
+    /// <summary>A shipped word list is about 60 KB; the limit keeps a damaged one from filling memory.</summary>
+    public const long MaxWordFileBytes = 16L * 1024 * 1024;
+
     /// <summary>The files content/WordLists/words_xx.txt that exist under <paramref name="contentFolder"/>.</summary>
     public static LevelGenerationWordData FromContentFolder(string contentFolder, Func<Language> currentLanguage)
     {
@@ -27,7 +30,7 @@ public sealed class LevelGenerationWordData
             var path = Path.Combine(contentFolder, "WordLists", $"words_{language}.txt");
             if (File.Exists(path))
             {
-                entries.Add(new WordFileEntry(language, TextResource.FromFile(path)));
+                entries.Add(new WordFileEntry(language, TextResource.FromFile(path, MaxWordFileBytes)));
             }
         }
 

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
 
@@ -26,7 +27,7 @@ public sealed class LevelGeneratorSettings
             wordData = LevelGenerationWordData.FromContentFolder(contentFolder, currentLanguage),
             rulebook = LoadRulebook(Path.Combine(contentFolder, "Rulebook", "rulebook.json")),
             predefinedLevelJsonFiles = Directory.Exists(levels)
-                ? [.. Directory.GetFiles(levels, "*.json").Order(StringComparer.Ordinal).Select(TextResource.FromFile)]
+                ? [.. Directory.GetFiles(levels, "*.json").Order(StringComparer.Ordinal).Select(path => TextResource.FromFile(path, LevelFileReader.MaxFileBytes))]
                 : [],
             contentGuard = ContentGuard.FromContentFolder(contentFolder),
         };

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
 
 namespace WordSearch.Game.LevelGeneration;
 
@@ -26,11 +27,12 @@ public sealed class TextResource
 
     public string Text => text ??= load();
 
-    public static TextResource FromFile(string path) => new(Path.GetFileName(path), () =>
+    /// <summary>The file, read on first use; one over <paramref name="maxBytes"/> reads as empty (logged).</summary>
+    public static TextResource FromFile(string path, long maxBytes) => new(Path.GetFileName(path), () =>
     {
         try
         {
-            return File.ReadAllText(path);
+            return BoundedFile.ReadAllText(path, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

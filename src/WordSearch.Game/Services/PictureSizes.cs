@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
 
 namespace WordSearch.Game.Services;
 
@@ -31,12 +32,11 @@ public sealed class PictureSizes
 
     private (int, int)? Read(string picture)
     {
-        if (picturesFolder is null || picture.Length == 0 || picture.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(picture))
+        if (picturesFolder is null || ContentPath.Inside(picturesFolder, picture + ".png") is not { } path)
         {
             return null;
         }
 
-        var path = Path.Combine(picturesFolder, picture + ".png");
         try
         {
             using var file = File.OpenRead(path);

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
 
 namespace WordSearch.Game.Themes;
 
@@ -35,7 +36,7 @@ public sealed class ThemePictures
         var name = folder + key;
         if (!exists.TryGetValue(name, out var found))
         {
-            found = File.Exists(Path.Combine(picturesFolder, name + ".png"));
+            found = ContentPath.Inside(picturesFolder, name + ".png") is { } path && File.Exists(path);
             exists[name] = found;
             if (!found)
             {

@@ -16,7 +16,7 @@ public sealed class GameManagerFlow(GameManager gameManager) : IGameFlow
     public int NextLevelNumber => gameManager.BeatenLevels + 1;
 
     public int UnlimitedLevelNumber =>
-        gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, (gameManager.GetLastLevel()?.i ?? 0) + 1);
+        gameManager.StoredUnlimitedLevel((gameManager.GetLastLevel()?.i ?? 0) + 1);
 
     public bool IsReady => gameManager.IsGameManagerReady();
 

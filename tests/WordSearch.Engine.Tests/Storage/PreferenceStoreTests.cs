@@ -112,4 +112,48 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(4, store.GetInt("b"));
         Assert.Equal("ok", store.GetString("s"));
     }
+
+    [Theory]
+    [InlineData("30", 30)]
+    [InlineData("30.0", 30)]
+    [InlineData("3e1", 30)]
+    [InlineData("\"30\"", 30)]
+    [InlineData("\" 30 \"", 30)]
+    [InlineData("-2", -2)]
+    public void A_whole_number_however_it_is_spelled_reads_as_an_int(string json, int expected)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, "{\"ints\":{\"lvl\":" + json + "},\"floats\":{\"vol\":\"0.5\"}}");
+        using var log = Log.Capture();
+
+        var store = new PreferenceStore(FilePath);
+
+        Assert.Equal(expected, store.GetInt("lvl"));
+        Assert.Equal(0.5f, store.GetFloat("vol"));
+        Assert.Empty(log.Entries);
+        Assert.False(File.Exists(FilePath + ".corrupt"));
+    }
+
+    [Theory]
+    [InlineData("""{"ints":{"lvl":1e12,"coins":5}}""", "\"lvl\"")]
+    [InlineData("""{"ints":{"lvl":30.5,"coins":5}}""", "\"lvl\"")]
+    [InlineData("""{"ints":{"lvl":"oops","coins":5}}""", "\"lvl\"")]
+    [InlineData("""{"ints":{"lvl":true,"coins":5}}""", "\"lvl\"")]
+    [InlineData("""{"ints":{"lvl":[1],"coins":5}}""", "\"lvl\"")]
+    [InlineData("""{"ints":"oops","floats":{"vol":1e39},"strings":{"s":5}}""", "\"ints\"")]
+    public void A_dropped_value_is_logged_and_the_file_is_kept_aside_before_the_next_save(string json, string named)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(FilePath, json);
+        using var log = Log.Capture();
+
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("other", 1);
+        store.Save();
+
+        Assert.False(store.HasKey("lvl"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("[PreferenceStore] Dropped", StringComparison.Ordinal) && e.Message.Contains(named, StringComparison.Ordinal));
+        Assert.Equal(json, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal(json.Contains("coins", StringComparison.Ordinal) ? 5 : 0, new PreferenceStore(FilePath).GetInt("coins"));
+    }
 }

@@ -1,5 +1,10 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
+using WordSearch.Engine.Storage;
 using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Services;
+using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Content;
 
@@ -42,6 +47,52 @@ public sealed partial class PictureNamesTests
             ? ["(missing month)"]
             : m.stampImgs.Concat(m.previewImgs).Concat([m.introImg, m.bannerImg, m.envelopeImg, m.backgroundImg, m.detailImg]));
         Assert.All(names, name => Assert.True(File.Exists(ContentPaths.Get("Pictures", name + ".png")), name));
+    }
+
+    [Fact]
+    public void Picture_names_in_content_lists_that_lead_out_of_the_pictures_folder_are_refused()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "ws-pictures-" + Guid.NewGuid().ToString("N"));
+        var pictures = Path.Combine(root, "content", "Pictures");
+        Directory.CreateDirectory(Path.Combine(pictures, "Chapters"));
+        var outside = Path.Combine(root, "outside");
+        File.Copy(ContentPaths.Get("Pictures", "Chapters", "Africa-1.png"), outside + ".png");
+        try
+        {
+            File.WriteAllText(
+                Path.Combine(pictures, "Chapters", "ChapterImages.json"),
+                JsonSerializer.Serialize(new { chapterImages = new[] { outside } }));
+            var month = $$"""{"month": 1, "stampImgs": ["{{outside}}", "a", "b", "c"], "previewImgs": ["a", "b", "c", "d"], "introImg": "Stamps/Intro"}""";
+
+            Assert.Empty(ChapterImageData.FromContentFolder(Path.Combine(root, "content")).chapterImages);
+            var mapPictures = LevelMapPictures.FromContentFolder(Path.Combine(root, "content"));
+            Assert.Null(mapPictures.ChapterImage);
+            Assert.Null(mapPictures.Find(outside));
+            Assert.Equal(new PictureSizes(null).Fallback, new PictureSizes(pictures).Of(outside));
+            Assert.Null(StampDataReader.Parse($$"""{"stamps": [{{month}}]}""", "Stamps.json")[0]);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("Chapters/Africa-1", true)]
+    [InlineData("a/./b", true)]
+    [InlineData("a/../b", true)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("\\server\\share", false)]
+    [InlineData("~/x", false)]
+    [InlineData("..", false)]
+    [InlineData("a/../../b", false)]
+    [InlineData(".", false)]
+    [InlineData("", false)]
+    [InlineData("a\0b", false)]
+    public void A_content_name_stays_inside_its_folder_only_when_it_never_climbs_out(string name, bool inside)
+    {
+        Assert.Equal(inside, ContentPath.StaysInside(name));
+        Assert.Equal(inside, ContentPath.Inside("/srv/content", name) is not null);
     }
 
     [GeneratedRegex("Texture\\s*=\\s*\"([^\"]+)\"")]

@@ -1,6 +1,11 @@
 using System.Text.Json;
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Gameplay;
 
@@ -40,6 +45,13 @@ public sealed class LevelFileReaderTests
     [InlineData("\"x\":0", "\"x\":-1", "leaves the grid")]
     [InlineData(",\"ws\":[{\"x\":0,\"y\":0,\"dX\":1,\"dY\":0,\"l\":2,\"inv\":true}]", "", "words")]
     [InlineData("\"m\":[\"X\"]", "\"m\":[\"A\",\"B\",\"C\",\"D\",\"E\",\"F\",\"G\",\"H\",\"I\"]", "mystery")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"\\u0000\"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\" \"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"x\"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"\u0301\"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"7\"]", "letter")]
+    [InlineData("\"T\",\"X\"]", "\"T\",\"Ø\"]", "letter")]
+    [InlineData("\"m\":[\"X\"]", "\"m\":[\"é\"]", "mystery")]
     public void An_invalid_level_becomes_an_empty_entry_with_the_reason_logged(string from, string to, string reason)
     {
         using var log = Log.Capture();
@@ -50,6 +62,16 @@ public sealed class LevelFileReaderTests
         var warning = Assert.Single(log.Entries);
         Assert.StartsWith("[LevelFileReader] levels_en.json: level 1 rejected", warning.Message, StringComparison.Ordinal);
         Assert.Contains(reason, warning.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Ñ", "Ç")]
+    [InlineData("ß", "Ü")]
+    [InlineData("Õ", "Î")]
+    public void Letters_of_the_five_languages_are_accepted_in_the_grid_and_the_mystery_word(string letter, string mystery)
+    {
+        var text = Good.Replace("\"T\",\"X\"]", $"\"T\",\"{letter}\"]", StringComparison.Ordinal).Replace("\"m\":[\"X\"]", $"\"m\":[\"{mystery}\"]", StringComparison.Ordinal);
+        Assert.NotNull(LevelFileReader.Parse("[" + text + "]", "f")![0]);
     }
 
     [Fact]
@@ -68,6 +90,37 @@ public sealed class LevelFileReaderTests
     public void Malformed_text_or_a_wrongly_typed_value_is_a_read_error(string text)
     {
         Assert.ThrowsAny<JsonException>(() => LevelFileReader.Parse(text, "f"));
+    }
+
+    [Fact]
+    public void An_outsized_level_file_is_refused_by_its_size_before_it_is_read()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "ws-levels-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(content, "Levels", "levels_en.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        try
+        {
+            // Sparse: a gigabyte on disk costs nothing until something reads it.
+            using (var stream = File.Create(file))
+            {
+                stream.SetLength(1L << 30);
+            }
+
+            using var log = Log.Capture();
+            var playTest = new PlayTest(new GameHost(), new GameManager(new PreferenceStore()), new Localizer(ContentPaths.Get("Localization")));
+            Assert.False(playTest.Load(file));
+            var settings = LevelGeneratorSettings.FromContentFolder(content, () => Language.en);
+            Assert.Equal(string.Empty, Assert.Single(settings.predefinedLevelJsonFiles!).Text);
+
+            var refusals = log.Messages.Where(m => m.Contains("over the 8 MiB limit", StringComparison.Ordinal)).ToList();
+            Assert.Equal(2, refusals.Count);
+            Assert.StartsWith("[PlayTest] Could not read", refusals[0], StringComparison.Ordinal);
+            Assert.StartsWith("[TextResource] Could not read levels_en.json", refusals[1], StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using WordSearch.Engine.Logging;
 using WordSearch.Game.Themes;
 
 namespace WordSearch.Game.Tests.Themes;
@@ -98,5 +99,24 @@ public sealed class ProgressControlsTests : IDisposable
         ProgressControls.UpdateThemeProgress(1, Difficulty.Easy, 8, PathOf);
         File.WriteAllText(PathOf, "{ broken");
         Assert.Equal(7, ProgressControls.GetThemeProgress(1, Difficulty.Easy, PathOf));
+    }
+
+    [Fact]
+    public void A_file_restored_from_its_backup_is_restored_once_and_stays_restored()
+    {
+        ProgressControls.UpdateThemeProgress(1, Difficulty.Easy, 7, PathOf);
+        ProgressControls.UpdateThemeProgress(1, Difficulty.Easy, 8, PathOf);
+        File.WriteAllText(PathOf, "{ broken");
+        using var log = Log.Capture();
+
+        // The theme screen reads the file on every frame.
+        for (var frame = 0; frame < 240; frame++)
+        {
+            Assert.Equal(7, ProgressControls.GetThemeProgress(1, Difficulty.Easy, PathOf));
+        }
+
+        Assert.Single(log.Messages, m => m.Contains("Restored progress.json from its backup", StringComparison.Ordinal));
+        Assert.Equal(File.ReadAllText(PathOf + ".bak"), File.ReadAllText(PathOf));
+        Assert.Equal("{ broken", File.ReadAllText(PathOf + ".corrupt"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
 
 namespace WordSearch.Game.Gameplay;
 
@@ -11,6 +12,12 @@ public static class LevelFileReader
         AllowTrailingCommas = false,
         ReadCommentHandling = JsonCommentHandling.Disallow,
     };
+
+    /// <summary>A shipped level file is under 20 KB; anything near this limit is not a level file.</summary>
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
+    /// <summary>The text of a level file; throws <see cref="IOException"/> for a file over <see cref="MaxFileBytes"/>.</summary>
+    public static string ReadFile(string path) => BoundedFile.ReadAllText(path, MaxFileBytes);
 
     /// <summary>
     /// Parses the trimmed text. Entries that fail validation become null (and are reported as empty when asked for),

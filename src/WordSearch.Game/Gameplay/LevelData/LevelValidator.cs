@@ -1,3 +1,5 @@
+using WordSearch.Game.LevelGeneration;
+
 namespace WordSearch.Game.Gameplay;
 
 /// <summary>Checks a level record read from outside before it is played.</summary>
@@ -18,6 +20,11 @@ public static class LevelValidator
         if (letters != level.wd * level.he)
         {
             return $"grid holds {letters} letters instead of {level.wd * level.he}";
+        }
+
+        if (FindBadLetter(level.g!) is { } bad)
+        {
+            return $"grid cell {bad.Index} holds {Describe(bad.Letter)}, not a letter a grid shows";
         }
 
         var words = level.ws ?? [];
@@ -44,8 +51,39 @@ public static class LevelValidator
             return $"mystery word has {level.m!.Length} letters (at most {MaxMysteryLetters})";
         }
 
+        if (level.m is { } mystery && FindBadLetter(mystery) is { } badMystery)
+        {
+            return $"mystery letter {badMystery.Index} is {Describe(badMystery.Letter)}, not a letter a grid shows";
+        }
+
         return null;
     }
+
+    /// <summary>
+    /// An upper-case letter of the five languages: A to Z once its accent is dropped, or the sharp s. Anything else
+    /// (control characters, spaces, lower case, lone accents, digits, other alphabets) cannot come out of a word list.
+    /// </summary>
+    public static bool IsGridLetter(char letter) =>
+        letter is 'ß' or 'ẞ' || (char.IsUpper(letter) && LetterFolding.Strip(letter) is >= 'A' and <= 'Z');
+
+    /// <summary>A word (upper case) every letter of which a grid can show once its accents are dropped.</summary>
+    public static bool IsShowableWord(string word) =>
+        word.Length > 0 && word.All(char.IsLetter) && LetterFolding.Strip(word).All(IsGridLetter);
+
+    private static (int Index, char Letter)? FindBadLetter(char[] letters)
+    {
+        for (var i = 0; i < letters.Length; i++)
+        {
+            if (!IsGridLetter(letters[i]))
+            {
+                return (i, letters[i]);
+            }
+        }
+
+        return null;
+    }
+
+    private static string Describe(char letter) => $"U+{(int)letter:X4}";
 
     public static string? FindWordProblem(WordData word, int width, int height)
     {

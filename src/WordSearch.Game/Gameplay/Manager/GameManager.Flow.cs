@@ -30,6 +30,13 @@ public sealed partial class GameManager : ILanguageChangeSource
     /// <summary>Levels per chapter of the first three sections; later sections repeat the last row.</summary>
     public static readonly int[][] sectorSubchapterLayout = [[4, 4, 4], [6, 8, 10, 12, 14], [14, 14, 14, 14, 14]];
 
+    /// <summary>Levels of the main progression; a stored count beyond it is damage, not progress.</summary>
+    public static readonly int MainLevelCount =
+        Enumerable.Range(0, SectionCount).Sum(n => sectorSubchapterLayout[Math.Min(n, sectorSubchapterLayout.Length - 1)].Sum());
+
+    /// <summary>The highest unlimited level number kept, far past anything played, so adding one never overflows.</summary>
+    public const int MaxUnlimitedLevel = 1_000_000_000;
+
     public static readonly string[] SectionNames =
     [
         "Sunset", "Food", "Forest", "Beach", "Fields", "Lake", "Jungle", "River", "Sky", "Mountain",
@@ -165,7 +172,7 @@ public sealed partial class GameManager : ILanguageChangeSource
         }
 
         currentMode = GameMode.unlimited;
-        unlimitedLevelIndex = prefs.GetInt(UnlimitedLevelKey, 1);
+        unlimitedLevelIndex = StoredUnlimitedLevel(1);
         Log.Info($"Resuming game in unlimited mode. Fake level index: {unlimitedLevelIndex}");
         UI?.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
     }
@@ -334,7 +341,7 @@ public sealed partial class GameManager : ILanguageChangeSource
     {
         var stored = prefs.GetInt(UnlimitedStoredLevelIndexKey, -1);
         var small = prefs.GetInt(UnlimitedStoredGridTypeKey, 0) == 1;
-        var number = prefs.GetInt(UnlimitedLevelKey, GetLastLevel()?.i ?? 0);
+        var number = StoredUnlimitedLevel(GetLastLevel()?.i ?? 0);
         LevelData? level = null;
         if (stored == -1 || number != unlimitedLevelIndex)
         {

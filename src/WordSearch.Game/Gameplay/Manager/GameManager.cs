@@ -65,9 +65,12 @@ public sealed partial class GameManager
 
     public int BeatenLevels
     {
-        get => prefs.GetInt(BeatenLevelsKey);
+        get => Math.Clamp(prefs.GetInt(BeatenLevelsKey), 0, MainLevelCount);
         set => prefs.SetInt(BeatenLevelsKey, value);
     }
+
+    /// <summary>The stored unlimited level number, kept within 1 to <see cref="MaxUnlimitedLevel"/>.</summary>
+    public int StoredUnlimitedLevel(int fallback) => Math.Clamp(prefs.GetInt(UnlimitedLevelKey, fallback), 1, MaxUnlimitedLevel);
 
     public int TotalFoundWords
     {
@@ -125,7 +128,7 @@ public sealed partial class GameManager
                 {
                     Log.Info("Last level reached. Switching to Unlimited Mode.");
                     currentMode = GameMode.unlimited;
-                    unlimitedLevelIndex = prefs.GetInt(UnlimitedLevelKey, last.i + 1) + 1;
+                    unlimitedLevelIndex = StoredUnlimitedLevel(last.i + 1) + 1;
                     prefs.SetInt(UnlimitedLevelKey, unlimitedLevelIndex);
                     prefs.DeleteKey(UnlimitedStoredLevelIndexKey);
                     prefs.DeleteKey(UnlimitedStoredGridTypeKey);
@@ -141,7 +144,7 @@ public sealed partial class GameManager
                 break;
             case GameMode.unlimited:
                 Log.Info("Unlimited mode on level WON");
-                unlimitedLevelIndex = prefs.GetInt(UnlimitedLevelKey, (GetLastLevel()?.i ?? 0) + 1);
+                unlimitedLevelIndex = StoredUnlimitedLevel((GetLastLevel()?.i ?? 0) + 1);
                 prefs.SetInt(UnlimitedLevelKey, unlimitedLevelIndex);
 
                 // Only the level is forgotten: the grid size flipped when this level started must survive,

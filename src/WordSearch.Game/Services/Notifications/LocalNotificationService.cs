@@ -17,6 +17,9 @@ public sealed class LocalNotificationService
     public const float CheckSeconds = 30f;
     private const int Version = 1;
 
+    /// <summary>The longest repeat a reminder may have; the game's own repeat every five days.</summary>
+    public static readonly TimeSpan MaxRepeat = TimeSpan.FromDays(366);
+
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
     private readonly string? path;
@@ -61,8 +64,9 @@ public sealed class LocalNotificationService
             return -1;
         }
 
-        if (repeatInterval is { } repeat && repeat <= TimeSpan.Zero)
+        if (repeatInterval is { } repeat && !IsUsableRepeat(repeat))
         {
+            Log.Warning($"[LocalNotificationService] A repeat of {repeat} is not 1 tick to {MaxRepeat.TotalDays} days; the notification is posted once.");
             repeatInterval = null;
         }
 
@@ -134,10 +138,27 @@ public sealed class LocalNotificationService
         }
     }
 
-    private static Record Parse(string json) =>
-        JsonSerializer.Deserialize<Record>(json, Options) is { Version: Version } record
-            ? record
-            : throw new JsonException("not a notification record of this version");
+    /// <summary>A repeat the posting arithmetic can step by: positive and at most <see cref="MaxRepeat"/>.</summary>
+    public static bool IsUsableRepeat(TimeSpan repeat) => repeat > TimeSpan.Zero && repeat <= MaxRepeat;
+
+    // A record holding what scheduling would refuse is damaged: it is set aside rather than posted from.
+    private static Record Parse(string json)
+    {
+        if (JsonSerializer.Deserialize<Record>(json, Options) is not { Version: Version } record)
+        {
+            throw new JsonException("not a notification record of this version");
+        }
+
+        foreach (var notification in record.Scheduled ?? [])
+        {
+            if (notification?.RepeatInterval is { } repeat && !IsUsableRepeat(repeat))
+            {
+                throw new JsonException($"notification {notification.Id} repeats every {repeat}");
+            }
+        }
+
+        return record;
+    }
 
     private sealed class Record
     {

@@ -22,6 +22,7 @@ public sealed class RemoteConfigManager
     private float counted;
     private bool reportedNotReady;
     private bool reportedEmpty;
+    private string? rejected;
 
     public RemoteConfigManager(ConfigData config, CorvaneManager services)
     {
@@ -168,9 +169,15 @@ public sealed class RemoteConfigManager
             {
                 Report(ref reportedEmpty, () => Log.Warning("[Config Manager] Remote config JSON is empty or not valid yet."));
             }
-            else if (TryApply(json))
+            else if (json != rejected)
             {
-                return;
+                if (TryApply(json))
+                {
+                    return;
+                }
+
+                // The same document comes back at every poll: it is read, and its failure logged, once.
+                rejected = json;
             }
         }
 

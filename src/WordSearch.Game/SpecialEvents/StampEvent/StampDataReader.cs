@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Storage;
 
 namespace WordSearch.Game.SpecialEvents;
 
@@ -86,6 +87,13 @@ public static class StampDataReader
             if (stamps.Length != 4 || previews.Length != 4)
             {
                 why = $"month {month} needs four stamps and four previews";
+                return false;
+            }
+
+            var named = stamps.Concat(previews).Concat(new[] { "introImg", "bannerImg", "envelopeImg", "backgroundImg", "detailImg" }.Select(f => Text(entry, f)));
+            if (named.FirstOrDefault(p => p.Length > 0 && !ContentPath.StaysInside(p)) is { } outside)
+            {
+                why = $"month {month} names the picture \"{outside}\" outside the pictures folder";
                 return false;
             }
 

@@ -188,7 +188,7 @@ public sealed class GameplayScreen : ScreenUI
         var level = gameManager.currentLevel;
         levelTitle.Text = gameManager.currentMode switch
         {
-            GameMode.unlimited => texts.Get("Level.Number", "Level {0}", gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1)),
+            GameMode.unlimited => texts.Get("Level.Number", "Level {0}", gameManager.StoredUnlimitedLevel(1)),
             GameMode.daily => texts.Get("Game.DailyChallenge", "Daily Challenge"),
             GameMode.theme when ThemeTitle is not null => ThemeTitle(),
             _ => texts.Get("Level.Number", "Level {0}", level.i + 1),

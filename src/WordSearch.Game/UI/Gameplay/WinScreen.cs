@@ -102,7 +102,7 @@ public sealed class WinScreen : ScreenUI
     {
         if (gameManager.currentMode == GameMode.unlimited)
         {
-            var number = gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1);
+            var number = gameManager.StoredUnlimitedLevel(1);
             beatenLevelLabel.Text = texts.Get("Level.Number", "Level {0}", number);
             nextLevelLabel.Text = texts.Get("Level.Number", "Level {0}", number + 1);
         }
@@ -136,7 +136,7 @@ public sealed class WinScreen : ScreenUI
             if (gameManager.currentMode == GameMode.unlimited)
             {
                 // Each won unlimited level moves the shown number on by one.
-                var number = gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1) + 1;
+                var number = gameManager.StoredUnlimitedLevel(1) + 1;
                 gameManager.Prefs.SetInt(GameManager.UnlimitedLevelKey, number);
                 gameManager.Play(int.MaxValue, true);
             }

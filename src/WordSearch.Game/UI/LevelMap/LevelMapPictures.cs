@@ -1,5 +1,6 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
 
 namespace WordSearch.Game.UI;
 
@@ -54,7 +55,7 @@ public sealed class LevelMapPictures
         }
 
         var pictures = new LevelMapPictures(
-            name => IsSafeName(name) && File.Exists(Path.Combine(root, name + ".png")),
+            name => IsSafeName(name) && ContentPath.Inside(root, name + ".png") is { } path && File.Exists(path),
             Names("ColorSets"),
             Names("Themes/Backgrounds"));
         if (ReadChapterList(Path.Combine(root, "Chapters", "ChapterImages.json")) is { Count: > 0 } chapters)
@@ -113,5 +114,5 @@ public sealed class LevelMapPictures
 
     // Picture names come from our own lists and section keys; still keep them inside the content folder.
     private static bool IsSafeName(string name) =>
-        name.Length > 0 && !name.Contains("..", StringComparison.Ordinal) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '/' or '_' or '-' or ' ');
+        ContentPath.StaysInside(name) && !name.Contains("..", StringComparison.Ordinal) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '/' or '_' or '-' or ' ');
 }

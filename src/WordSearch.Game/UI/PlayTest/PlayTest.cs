@@ -41,7 +41,7 @@ public sealed class PlayTest : IScriptTarget
     {
         try
         {
-            var parsed = LevelFileReader.Parse(File.ReadAllText(path), Path.GetFileName(path));
+            var parsed = LevelFileReader.Parse(LevelFileReader.ReadFile(path), Path.GetFileName(path));
             if (parsed is null || parsed.Count == 0)
             {
                 Log.Error($"[PlayTest] {path} holds no levels.");

@@ -74,6 +74,22 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.False(manager.IsApplied);
     }
 
+    [Fact]
+    public void A_document_that_cannot_be_read_is_reported_once_per_start()
+    {
+        var host = new GameHost();
+        var fetcher = FakeConfigSource.Fetcher(FakeConfigSource.With(("HintTime", "25"), ("_coins_start", "lots")));
+        var manager = new RemoteConfigManager(new ConfigData(), new CorvaneManager(fetcher, host.Scheduler, () => host.Clock.UnscaledTime));
+        using var log = Engine.Logging.Log.Capture();
+        fetcher.Initialize(host.Scheduler);
+        manager.Start(host.Scheduler);
+
+        host.Run(RemoteConfigManager.BudgetSeconds + 2f);
+
+        Assert.True(log.Messages.Count(m => m.StartsWith("[Config Manager] JSON parse failed", StringComparison.Ordinal)) <= 1);
+        Assert.Single(log.Messages, m => m.Contains("not fetched in time", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("HintTime", "0", 20)]
     [InlineData("_RV_coins", "-5", 20)]

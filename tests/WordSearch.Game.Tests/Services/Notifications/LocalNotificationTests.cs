@@ -120,6 +120,32 @@ public sealed class LocalNotificationTests : IDisposable
         Assert.Equal(0, service.PostDue());
     }
 
+    [Theory]
+    [InlineData("00:00:00")]
+    [InlineData("-1.00:00:00")]
+    [InlineData("10675199.02:48:05.4775807")]
+    [InlineData("400.00:00:00")]
+    public void A_due_record_with_a_repeat_scheduling_refuses_is_set_aside_and_the_game_starts(string repeat)
+    {
+        var reminder = Reminder(Service());
+        reminder.ResetNotifications();
+        var good = File.ReadAllText(RecordPath);
+        var bad = good.Replace("\"5.00:00:00\"", $"\"{repeat}\"", StringComparison.Ordinal);
+        Assert.NotEqual(good, bad);
+        File.WriteAllText(RecordPath, bad);
+        File.Delete(RecordPath + ".bak");
+        now = now.AddDays(3);
+
+        var service = Service();
+        service.Start(new GameHost().Scheduler);
+
+        Assert.Empty(service.Scheduled);
+        Assert.Empty(poster.Posted);
+        Assert.Equal(bad, File.ReadAllText(RecordPath + ".corrupt"));
+        new PluginLocalNotificationManager(service, () => now).ScheduleLocalNotification("Next", "Soon", 60f);
+        Assert.Single(Service().Scheduled);
+    }
+
     [Fact]
     public void Scheduling_on_an_unknown_channel_records_nothing()
     {
