@@ -201,7 +201,7 @@ public sealed class Localizer
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[{Tag}] Could not read {code}/{table}.json: {e.Message}");
+            Log.Error($"[{Tag}] Could not read {code}/{table}.json: {LogText.Describe(e)}");
             return null;
         }
 

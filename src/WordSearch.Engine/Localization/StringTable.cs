@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using WordSearch.Engine.Logging;
 
 namespace WordSearch.Engine.Localization;
 
@@ -87,9 +88,10 @@ public sealed class StringTable
                 return null;
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            error = e.Message;
+            // The reader's string conversion refuses escapes that name half a character ("\uD800").
+            error = LogText.Describe(e);
             return null;
         }
 

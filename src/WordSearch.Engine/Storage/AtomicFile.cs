@@ -92,7 +92,7 @@ public static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException or InvalidOperationException)
         {
             var aside = path + ".corrupt";
-            Log.Error($"[{tag}] Could not read {Path.GetFileName(path)} ({e.Message}); kept aside as {Path.GetFileName(aside)}.");
+            Log.Error($"[{tag}] Could not read {Path.GetFileName(path)} ({LogText.Describe(e)}); kept aside as {Path.GetFileName(aside)}.");
             try
             {
                 File.Move(path, aside, overwrite: true);

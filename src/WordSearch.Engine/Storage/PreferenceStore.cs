@@ -197,9 +197,18 @@ public sealed class PreferenceStore
     {
         var root = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("The preference file is not a JSON object.");
         var values = new StoredValues(text);
-        Fill(root, "ints", values.Ints, values.Dropped, ReadInt);
-        Fill(root, "floats", values.Floats, values.Dropped, ReadFloat);
-        Fill(root, "strings", values.Strings, values.Dropped, ReadString);
+        try
+        {
+            Fill(root, "ints", values.Ints, values.Dropped, ReadInt);
+            Fill(root, "floats", values.Floats, values.Dropped, ReadFloat);
+            Fill(root, "strings", values.Strings, values.Dropped, ReadString);
+        }
+        catch (ArgumentException e)
+        {
+            // The node tree refuses a name given twice in one object: the game never writes that file.
+            throw new FormatException("a name is given twice in one object", e);
+        }
+
         return values;
     }
 

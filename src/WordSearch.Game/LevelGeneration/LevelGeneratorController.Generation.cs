@@ -128,7 +128,7 @@ public sealed partial class LevelGeneratorController
                 return Guard(level, ContentSeed(level), book, ruleIndex);
             }
 
-            Log.Warning($"[GenerateDailyLevel] Attempt {attempt} failed for theme {theme}. Retrying...");
+            Log.Info($"[GenerateDailyLevel] Attempt {attempt} failed for theme {theme}. Retrying...");
             theme = DrawTheme(globalRandom);
         }
 

@@ -67,7 +67,7 @@ public sealed partial class LevelGeneratorController
             }
             catch (JsonException e)
             {
-                Log.Error($"[LevelGeneratorController] Error parsing JSON file {name}: {e.Message}\n{e.StackTrace}");
+                Log.Error($"[LevelGeneratorController] Error parsing JSON file {name}: {LogText.Describe(e)}");
             }
         }
 

@@ -155,7 +155,7 @@ public sealed partial class LevelGeneratorController : IDisposable
         }
         catch (System.Text.Json.JsonException e)
         {
-            Log.Error($"[LoadRulebookFromJson] Error parsing JSON: {e.Message}. Reverting to local rulebook.");
+            Log.Error($"[LoadRulebookFromJson] Error parsing JSON: {LogText.Describe(e)}. Reverting to local rulebook.");
         }
     }
 

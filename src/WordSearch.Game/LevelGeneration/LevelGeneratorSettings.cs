@@ -48,7 +48,7 @@ public sealed class LevelGeneratorSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
         {
-            Log.Error($"[LevelGeneratorSettings] Could not read rulebook {Path.GetFileName(path)}: {e.Message}");
+            Log.Error($"[LevelGeneratorSettings] Could not read rulebook {Path.GetFileName(path)}: {LogText.Describe(e)}");
             return null;
         }
     }

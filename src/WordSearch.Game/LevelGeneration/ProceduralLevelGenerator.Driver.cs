@@ -84,11 +84,11 @@ public sealed partial class ProceduralLevelGenerator
                     return level;
                 }
 
-                Log.Warning("[GenerateLevelGNSeed] Failed to add a mystery word. Retrying...");
+                Log.Info("[GenerateLevelGNSeed] Failed to add a mystery word. Retrying...");
             }
             else
             {
-                Log.Warning($"[GenerateLevelGNSeed] Failed to place words for theme '{theme}'. Retrying with new rules...");
+                Log.Info($"[GenerateLevelGNSeed] Failed to place words for theme '{theme}'. Retrying with new rules...");
             }
         }
 

@@ -42,7 +42,7 @@ public sealed partial class ProceduralLevelGenerator
                 return level;
             }
 
-            Log.Warning($"[GenerateThemeLevelGN] Failed to place words for theme '{theme}'. Retrying...");
+            Log.Info($"[GenerateThemeLevelGN] Failed to place words for theme '{theme}'. Retrying...");
             candidates.RemoveAt(pick);
         }
 
@@ -92,7 +92,7 @@ public sealed partial class ProceduralLevelGenerator
                 }
                 else
                 {
-                    Log.Warning($"Failed to generate level {n} for theme '{entry}'.");
+                    Log.Warning($"[GenerateThemesGN] Failed to generate level {n} for theme '{entry}'.");
                 }
             }
         }

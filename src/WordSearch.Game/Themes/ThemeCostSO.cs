@@ -78,7 +78,7 @@ public sealed partial class ThemeCostSO
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Error($"[ThemeCostSO] Could not read {Path.GetFileName(path)}: {e.Message}");
+            Log.Error($"[ThemeCostSO] Could not read {Path.GetFileName(path)}: {LogText.Describe(e)}");
             return new ThemeCostSO();
         }
     }

@@ -166,12 +166,12 @@ public sealed class PluginRemoteConfigFetcher
     {
         if (ReadCache() is { } cached)
         {
-            Log.Warning($"[RemoteConfigFetcher] Fetch failed ({e.Message}); using the configuration of an earlier start.");
+            Log.Warning($"[RemoteConfigFetcher] Fetch failed ({LogText.Describe(e)}); using the configuration of an earlier start.");
             Apply(cached, fresh: false);
             return;
         }
 
-        Log.Error("[RemoteConfigFetcher] Initialization Error: " + e.Message);
+        Log.Error("[RemoteConfigFetcher] Initialization Error: " + LogText.Describe(e));
     }
 
     private void Apply(IReadOnlyList<KeyValuePair<string, string>> parameters, bool fresh)

@@ -53,7 +53,7 @@ public sealed class PlayTest : IScriptTarget
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Error($"[PlayTest] Could not read {path}: {e.Message}");
+            Log.Error($"[PlayTest] Could not read {path}: {LogText.Describe(e)}");
             return false;
         }
     }
