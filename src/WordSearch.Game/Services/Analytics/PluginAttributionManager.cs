@@ -15,6 +15,8 @@ public sealed class PluginAttributionManager(PreferenceStore prefs, JsonLinesLog
     private readonly Func<DateTimeOffset> clock = clock ?? (() => DateTimeOffset.UtcNow);
     private readonly List<(int Level, string Token, int Delay)> milestones = [];
 
+    private bool reportedSkip;
+
     public bool IsInitialized { get; private set; }
 
     public void Initialize()
@@ -41,7 +43,13 @@ public sealed class PluginAttributionManager(PreferenceStore prefs, JsonLinesLog
     {
         if (!IsInitialized || milestones.Count == 0)
         {
-            Log.Warning($"[TrackLevelEvent] Skipped - isInitialized: {IsInitialized}, levelEvents null/invalid");
+            // Without milestones every won level would say so: once per run is enough.
+            if (!reportedSkip)
+            {
+                reportedSkip = true;
+                Log.Warning($"[TrackLevelEvent] Skipped - isInitialized: {IsInitialized}, levelEvents null/invalid");
+            }
+
             return;
         }
 
