@@ -130,7 +130,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     [Fact]
     public void The_month_event_opens_from_its_banner_on_the_stamp_being_uncovered()
     {
-        // Stamp 2 of this month with its first six pieces won, the event open and its tutorial seen.
+        // Stamp 2 of this month with its first six pieces won, enough wins to open the event and its tutorial seen.
         var now = DateTime.Now;
         var progress = 1 | (now.Month << 2);
         for (var cell = 0; cell < 6; cell++)
@@ -141,12 +141,13 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         var data = Path.Combine(work, "event-data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), string.Create(CultureInfo.InvariantCulture,
-            $"{{\"version\":1,\"ints\":{{\"lvl\":25,\"winCount\":20,\"EUNLOCKED\":1,\"EventStartPopupShown\":1,\"ESTART\":1,\"SET\":1,\"sed\":{progress},\"sedYear\":{now.Year},\"LastStampIndex\":1}},\"floats\":{{}},\"strings\":{{\"AnimatedCells\":\"5\"}}}}"));
+            $"{{\"version\":1,\"ints\":{{\"lvl\":25,\"winCount\":20,\"SET\":1,\"sed\":{progress},\"sedYear\":{now.Year},\"LastStampIndex\":1}},\"floats\":{{}},\"strings\":{{\"AnimatedCells\":\"5\"}}}}"));
         var shot = Path.Combine(work, "stamp.png");
         var script = Path.Combine(work, "event.txt");
         File.WriteAllLines(script,
         [
-            "wait 5.5", "drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 270 405", "wait 2.5",
+            // The banner unlocks once the splash has gone and greets with the start popup, which escape closes.
+            "wait 9", "key escape", "wait 2", "drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 270 405", "wait 2.5",
             $"screenshot {shot}", "quit",
         ]);
 
@@ -154,6 +155,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Contains("[UIManager] Now showing EVENTSCREEN", output, StringComparison.Ordinal);
+        Assert.Contains("\"EUNLOCKED\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
         var image = Raylib.LoadImage(shot);
         try
         {

@@ -81,6 +81,11 @@ public sealed class GameApp : IScriptTarget
             new LinkReviewPrompt(linkOpener, links),
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
             Events));
+        if (Menus.Main.stampBanner is { } stampBanner)
+        {
+            stampBanner.Covered = () => Services.Splash is { IsDestroyed: false, IsLeaving: false };
+        }
+
         Economy = new EconomySetup(this, folders, text, sound, win);
         Tournament = new TournamentSetup(this, folders, text, sound, clock, network);
         Themes = new ThemeSetup(this, folders, text, sound, win);

@@ -48,6 +48,9 @@ public sealed partial class GameManager : ILanguageChangeSource
     public event Action? OnNameUpdate;
     public event Action? AcceptedPrivacy;
 
+    /// <summary>Raised after a change of the counted wins that open the month's event.</summary>
+    public event Action? WinsForUnlockChanged;
+
     /// <summary>The board of the gameplay screen; it registers itself when built.</summary>
     public WordGrid? grid { get; set; }
 
@@ -98,6 +101,7 @@ public sealed partial class GameManager : ILanguageChangeSource
             if (value <= MaxWinsForUnlock)
             {
                 prefs.SetInt(WinCountKey, value);
+                WinsForUnlockChanged?.Invoke();
             }
         }
     }
