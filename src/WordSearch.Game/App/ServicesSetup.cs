@@ -46,7 +46,10 @@ public sealed class ServicesSetup
         Splash = canvas.Add(new Bootstrapper(Facade));
         Splash.Stretch();
 
-        Facade.Ads = new PluginAdsManagerController(Fetcher, Session.IsFirstSession, () => Facade.Now, host.Scheduler, AdOverlay, Facade.OnRewardedFinished);
+        Facade.Ads = new PluginAdsManagerController(Fetcher, Session.IsFirstSession, () => Facade.Now, host.Scheduler, AdOverlay, Facade.OnRewardedFinished)
+        {
+            Entering = ScreenBeingEntered,
+        };
         Ads = new AdsManager(Facade, app.Manager, host.Scheduler);
         Startup = new PluginSDKManager(Facade, Consent, Region, ConsentDialog, host.Scheduler);
         Analytics = new AnalyticsManager(Facade, app.Manager, () => DateTime.Now);
@@ -58,6 +61,9 @@ public sealed class ServicesSetup
     }
 
     public CorvaneManager Facade { get; }
+
+    /// <summary>The splash, the consent question or an ad card is over whatever screen is shown.</summary>
+    public bool CoversTheScreen => Splash is { IsDestroyed: false, Visible: true } || ConsentDialog.IsOpen || AdOverlay.IsShowingAd;
 
     /// <summary>What the features ask for rewarded videos.</summary>
     public IRewardedAds Rewarded => Facade;
@@ -102,6 +108,15 @@ public sealed class ServicesSetup
         Fader.Begin();
         Splash.Begin();
     }
+
+    // An ad at a level's start comes before its screen is shown, so the mode says where the player is going.
+    private Screens ScreenBeingEntered() => app.Manager.currentMode switch
+    {
+        GameMode.daily => Screens.DAILYSCREEN,
+        GameMode.stamp => Screens.EVENTSCREEN,
+        GameMode.theme => Screens.THEMES,
+        _ => app.UI.GetActiveScreen(),
+    };
 
     /// <summary>The game quits: the first-run fade runs again next time.</summary>
     public void Quit() => SceneFader.OnQuit(app.Prefs);
