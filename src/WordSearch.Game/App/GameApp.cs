@@ -161,6 +161,8 @@ public sealed class GameApp : IScriptTarget
         Economy.Start();
         Themes.Start();
         Daily.Start();
+        // Before the first check, so an event that begins at launch is reported.
+        Services.Analytics.WatchStampEvents(Events);
         Events.Start(Host.Scheduler, UI);
         Tournament.Start();
         Notifications.Start();

@@ -101,7 +101,6 @@ public sealed class ServicesSetup
         Splash.SetAsLastSibling();
         app.Tutorial.TutorialStart += Analytics.TutorialBegan;
         app.Tutorial.TutorialEnd += Analytics.TutorialCompleted;
-        Analytics.WatchStampEvents(app.Events);
         Ads.Attach(app.UI);
         Startup.Start();
         Config.Start(app.Host.Scheduler);

@@ -13,6 +13,7 @@ internal static class TestGames
     /// <summary>Long enough for the splash, which takes the input while it is up, to be gone.</summary>
     public const float PastSplashSeconds = 1f + Bootstrapper.minSplashDuration + 1f;
 
-    public static GameApp Create(PreferenceStore prefs, Func<DateTime>? clock = null) =>
-        new(new GameHost(), new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()), clock: clock);
+    /// <summary>The data folder is the shared temporary folder unless <paramref name="dataFolder"/> gives one of its own.</summary>
+    public static GameApp Create(PreferenceStore prefs, Func<DateTime>? clock = null, string? dataFolder = null) =>
+        new(new GameHost(), new DataFolders(ContentPaths.Root, dataFolder ?? Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()), clock: clock);
 }

@@ -12,14 +12,17 @@ public sealed class JsonLinesLog(string path, Func<DateTime>? utcNow = null)
 
     public string Path => path;
 
-    /// <summary>Writes {"time", "kind", "name", "params"}; numbers stay numbers, anything else becomes text.</summary>
-    public void Write(string kind, string name, IEnumerable<KeyValuePair<string, object?>> parameters)
+    public DateTime UtcNow => utcNow();
+
+    /// <summary>Writes {"time", "kind", "name", "params"}; numbers stay numbers, anything else becomes text. An entry
+    /// written late carries the time <paramref name="at"/> it happened.</summary>
+    public void Write(string kind, string name, IEnumerable<KeyValuePair<string, object?>> parameters, DateTime? at = null)
     {
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream))
         {
             writer.WriteStartObject();
-            writer.WriteString("time", utcNow().ToString("o", CultureInfo.InvariantCulture));
+            writer.WriteString("time", (at ?? utcNow()).ToString("o", CultureInfo.InvariantCulture));
             writer.WriteString("kind", kind);
             writer.WriteString("name", name);
             writer.WriteStartObject("params");
