@@ -24,8 +24,8 @@ internal static class GameProcess
 
         info.Environment["DISPLAY"] = display;
 
-        // A locale without a country: no consent question whatever the machine is set to.
-        info.Environment["LC_ALL"] = "C.UTF-8";
+        // A country where consent is not asked (one without a country is asked), whatever the machine is set to.
+        info.Environment["LC_ALL"] = "en_US.UTF-8";
         using var process = Process.Start(info)!;
         var output = new StringBuilder();
         var errors = new StringBuilder();

@@ -20,7 +20,7 @@ namespace WordSearch.Game.App;
 /// </summary>
 public sealed class GameApp : IScriptTarget
 {
-    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null, INetworkStatus? network = null, Func<DateTime>? clock = null)
+    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null, INetworkStatus? network = null, Func<DateTime>? clock = null, Func<string>? localeCountry = null)
     {
         Host = host;
         Prefs = prefs;
@@ -40,7 +40,7 @@ public sealed class GameApp : IScriptTarget
         Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         Inventory = new InventorySystem(Manager);
-        Services = new ServicesSetup(this, folders, text, sound);
+        Services = new ServicesSetup(this, folders, text, sound, localeCountry);
         Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
         Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
         Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
