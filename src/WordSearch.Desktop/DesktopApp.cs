@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
@@ -116,7 +117,7 @@ public static class DesktopApp
             }
 
             exitCode = Loop(host, renderer, prefs, sound, target, script);
-            game?.Services.Quit();
+            game?.Quit();
             prefs.Save();
         }
 
@@ -143,11 +144,21 @@ public static class DesktopApp
             runner.QuitRequested += () => quit = true;
         }
 
+        // A terminal's Ctrl+C or a session's SIGTERM leaves through the end of the loop, like closing the window.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref quit, true);
+        }
+
         var mouse = new MouseRelay(host.Root);
         var keyboard = new KeyboardRelay(host.Root);
         var focused = true;
         var stats = new FrameStats();
-        while (!quit && !Raylib.WindowShouldClose())
+        while (!Volatile.Read(ref quit) && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

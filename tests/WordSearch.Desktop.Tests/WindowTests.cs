@@ -172,6 +172,25 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Played_time_is_banked_when_a_script_quits_and_when_the_process_is_asked_to_end(bool terminate)
+    {
+        var data = Path.Combine(work, "time-data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"lvl\":3},\"floats\":{},\"strings\":{}}");
+        var script = Path.Combine(work, "time.txt");
+        File.WriteAllLines(script, terminate ? ["wait 60"] : ["wait 4", "quit"]);
+
+        var (code, output, errors) = GameProcess.Run(display.Name, Timeout, terminate ? TimeSpan.FromSeconds(6) : null, "--data-dir", data, "--script", script);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        var played = PlayedTime().Match(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.True(played.Success, output);
+        Assert.InRange(TimeSpan.Parse(played.Groups[1].Value, CultureInfo.InvariantCulture).TotalSeconds, 3, 30);
+    }
+
     [Fact]
     public void Without_a_reachable_display_the_game_says_so_in_one_line_and_fails()
     {
@@ -187,6 +206,9 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     private static System.Numerics.Vector2 Point(Match m, int group) => new(
         float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture),
         float.Parse(m.Groups[group + 1].Value, CultureInfo.InvariantCulture));
+
+    [GeneratedRegex("\"playedTime\": \"([^\"]+)\"")]
+    private static partial Regex PlayedTime();
 
     [GeneratedRegex(@"\[UIManager\] Now showing (\w+)")]
     private static partial Regex ShownScreen();

@@ -170,6 +170,13 @@ public sealed class GameApp : IScriptTarget
         Manager.Start(deviceLanguage);
     }
 
+    /// <summary>Every way out of the game ends here: the played time is banked and the services close.</summary>
+    public void Quit()
+    {
+        Manager.BankPlayedTime();
+        Services.Quit();
+    }
+
     public bool IsWordFound(int k) => Manager.foundWords.Contains(k);
 
     public bool TryGetWordPath(int k, out Vector2 from, out Vector2 to)

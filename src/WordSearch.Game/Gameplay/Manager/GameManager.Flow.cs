@@ -106,6 +106,9 @@ public sealed partial class GameManager : ILanguageChangeSource
         }
     }
 
+    // Time without the focus is not played time.
+    private bool hasFocus = true;
+
     public TimeSpan TotalPlayedTime
     {
         get => StoredValues.ReadTimeSpan(prefs, PlayedTimeKey, TimeSpan.Zero, "GameManager");
@@ -524,11 +527,24 @@ public sealed partial class GameManager : ILanguageChangeSource
         {
             openAppDate = Now();
         }
-        else
+        else if (hasFocus)
         {
             UpdateTotalTimePlayed();
             prefs.Save();
         }
+
+        hasFocus = focused;
+    }
+
+    /// <summary>The game is closing: the stretch since the last bank counts if the game had the focus.</summary>
+    public void BankPlayedTime()
+    {
+        if (hasFocus)
+        {
+            UpdateTotalTimePlayed();
+        }
+
+        prefs.Save();
     }
 
     public void SetPlayerName(string newName) => PlayerName = newName;
