@@ -70,8 +70,16 @@ public sealed class EventLogConsentTests : IDisposable
         var settings = app.Menus.Settings;
         Assert.True(settings.consentButton.IsShown);
         Assert.Equal("On", settings.consentButton.Value.Text);
+        // Reviewing and backing out changes nothing.
         settings.consentButton.Click();
         Assert.True(dialog.IsOpen);
+        app.Host.Root.PressBack();
+        app.Host.Run(1f);
+        Assert.False(dialog.IsOpen);
+        Assert.Equal(1, prefs.GetInt(PluginConsentManager.ConsentKey));
+        Assert.Equal(Screens.SETTINGSCREEN, app.UI.GetActiveScreen());
+
+        settings.consentButton.Click();
         dialog.Decline.Click();
 
         var recorded = EventLog().Length;
