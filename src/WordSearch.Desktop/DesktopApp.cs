@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
@@ -182,7 +183,7 @@ public static class DesktopApp
             if (target is not null)
             {
                 exitCode = Loop(host, renderer, prefs, sound, target, script);
-                game?.Services.Quit();
+                game?.Quit();
                 prefs.Save();
             }
         }
@@ -213,11 +214,21 @@ public static class DesktopApp
         (string Name, Exception Error)? backgroundFailure = null;
         BackgroundWork.Failed += (name, e) => backgroundFailure ??= (name, e);
 
+        // A terminal's Ctrl+C or a session's SIGTERM leaves through the end of the loop, like closing the window.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Volatile.Write(ref quit, true);
+        }
+
         var mouse = new MouseRelay(host.Root);
         var keyboard = new KeyboardRelay(host.Root);
         var focused = true;
         var stats = new FrameStats();
-        while (!quit && !Raylib.WindowShouldClose())
+        while (!Volatile.Read(ref quit) && !Raylib.WindowShouldClose())
         {
             if (backgroundFailure is { } failure)
             {

@@ -8,7 +8,11 @@ internal static class GameProcess
 {
     public static string RepositoryContent { get; } = FindContent();
 
-    public static (int ExitCode, string Output, string Errors) Run(string display, TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(string display, TimeSpan timeout, params string[] args) =>
+        Run(display, timeout, null, args);
+
+    /// <summary>Runs the game and, <paramref name="terminateAfter"/> after its start, asks it to end with SIGTERM.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string display, TimeSpan timeout, TimeSpan? terminateAfter, params string[] args)
     {
         using var process = Start(display, args);
         var output = new StringBuilder();
@@ -17,6 +21,12 @@ internal static class GameProcess
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) { lock (errors) { errors.AppendLine(e.Data); } } };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        if (terminateAfter is { } after && !process.WaitForExit(after))
+        {
+            using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        }
+
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
@@ -44,8 +54,8 @@ internal static class GameProcess
 
         info.Environment["DISPLAY"] = display;
 
-        // A locale without a country: no consent question whatever the machine is set to.
-        info.Environment["LC_ALL"] = "C.UTF-8";
+        // A country where consent is not asked (one without a country is asked), whatever the machine is set to.
+        info.Environment["LC_ALL"] = "en_US.UTF-8";
         return Process.Start(info)!;
     }
 

@@ -131,7 +131,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     [Fact]
     public void The_month_event_opens_from_its_banner_on_the_stamp_being_uncovered()
     {
-        // Stamp 2 of this month with its first six pieces won, the event open and its tutorial seen.
+        // Stamp 2 of this month with its first six pieces won, enough wins to open the event and its tutorial seen.
         var now = DateTime.Now;
         var progress = 1 | (now.Month << 2);
         for (var cell = 0; cell < 6; cell++)
@@ -142,12 +142,13 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         var data = Path.Combine(work, "event-data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), string.Create(CultureInfo.InvariantCulture,
-            $"{{\"version\":1,\"ints\":{{\"lvl\":25,\"winCount\":20,\"EUNLOCKED\":1,\"EventStartPopupShown\":1,\"ESTART\":1,\"SET\":1,\"sed\":{progress},\"sedYear\":{now.Year},\"LastStampIndex\":1}},\"floats\":{{}},\"strings\":{{\"AnimatedCells\":\"5\"}}}}"));
+            $"{{\"version\":1,\"ints\":{{\"lvl\":25,\"winCount\":20,\"SET\":1,\"sed\":{progress},\"sedYear\":{now.Year},\"LastStampIndex\":1}},\"floats\":{{}},\"strings\":{{\"AnimatedCells\":\"5\"}}}}"));
         var shot = Path.Combine(work, "stamp.png");
         var script = Path.Combine(work, "event.txt");
         File.WriteAllLines(script,
         [
-            "wait 5.5", "drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 270 405", "wait 2.5",
+            // The banner unlocks once the splash has gone and greets with the start popup, which escape closes.
+            "wait 9", "key escape", "wait 2", "drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 270 405", "wait 2.5",
             $"screenshot {shot}", "quit",
         ]);
 
@@ -155,6 +156,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.Contains("[UIManager] Now showing EVENTSCREEN", output, StringComparison.Ordinal);
+        Assert.Contains("\"EUNLOCKED\": 1", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
         var image = Raylib.LoadImage(shot);
         try
         {
@@ -169,6 +171,25 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Played_time_is_banked_when_a_script_quits_and_when_the_process_is_asked_to_end(bool terminate)
+    {
+        var data = Path.Combine(work, "time-data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"lvl\":3},\"floats\":{},\"strings\":{}}");
+        var script = Path.Combine(work, "time.txt");
+        File.WriteAllLines(script, terminate ? ["wait 60"] : ["wait 4", "quit"]);
+
+        var (code, output, errors) = GameProcess.Run(display.Name, Timeout, terminate ? TimeSpan.FromSeconds(6) : null, "--data-dir", data, "--script", script);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        var played = PlayedTime().Match(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.True(played.Success, output);
+        Assert.InRange(TimeSpan.Parse(played.Groups[1].Value, CultureInfo.InvariantCulture).TotalSeconds, 3, 30);
     }
 
     [Fact]
@@ -229,6 +250,9 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     private static System.Numerics.Vector2 Point(Match m, int group) => new(
         float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture),
         float.Parse(m.Groups[group + 1].Value, CultureInfo.InvariantCulture));
+
+    [GeneratedRegex("\"playedTime\": \"([^\"]+)\"")]
+    private static partial Regex PlayedTime();
 
     [GeneratedRegex(@"\[UIManager\] Now showing (\w+)")]
     private static partial Regex ShownScreen();

@@ -47,6 +47,7 @@ public sealed class DailySetup
     internal void Start()
     {
         Challenge.Start(app.UI);
+        Challenge.Covered = () => app.Services.CoversTheScreen;
         Header.Init();
         app.Host.Updating += frame => Challenge.Update(frame.DeltaTime);
     }

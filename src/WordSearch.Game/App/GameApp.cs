@@ -20,7 +20,7 @@ namespace WordSearch.Game.App;
 /// </summary>
 public sealed class GameApp : IScriptTarget
 {
-    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null, INetworkStatus? network = null, Func<DateTime>? clock = null)
+    public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null, INetworkStatus? network = null, Func<DateTime>? clock = null, Func<string>? localeCountry = null)
     {
         Host = host;
         Prefs = prefs;
@@ -40,7 +40,7 @@ public sealed class GameApp : IScriptTarget
         Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         Inventory = new InventorySystem(Manager);
-        Services = new ServicesSetup(this, folders, text, sound);
+        Services = new ServicesSetup(this, folders, text, sound, localeCountry);
         Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
         Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
         Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
@@ -81,6 +81,11 @@ public sealed class GameApp : IScriptTarget
             new LinkReviewPrompt(linkOpener, links),
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
             Events));
+        if (Menus.Main.stampBanner is { } stampBanner)
+        {
+            stampBanner.Covered = () => Services.Splash is { IsDestroyed: false, IsLeaving: false };
+        }
+
         Economy = new EconomySetup(this, folders, text, sound, win);
         Tournament = new TournamentSetup(this, folders, text, sound, clock, network);
         Themes = new ThemeSetup(this, folders, text, sound, win);
@@ -156,11 +161,20 @@ public sealed class GameApp : IScriptTarget
         Economy.Start();
         Themes.Start();
         Daily.Start();
+        // Before the first check, so an event that begins at launch is reported.
+        Services.Analytics.WatchStampEvents(Events);
         Events.Start(Host.Scheduler, UI);
         Tournament.Start();
         Notifications.Start();
         Services.Start();
         Manager.Start(deviceLanguage);
+    }
+
+    /// <summary>Every way out of the game ends here: the played time is banked and the services close.</summary>
+    public void Quit()
+    {
+        Manager.BankPlayedTime();
+        Services.Quit();
     }
 
     public bool IsWordFound(int k) => Manager.foundWords.Contains(k);

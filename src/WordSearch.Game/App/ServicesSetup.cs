@@ -33,7 +33,8 @@ public sealed class ServicesSetup
         Region = new PluginRegionManager(app.Prefs, settings.Region, localeCountry);
         Consent = new PluginConsentManager(app.Prefs);
         var eventLog = new JsonLinesLog(folders.Data(EventLogFile));
-        Facade.Analytics = new PluginAnalyticsManager(eventLog, Region.IsGDPRCountry);
+        EventLog = eventLog;
+        Facade.Analytics = new PluginAnalyticsManager(eventLog, Region.AsksForConsent);
         Facade.Attribution = new PluginAttributionManager(app.Prefs, eventLog, Fetcher);
 
         var canvas = host.Root.Canvas;
@@ -46,7 +47,10 @@ public sealed class ServicesSetup
         Splash = canvas.Add(new Bootstrapper(Facade));
         Splash.Stretch();
 
-        Facade.Ads = new PluginAdsManagerController(Fetcher, Session.IsFirstSession, () => Facade.Now, host.Scheduler, AdOverlay, Facade.OnRewardedFinished);
+        Facade.Ads = new PluginAdsManagerController(Fetcher, Session.IsFirstSession, () => Facade.Now, host.Scheduler, AdOverlay, Facade.OnRewardedFinished)
+        {
+            Entering = ScreenBeingEntered,
+        };
         Ads = new AdsManager(Facade, app.Manager, host.Scheduler);
         Startup = new PluginSDKManager(Facade, Consent, Region, ConsentDialog, host.Scheduler);
         Analytics = new AnalyticsManager(Facade, app.Manager, () => DateTime.Now);
@@ -54,10 +58,13 @@ public sealed class ServicesSetup
         app.Inventory.Ads = Facade;
 
         // Nothing under the splash, the consent question or an ad card answers the back key.
-        app.UI.BackKeyOverlay = () => Splash.Visible || ConsentDialog.IsOpen || AdOverlay.TryGoBack();
+        app.UI.BackKeyOverlay = () => Splash.Visible || ConsentDialog.TryGoBack() || AdOverlay.TryGoBack();
     }
 
     public CorvaneManager Facade { get; }
+
+    /// <summary>The splash, the consent question or an ad card is over whatever screen is shown.</summary>
+    public bool CoversTheScreen => Splash is { IsDestroyed: false, Visible: true } || ConsentDialog.IsOpen || AdOverlay.IsShowingAd;
 
     /// <summary>What the features ask for rewarded videos.</summary>
     public IRewardedAds Rewarded => Facade;
@@ -86,6 +93,9 @@ public sealed class ServicesSetup
 
     public HouseAdOverlay AdOverlay { get; }
 
+    /// <summary>The local file of events and milestones, written only with consent.</summary>
+    public JsonLinesLog EventLog { get; }
+
     /// <summary>First frame, before the game's first screen: the overlays on top, the splash, the service start-up.</summary>
     internal void Start()
     {
@@ -95,13 +105,44 @@ public sealed class ServicesSetup
         Splash.SetAsLastSibling();
         app.Tutorial.TutorialStart += Analytics.TutorialBegan;
         app.Tutorial.TutorialEnd += Analytics.TutorialCompleted;
-        Analytics.WatchStampEvents(app.Events);
         Ads.Attach(app.UI);
+        app.Menus.Settings.ConsentGiven = () => Consent.IsResolved ? Consent.IsConsentGiven : null;
+        app.Menus.Settings.ReviewConsent = ReviewConsent;
         Startup.Start();
         Config.Start(app.Host.Scheduler);
         Fader.Begin();
         Splash.Begin();
     }
+
+    // From the settings: the same question with the current answer; a withdrawal offers to delete what was recorded.
+    private void ReviewConsent()
+    {
+        var before = Consent.IsResolved && Consent.IsConsentGiven;
+        ConsentDialog.Review(before, agreed =>
+        {
+            Startup.ChangeConsent(agreed);
+            app.Menus.Settings.ShowConsent();
+            if (before && !agreed && EventLog.Exists)
+            {
+                ConsentDialog.OfferDelete(delete =>
+                {
+                    if (delete)
+                    {
+                        EventLog.Delete();
+                    }
+                });
+            }
+        });
+    }
+
+    // An ad at a level's start comes before its screen is shown, so the mode says where the player is going.
+    private Screens ScreenBeingEntered() => app.Manager.currentMode switch
+    {
+        GameMode.daily => Screens.DAILYSCREEN,
+        GameMode.stamp => Screens.EVENTSCREEN,
+        GameMode.theme => Screens.THEMES,
+        _ => app.UI.GetActiveScreen(),
+    };
 
     /// <summary>The game quits: the first-run fade runs again next time.</summary>
     public void Quit() => SceneFader.OnQuit(app.Prefs);

@@ -45,6 +45,9 @@ public sealed class DailyChallenge : IDailyStatus
     public Color4 currentDateColor = Palette.AccentDark;
     public Color4 futureDateColor = Palette.InkFaded;
 
+    /// <summary>Something other than a popup covers the board (the splash, the consent question, an ad card).</summary>
+    public Func<bool>? Covered { get; set; }
+
     /// <summary>The countdown reached zero.</summary>
     public event Action? OnTimeOver;
 
@@ -158,10 +161,10 @@ public sealed class DailyChallenge : IDailyStatus
         Timer = Math.Min(GetMaxTime(), Timer + timeToAdd);
     }
 
-    /// <summary>One frame of the countdown; it stands still while frozen or while a popup is open.</summary>
+    /// <summary>One frame of the countdown; it stands still while frozen or while anything covers the board.</summary>
     public void Update(float deltaTime)
     {
-        if (!playing || game.Frozen || (ui?.AreActivePopups() ?? false))
+        if (!playing || game.Frozen || (ui?.AreActivePopups() ?? false) || Covered?.Invoke() == true)
         {
             return;
         }

@@ -13,6 +13,10 @@ internal static class TestGames
     /// <summary>Long enough for the splash, which takes the input while it is up, to be gone.</summary>
     public const float PastSplashSeconds = 1f + Bootstrapper.minSplashDuration + 1f;
 
-    public static GameApp Create(PreferenceStore prefs, Func<DateTime>? clock = null) =>
-        new(new GameHost(), new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()), clock: clock);
+    /// <summary>
+    /// The data folder is the shared temporary folder unless <paramref name="dataFolder"/> gives one of its own. The
+    /// locale's country is one where consent is not asked, whatever the machine is set to, unless a test names one.
+    /// </summary>
+    public static GameApp Create(PreferenceStore prefs, Func<DateTime>? clock = null, string? dataFolder = null, string country = "US") =>
+        new(new GameHost(), new DataFolders(ContentPaths.Root, dataFolder ?? Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()), clock: clock, localeCountry: () => country);
 }

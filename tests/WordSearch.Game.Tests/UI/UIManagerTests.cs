@@ -227,7 +227,7 @@ public sealed class UIManagerTests
     }
 
     [Fact]
-    public void The_back_key_closes_only_the_top_popup_and_does_nothing_on_the_board()
+    public void The_back_key_closes_only_the_top_popup_then_goes_to_the_screen_under_it()
     {
         var shell = new Shell();
         shell.Manager.ChangeScreen(Screens.INGAME, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
@@ -242,7 +242,7 @@ public sealed class UIManagerTests
 
         shell.Host.Root.PressBack();
         shell.Host.Run(1f);
-        Assert.Equal(Screens.INGAME, shell.Manager.GetActiveScreen());
+        Assert.Equal(Screens.MAIN, shell.Manager.GetActiveScreen());
     }
 
     [Fact]

@@ -55,6 +55,9 @@ public sealed partial class GameManager : ILanguageChangeSource
     public event Action? OnNameUpdate;
     public event Action? AcceptedPrivacy;
 
+    /// <summary>Raised after a change of the counted wins that open the month's event.</summary>
+    public event Action? WinsForUnlockChanged;
+
     /// <summary>The board of the gameplay screen; it registers itself when built.</summary>
     public WordGrid? grid { get; set; }
 
@@ -105,9 +108,13 @@ public sealed partial class GameManager : ILanguageChangeSource
             if (value <= MaxWinsForUnlock)
             {
                 prefs.SetInt(WinCountKey, value);
+                WinsForUnlockChanged?.Invoke();
             }
         }
     }
+
+    // Time without the focus is not played time.
+    private bool hasFocus = true;
 
     public TimeSpan TotalPlayedTime
     {
@@ -527,11 +534,24 @@ public sealed partial class GameManager : ILanguageChangeSource
         {
             openAppDate = Now();
         }
-        else
+        else if (hasFocus)
         {
             UpdateTotalTimePlayed();
             prefs.Save();
         }
+
+        hasFocus = focused;
+    }
+
+    /// <summary>The game is closing: the stretch since the last bank counts if the game had the focus.</summary>
+    public void BankPlayedTime()
+    {
+        if (hasFocus)
+        {
+            UpdateTotalTimePlayed();
+        }
+
+        prefs.Save();
     }
 
     public void SetPlayerName(string newName) => PlayerName = newName;

@@ -1,5 +1,6 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
+using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Services;
 
@@ -42,6 +43,9 @@ public sealed class PluginAdsManagerController
     }
 
     public bool IsInitialized { get; private set; }
+
+    /// <summary>The screen the player is in or entering; a card never promotes it.</summary>
+    public Func<Screens>? Entering { get; init; }
 
     public float lastInterstitialTime { get; private set; }
 
@@ -186,8 +190,17 @@ public sealed class PluginAdsManagerController
 
     private HouseAdCard NextCard()
     {
-        var card = cards[nextCard % cards.Count];
-        nextCard++;
-        return card;
+        var here = Entering?.Invoke();
+        for (var tries = 0; tries < cards.Count; tries++)
+        {
+            var card = cards[nextCard % cards.Count];
+            nextCard++;
+            if (card.Promotes != here)
+            {
+                return card;
+            }
+        }
+
+        return cards[nextCard++ % cards.Count];
     }
 }

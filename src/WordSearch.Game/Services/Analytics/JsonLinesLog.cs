@@ -12,14 +12,33 @@ public sealed class JsonLinesLog(string path, Func<DateTime>? utcNow = null)
 
     public string Path => path;
 
-    /// <summary>Writes {"time", "kind", "name", "params"}; numbers stay numbers, anything else becomes text.</summary>
-    public void Write(string kind, string name, IEnumerable<KeyValuePair<string, object?>> parameters)
+    public DateTime UtcNow => utcNow();
+
+    public bool Exists => File.Exists(path);
+
+    /// <summary>Removes everything written so far; a failure is logged and leaves the file.</summary>
+    public void Delete()
+    {
+        try
+        {
+            File.Delete(path);
+            Log.Info($"[JsonLinesLog] Deleted {System.IO.Path.GetFileName(path)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[JsonLinesLog] Could not delete {System.IO.Path.GetFileName(path)}: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes {"time", "kind", "name", "params"}; numbers stay numbers, anything else becomes text. An entry
+    /// written late carries the time <paramref name="at"/> it happened.</summary>
+    public void Write(string kind, string name, IEnumerable<KeyValuePair<string, object?>> parameters, DateTime? at = null)
     {
         using var stream = new MemoryStream();
         using (var writer = new Utf8JsonWriter(stream))
         {
             writer.WriteStartObject();
-            writer.WriteString("time", utcNow().ToString("o", CultureInfo.InvariantCulture));
+            writer.WriteString("time", (at ?? utcNow()).ToString("o", CultureInfo.InvariantCulture));
             writer.WriteString("kind", kind);
             writer.WriteString("name", name);
             writer.WriteStartObject("params");

@@ -5,10 +5,17 @@ namespace WordSearch.Game.Services;
 
 /// <summary>
 /// The analytics layer of the desktop: events and user properties go to a local JSON Lines file, and only while the
-/// player's consent has switched collection on. Before its start and without consent everything is dropped.
+/// player's consent has switched collection on. What happens before the consent is known (the month's event starting
+/// at launch) is held and written once it is granted, or dropped on a refusal; without consent nothing is written.
 /// </summary>
 public sealed class PluginAnalyticsManager(JsonLinesLog log, Func<bool> isGdprRegion)
 {
+    /// <summary>Enough for a start-up; a run that never decides keeps no more.</summary>
+    public const int MaxHeldEntries = 200;
+
+    private readonly List<(string Kind, string Name, List<KeyValuePair<string, object?>> Parameters, DateTime At)> held = [];
+    private bool decided;
+
     public bool IsInitialized { get; private set; }
 
     /// <summary>On only after a consent decision that grants it.</summary>
@@ -27,15 +34,12 @@ public sealed class PluginAnalyticsManager(JsonLinesLog log, Func<bool> isGdprRe
         Log.Info("[AnalyticsManager] Analytics initialized (collection not yet enabled).");
     }
 
+    /// <summary>Entries waiting for the consent decision.</summary>
+    public int HeldCount => held.Count;
+
     public void LogEvent(string eventName, IReadOnlyList<KeyValuePair<string, object?>> parameters)
     {
-        if (!IsInitialized)
-        {
-            Log.Warning("[AnalyticsManager] Analytics is not initialized!");
-            return;
-        }
-
-        if (!IsCollecting)
+        if (decided && !IsCollecting)
         {
             return;
         }
@@ -52,19 +56,23 @@ public sealed class PluginAnalyticsManager(JsonLinesLog log, Func<bool> isGdprRe
             valid.Add(new(name, value));
         }
 
+        if (!decided)
+        {
+            Hold("event", eventName, valid);
+            return;
+        }
+
         log.Write("event", eventName, valid);
         Log.Info("[AnalyticsManager] Logged Event: " + eventName + (valid.Count == 0 ? " (no valid parameters)" : " (with parameters)"));
     }
 
     public void SetUserProperty(string property, string value)
     {
-        if (!IsInitialized)
+        if (!decided)
         {
-            Log.Warning("[AnalyticsManager] Cannot set user property. Analytics is not initialized.");
-            return;
+            Hold("user_property", property, [new("value", value)]);
         }
-
-        if (IsCollecting)
+        else if (IsCollecting)
         {
             log.Write("user_property", property, [new("value", value)]);
         }
@@ -80,6 +88,8 @@ public sealed class PluginAnalyticsManager(JsonLinesLog log, Func<bool> isGdprRe
         }
 
         IsCollecting = consentGiven;
+        decided = true;
+        WriteHeld(consentGiven);
         var npa = isGdprRegion() && !consentGiven ? "1" : "0";
         SetUserProperty("npa", npa);
         LogEvent("ack_event", [new("time", utcNow.ToString("o", CultureInfo.InvariantCulture))]);
@@ -97,5 +107,40 @@ public sealed class PluginAnalyticsManager(JsonLinesLog log, Func<bool> isGdprRe
         LogEvent("user_consent", [new("status", consentStatus)]);
         SetUserProperty("user_consent", consentStatus);
         Log.Info("[AnalyticsManager] User consent logged: " + consentStatus);
+    }
+
+    private void Hold(string kind, string name, List<KeyValuePair<string, object?>> parameters)
+    {
+        if (held.Count >= MaxHeldEntries)
+        {
+            Log.Warning($"[AnalyticsManager] {MaxHeldEntries} entries wait for the consent decision; dropping {name}.");
+            return;
+        }
+
+        held.Add((kind, name, parameters, log.UtcNow));
+    }
+
+    private void WriteHeld(bool consentGiven)
+    {
+        if (held.Count == 0)
+        {
+            return;
+        }
+
+        if (consentGiven)
+        {
+            foreach (var (kind, name, parameters, at) in held)
+            {
+                log.Write(kind, name, parameters, at);
+            }
+
+            Log.Info($"[AnalyticsManager] Wrote {held.Count} entries kept until the consent decision.");
+        }
+        else
+        {
+            Log.Info($"[AnalyticsManager] Consent refused; dropped {held.Count} entries kept until the decision.");
+        }
+
+        held.Clear();
     }
 }

@@ -37,6 +37,13 @@ public sealed class PluginAttributionManager(PreferenceStore prefs, JsonLinesLog
         SendPendingMilestones();
     }
 
+    /// <summary>Consent withdrawn: no milestone is written until it is given again.</summary>
+    public void Stop()
+    {
+        IsInitialized = false;
+        milestones.Clear();
+    }
+
     public static string LastPlayedKey(int level) => string.Format(CultureInfo.InvariantCulture, LastPlayedKeyFormat, level);
 
     public void TrackLevelEvent(int levelId)

@@ -171,9 +171,10 @@ public sealed class CorvaneManager : IRewardedAds
     /// <summary>Sends an event with a flat name, value, name, value list; an odd or empty list sends the event alone.</summary>
     public void LogAnalyticsEvent(string eventName, params object[] parameters)
     {
-        if (Analytics is not { IsInitialized: true } analytics)
+        // Before its start the layer keeps the event until the consent decision.
+        if (Analytics is not { } analytics)
         {
-            Log.Warning("[CorvaneManager] Analytics is not initialized!");
+            Log.Warning("[CorvaneManager] No analytics layer; the event is dropped.");
             return;
         }
 

@@ -62,6 +62,9 @@ public sealed class PluginRegionManager(PreferenceStore prefs, string? settingsC
 
     public bool IsGDPRCountry() => GDPRCountries.Contains(countryCode);
 
+    /// <summary>A listed country, or none known: without a country the player is asked rather than assumed to agree.</summary>
+    public bool AsksForConsent() => countryCode.Length == 0 || IsGDPRCountry();
+
     /// <summary>The region part of the current culture's name ("de-AT" gives "AT"); empty for a culture without one.</summary>
     public static string SystemLocaleCountry()
     {

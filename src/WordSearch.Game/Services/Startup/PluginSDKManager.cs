@@ -88,7 +88,7 @@ public sealed class PluginSDKManager
         }
 
         var config = services.RemoteConfig;
-        if (config.IsInitialized && !(config.GoogleCMP && region.IsGDPRCountry()))
+        if (config.IsInitialized && !(config.GoogleCMP && region.AsksForConsent()))
         {
             Log.Info("[SDKManager] CMP not active or not GDPR region. Force consent true immediately.");
             consent.ForceConsentResolved(true);
@@ -97,7 +97,7 @@ public sealed class PluginSDKManager
             return;
         }
 
-        if (!config.IsInitialized && !region.IsGDPRCountry())
+        if (!config.IsInitialized && !region.AsksForConsent())
         {
             // Without the configuration nothing is stored: the next start decides again.
             Log.Info("[SDKManager] Remote config did not initialize; consent for this run only.");
@@ -111,6 +111,27 @@ public sealed class PluginSDKManager
         AskedForConsent = true;
         consent.OnConsentResolved += OnFormAnswered;
         services.TryStartGame(() => consent.GatherConsent(form));
+    }
+
+    /// <summary>
+    /// The player changed the decision later (from the settings): stored and applied at once. A withdrawal stops the
+    /// event log and the level milestones before anything else is written.
+    /// </summary>
+    public void ChangeConsent(bool consentGiven)
+    {
+        consent.SaveConsent(consentGiven);
+        if (!consentGiven)
+        {
+            services.Attribution?.Stop();
+        }
+
+        OnConsentHandled(consentGiven);
+        if (consentGiven && sdksStarted)
+        {
+            services.Attribution?.Initialize();
+        }
+
+        StartSdks();
     }
 
     private void OnFormAnswered(bool consentGiven)

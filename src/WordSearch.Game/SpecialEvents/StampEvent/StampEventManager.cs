@@ -75,6 +75,9 @@ public sealed class StampEventManager : SpecialEventManager
 
     public event Action<StampEventResultData>? OnStampReward;
 
+    /// <summary>Raised when the counted wins toward the unlock change.</summary>
+    public event Action? WinsTowardUnlockChanged;
+
     public Localizer? Texts { get; }
 
     /// <summary>Not used: the event's window is the calendar month.</summary>
@@ -96,6 +99,8 @@ public sealed class StampEventManager : SpecialEventManager
         {
             gameManager.OnLevelWon -= OnLevelWon;
             gameManager.OnLevelWon += OnLevelWon;
+            gameManager.WinsForUnlockChanged -= OnWinsChanged;
+            gameManager.WinsForUnlockChanged += OnWinsChanged;
         }
 
         if (ui is not null)
@@ -258,6 +263,8 @@ public sealed class StampEventManager : SpecialEventManager
         currentEvent.SetLevelBeat(lastLevelPlayed);
         Store();
     }
+
+    private void OnWinsChanged() => WinsTowardUnlockChanged?.Invoke();
 
     private void OnScreenChanged(Screens screen)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Engine.Time;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
@@ -22,6 +23,7 @@ public sealed class EventBanner
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
     private bool unlocking;
+    private ScheduledTask? pendingUnlock;
 
     public EventBanner(MenuBanner view, StampEventManager events, ScreenText texts, ISoundPlayer sound)
     {
@@ -40,6 +42,17 @@ public sealed class EventBanner
         playText = playPill.Add(new LabelView(string.Empty, "PlayText") { FontSize = UiStyle.Body + 2, AutoSize = true });
         playText.Stretch(left: 8, right: 8);
         view.Card.Clicked += OnOpen;
+        events.WinsTowardUnlockChanged += LockCheck;
+        view.ShownChanged += shown =>
+        {
+            if (!shown)
+            {
+                // An unlock cut short by leaving the menu starts again on its next showing.
+                pendingUnlock?.Cancel();
+                pendingUnlock = null;
+                unlocking = false;
+            }
+        };
         isUnlocked = events.Unlocked;
     }
 
@@ -56,6 +69,9 @@ public sealed class EventBanner
     public bool isUnlocked;
 
     public UIManager? Manager { get; set; }
+
+    /// <summary>Something covers the menu (the splash at start-up); the unlock waits until it has gone, to be seen.</summary>
+    public Func<bool>? Covered { get; set; }
 
     /// <summary>Fills the banner from <paramref name="stampEvent"/> and runs the lock check.</summary>
     public void SetupStamp(StampEvent stampEvent)
@@ -76,9 +92,13 @@ public sealed class EventBanner
         ShowState();
     }
 
+    /// <summary>
+    /// Opens the event once enough levels are won. The unlock plays only while the banner is shown: set up
+    /// before the menu is on screen it would wait on nothing and never come.
+    /// </summary>
     public void LockCheck()
     {
-        if (!events.IsEventUnlocked() || events.Unlocked || unlocking)
+        if (!events.IsEventUnlocked() || events.Unlocked || unlocking || !View.IsShown)
         {
             isUnlocked = events.Unlocked;
             return;
@@ -92,28 +112,7 @@ public sealed class EventBanner
         }
 
         unlocking = true;
-        View.Wait(UnlockDelay, () =>
-        {
-            events.Unlocked = true;
-            isUnlocked = true;
-            ShowState();
-            View.Lock.Visible = true;
-            View.Lock.PunchScale(0.6f, 0.4f, vibrato: 4);
-            View.Lock.FadeTo(0f, 0.4f).SetDelay(0.2f).OnComplete(() =>
-            {
-                View.Lock.Visible = false;
-                View.Lock.Alpha = 1f;
-            });
-            View.Card.PunchScale(0.1f, 0.5f, vibrato: 6);
-            sound.PlaySound(SoundNames.LevelAchieved);
-            events.Prefs.SetInt(StampEventManager.StartPopupShownKey, 1);
-            events.Prefs.Save();
-            View.Wait(PopupDelay, () =>
-            {
-                unlocking = false;
-                Manager?.OpenPopup(Popups.EVENTSTART, true, false);
-            });
-        });
+        WaitUncovered();
     }
 
     /// <summary>The time left while open; the wins still needed while locked.</summary>
@@ -134,6 +133,39 @@ public sealed class EventBanner
 
         Manager.ChangeScreen(Screens.EVENTSCREEN, ScreenTransition.CLOSE_PREV_AFTER_ANIM);
         sound.PlaySound(SoundNames.Click);
+    }
+
+    private void WaitUncovered()
+    {
+        if (Covered?.Invoke() == true)
+        {
+            pendingUnlock = View.Wait(0.1f, WaitUncovered, unscaled: true);
+            return;
+        }
+
+        pendingUnlock = View.Wait(UnlockDelay, () =>
+        {
+            events.Unlocked = true;
+            isUnlocked = true;
+            ShowState();
+            View.Lock.Visible = true;
+            View.Lock.PunchScale(0.6f, 0.4f, vibrato: 4);
+            View.Lock.FadeTo(0f, 0.4f).SetDelay(0.2f).OnComplete(() =>
+            {
+                View.Lock.Visible = false;
+                View.Lock.Alpha = 1f;
+            });
+            View.Card.PunchScale(0.1f, 0.5f, vibrato: 6);
+            sound.PlaySound(SoundNames.LevelAchieved);
+            events.Prefs.SetInt(StampEventManager.StartPopupShownKey, 1);
+            events.Prefs.Save();
+            pendingUnlock = View.Wait(PopupDelay, () =>
+            {
+                pendingUnlock = null;
+                unlocking = false;
+                Manager?.OpenPopup(Popups.EVENTSTART, true, false);
+            });
+        });
     }
 
     private void ShowState()

@@ -178,9 +178,22 @@ public sealed class GameplayScreen : ScreenUI
         }
     }
 
-    /// <summary>The back key does nothing on the board: leaving goes through the back button.</summary>
+    /// <summary>The back key is the back button: it leaves only when a tap on the button would reach it.</summary>
     public override void GoBack()
     {
+        if (!goMainButton.Enabled || Root?.HitTest(goMainButton.LocalToWorld(goMainButton.Rect.Center)) is not { } hit)
+        {
+            return;
+        }
+
+        for (View? view = hit; view is not null; view = view.Parent)
+        {
+            if (view == goMainButton)
+            {
+                OnMain();
+                return;
+            }
+        }
     }
 
     public void OnPlay()

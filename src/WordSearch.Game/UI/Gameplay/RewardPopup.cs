@@ -90,6 +90,15 @@ public sealed class RewardPopup : PopupUI, IBoosterRewardSink
         claimed = false;
     }
 
+    /// <summary>Opened with the bonus-word reward: one fan and one hint, with the video that doubles them.</summary>
+    public override void HandleData(object? data)
+    {
+        if (data is BonusReward)
+        {
+            Setup(fan: true, hint: true, freeze: false, ad: true);
+        }
+    }
+
     public void OfferBoosterReward(bool fan, bool hint, bool freeze)
     {
         Setup(fan, hint, freeze, ad: false);

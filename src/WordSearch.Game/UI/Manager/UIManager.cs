@@ -298,7 +298,7 @@ public sealed class UIManager : View
     /// <summary>Layers drawn over the screens and popups (splash, consent, ads) that take the back key first.</summary>
     public Func<bool>? BackKeyOverlay { get; set; }
 
-    /// <summary>The back key: an overlay first, then the top popup, otherwise the active screen (never on the board).</summary>
+    /// <summary>The back key: an overlay first, then the top popup, otherwise the active screen.</summary>
     public void OnBackKey()
     {
         if (BackKeyOverlay?.Invoke() == true)
@@ -310,7 +310,7 @@ public sealed class UIManager : View
         {
             activePopup[^1].GoBack();
         }
-        else if (activeScreen is not null && activeScreen.ScreenType != Screens.INGAME)
+        else if (activeScreen is not null)
         {
             activeScreen.GoBack();
         }

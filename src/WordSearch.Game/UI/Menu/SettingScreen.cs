@@ -55,6 +55,7 @@ public sealed class SettingScreen : ScreenUI
         howToPlayButton = list.Add(new SettingsRow("HowToPlay", IconKind.Question));
         aboutCaption = list.Add(new LabelView(string.Empty, "About") { FontSize = UiStyle.Caption + 1, Color = Palette.Ink, Align = TextAlign.Left, SizeDelta = new Vector2(312, 26) });
         privacyButton = list.Add(new SettingsRow("Privacy", IconKind.Privacy));
+        consentButton = list.Add(new SettingsRow("Statistics", IconKind.Info) { Visible = false });
         termsOfServiceButton = list.Add(new SettingsRow("Terms", IconKind.Document));
         moreGamesButton = list.Add(new SettingsRow("MoreGames", IconKind.Games) { Visible = links.MoreGames is not null });
         feedBackButton = list.Add(new SettingsRow("Feedback", IconKind.Mail) { Visible = links.SupportAddress is not null });
@@ -114,6 +115,9 @@ public sealed class SettingScreen : ScreenUI
     public readonly ToggleView musicButton;
     public readonly LabelView aboutCaption;
     public readonly SettingsRow privacyButton;
+
+    /// <summary>Reviews the consent to the event log; shown once the game can change it.</summary>
+    public readonly SettingsRow consentButton;
     public readonly SettingsRow termsOfServiceButton;
     public readonly SettingsRow moreGamesButton;
     public readonly SettingsRow feedBackButton;
@@ -122,11 +126,25 @@ public sealed class SettingScreen : ScreenUI
 
     public override Screens ScreenType => Screens.SETTINGSCREEN;
 
+    /// <summary>The consent decision (none while undecided); set by the service layer.</summary>
+    public Func<bool?>? ConsentGiven { get; set; }
+
+    /// <summary>Opens the consent question again; set by the service layer.</summary>
+    public Action? ReviewConsent { get; set; }
+
+    /// <summary>The consent row's state, after the question was answered.</summary>
+    public void ShowConsent()
+    {
+        consentButton.Visible = ReviewConsent is not null;
+        consentButton.Value.Text = ConsentGiven?.Invoke() is { } given ? OnOff(given) : string.Empty;
+    }
+
     /// <summary>True while the main list (not a sub-panel) is shown.</summary>
     public bool IsMainPanelShown => mainContainer.Visible;
 
     public override void TransitionInBegin()
     {
+        ShowConsent();
         // The switches may have changed elsewhere since the last visit; nobody is told.
         soundButton.SetIsOnWithoutNotify(switches.SoundActive);
         musicButton.SetIsOnWithoutNotify(switches.MusicActive);
@@ -230,6 +248,11 @@ public sealed class SettingScreen : ScreenUI
         }
 
         privacyButton.Clicked += () => OpenPopup(Popups.POLICYINFO);
+        consentButton.Clicked += () =>
+        {
+            sound.PlaySound(SoundNames.Click);
+            ReviewConsent?.Invoke();
+        };
         termsOfServiceButton.Clicked += () => OpenPopup(Popups.TERMSANDCONDICTIONSINFO);
         moreGamesButton.Clicked += () =>
         {
@@ -296,6 +319,8 @@ public sealed class SettingScreen : ScreenUI
         howToPlayButton.Label.Text = texts.Get("Settings.HowToPlay", "How to play");
         aboutCaption.Text = texts.Get("Settings.About", "About");
         privacyButton.Label.Text = texts.Get("Settings.PrivacyPolicy", "Privacy policy");
+        consentButton.Label.Text = texts.Get("Settings.Statistics", "Game statistics");
+        ShowConsent();
         termsOfServiceButton.Label.Text = texts.Get("Settings.Terms", "Terms and conditions");
         moreGamesButton.Label.Text = texts.Get("Settings.MoreGames", "More games");
         feedBackButton.Label.Text = texts.Get("Settings.Feedback", "Send feedback");

@@ -6,7 +6,8 @@ namespace WordSearch.Game.UI;
 
 /// <summary>
 /// The game's own consent question, over everything: agree or decline, nothing else closes it. Closing the game
-/// with it open leaves no decision, so it asks again at the next start.
+/// with it open leaves no decision, so it asks again at the next start. The settings open it again with the current
+/// answer, and after a withdrawal it asks whether to delete what was recorded.
 /// </summary>
 public sealed class ConsentDialog : View, IConsentForm
 {
@@ -15,6 +16,8 @@ public sealed class ConsentDialog : View, IConsentForm
     private readonly LabelView title;
     private readonly RichLabelView text;
     private Action<bool>? decided;
+    private bool closable;
+    private bool? backAnswer;
 
     public ConsentDialog(ScreenText texts, ISoundPlayer sound)
         : base("ConsentDialog")
@@ -50,9 +53,59 @@ public sealed class ConsentDialog : View, IConsentForm
 
     public void Show(Action<bool> onDecided)
     {
+        Ask(texts.Get("Consent.Text", "Consent.Text"), onDecided);
+        closable = false;
+    }
+
+    /// <summary>The back key while open: a review closes with nothing changed, a deletion offer keeps the file; the
+    /// first question takes the key and stays.</summary>
+    public bool TryGoBack()
+    {
+        if (!Visible)
+        {
+            return false;
+        }
+
+        if (closable)
+        {
+            var callback = decided;
+            decided = null;
+            Visible = false;
+            sound.PlaySound(SoundNames.Click);
+            if (backAnswer is { } answer)
+            {
+                callback?.Invoke(answer);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The question again, saying what the player decided before.</summary>
+    public void Review(bool given, Action<bool> onDecided)
+    {
+        var now = given
+            ? texts.Get("Consent.StateOn", "You agreed: your games are recorded on this computer.")
+            : texts.Get("Consent.StateOff", "You declined: nothing is recorded.");
+        Ask(texts.Get("Consent.Text", "Consent.Text") + "\n\n<b>" + now + "</b>", onDecided);
+        (closable, backAnswer) = (true, null);
+    }
+
+    /// <summary>After a withdrawal: delete (true) or keep (false) what was recorded.</summary>
+    public void OfferDelete(Action<bool> onDecided)
+    {
+        Ask(texts.Get("Consent.DeleteText", "Recording has stopped. Delete what was already recorded on this computer?"), onDecided);
+        title.Text = texts.Get("Consent.DeleteTitle", "Delete the statistics?");
+        Agree.Text = texts.Get("Consent.Delete", "Delete");
+        Decline.Text = texts.Get("Consent.Keep", "Keep");
+        (closable, backAnswer) = (true, false);
+    }
+
+    private void Ask(string markup, Action<bool> onDecided)
+    {
         decided = onDecided;
         title.Text = texts.Get("Consent.Title", "Your data, your choice");
-        text.Markup = texts.Get("Consent.Text", "Consent.Text");
+        text.Markup = markup;
         Agree.Text = texts.Get("Consent.Agree", "Agree");
         Decline.Text = texts.Get("Consent.Decline", "No, thanks");
         Visible = true;

@@ -56,6 +56,9 @@ public sealed class HouseAdOverlay : View, IHouseAdPresenter
 
     public bool IsShowingAd => Visible;
 
+    /// <summary>The card shown last.</summary>
+    public HouseAdCard? Card { get; private set; }
+
     protected override bool HandlesPointer => true;
 
     /// <summary>The back key over a card: closes it once it may be closed; before that the key is only taken.</summary>
@@ -111,6 +114,7 @@ public sealed class HouseAdOverlay : View, IHouseAdPresenter
 
     private void Open(HouseAdCard card, float seconds, Action? onRewarded, Action onClosed)
     {
+        Card = card;
         closed = onClosed;
         rewarded = onRewarded;
         remaining = seconds;

@@ -5,10 +5,12 @@ namespace WordSearch.Game.Tests.Services.Layer;
 
 public sealed class ConsentTests
 {
-    [Fact]
-    public void In_a_listed_country_the_question_waits_for_the_splash_and_nothing_is_stored_before_the_answer()
+    [Theory]
+    [InlineData("de", "DE")]
+    [InlineData("", "")]
+    public void In_a_listed_or_unknown_country_the_question_waits_for_the_splash_and_nothing_is_stored_before_the_answer(string country, string stored)
     {
-        using var f = new ServiceLayerFixture(EmptyConfigSource.Instance, "de");
+        using var f = new ServiceLayerFixture(EmptyConfigSource.Instance, country);
         f.Startup.Start();
         f.Run();
 
@@ -16,7 +18,7 @@ public sealed class ConsentTests
         f.Facade.MarkSystemReady();
         Assert.NotNull(f.ConsentQuestion);
         Assert.False(f.Prefs.HasKey(PluginConsentManager.ConsentKey));
-        Assert.Equal("DE", f.Prefs.GetString(PluginRegionManager.CountryCodeKey));
+        Assert.Equal(stored, f.Prefs.GetString(PluginRegionManager.CountryCodeKey));
         f.Facade.LogAnalyticsEvent("level_start", "level_number", "level_1");
         Assert.Empty(f.Events);
         Assert.False(f.Facade.Ads!.IsInitialized);
@@ -72,7 +74,6 @@ public sealed class ConsentTests
 
     [Theory]
     [InlineData("US")]
-    [InlineData("")]
     [InlineData("EL")]
     public void Outside_the_list_consent_is_granted_and_stored_without_a_question(string country)
     {

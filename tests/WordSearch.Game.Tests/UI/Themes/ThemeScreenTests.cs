@@ -23,7 +23,7 @@ public sealed class ThemeScreenTests
             prefs.SetInt("lvl", 25);
             prefs.SetInt("Rated", 1);
             var host = new GameHost();
-            var app = new GameApp(host, new DataFolders(ContentPaths.Root, data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
+            var app = new GameApp(host, new DataFolders(ContentPaths.Root, data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()), localeCountry: () => "US");
             app.Start(0);
 
             // Past the splash, which takes the input while it is up.
