@@ -1,10 +1,16 @@
 using BenchmarkDotNet.Running;
 using WordSearch.Bench;
 
-// `peer` runs the side-by-side comparison with the npm peer; anything else goes to BenchmarkDotNet.
+// `peer` runs the side-by-side comparison with the npm peer, `themes` the theme-mode content sweep; anything else
+// goes to BenchmarkDotNet.
 if (args is ["peer", ..])
 {
     return PeerComparison.Run();
+}
+
+if (args is ["themes", ..])
+{
+    return ThemeSweep.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -29,4 +29,5 @@ public enum Popups
     CHESTOPEN = 99,
     CLAIMCOINS = 100,
     PURCHASETHEME = 101,
+    THEMENOLEVEL = 102,
 }
