@@ -87,7 +87,8 @@ public static class DesktopApp
         using (var renderer = new RaylibRenderer(contentDir, Path.Combine(contentDir, "Fonts", "Quicksand-Bold.ttf"), Path.Combine(contentDir, "Fonts", "Quicksand-Regular.ttf")))
         {
             var host = new GameHost(measurer: renderer);
-            var prefs = new PreferenceStore(folders.Data("prefs.json"));
+            // The level tester plays against a store of its own, so testing a level never touches the player's saves.
+            var prefs = options.LevelFile is null ? new PreferenceStore(folders.Data("prefs.json")) : new PreferenceStore();
             var sound = SoundManager.Create(prefs, audio);
             IScriptTarget target;
             GameApp? game = null;
@@ -99,7 +100,7 @@ public static class DesktopApp
                 gameManager.LanguageChanging += localizer.Select;
                 var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
                 var playTest = new PlayTest(host, gameManager, localizer, multipliers);
-                if (!playTest.Load(options.LevelFile) || !playTest.Play(options.Level))
+                if (!playTest.Load(options.LevelFile) || !playTest.Play(options.Level - 1))
                 {
                     (audio as IDisposable)?.Dispose();
                     Raylib.CloseWindow();
