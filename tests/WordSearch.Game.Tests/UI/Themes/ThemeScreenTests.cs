@@ -2,6 +2,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
+using WordSearch.Game.Tests.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
@@ -85,62 +86,48 @@ public sealed class ThemeScreenTests
     public void A_theme_that_makes_no_level_says_so_and_leaves_the_screen_and_the_win_screen_working()
     {
         // The shipped content with one theme cut down to three words, which no grid can be made of.
-        var content = Path.Combine(Path.GetTempPath(), "ws-themecontent-" + Guid.NewGuid().ToString("N"));
-        var data = Path.Combine(content, "data");
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(content, "WordLists"));
-            foreach (var entry in new DirectoryInfo(ContentPaths.Root).EnumerateFileSystemInfos().Where(e => e.Name != "WordLists"))
-            {
-                Directory.CreateSymbolicLink(Path.Combine(content, entry.Name), entry.FullName);
-            }
+        using var content = new EditableContent("WordLists");
+        var fruits = 0;
+        var words = content.Path("WordLists", "words_en.txt");
+        File.WriteAllLines(words, File.ReadAllLines(words).Where(l => !l.StartsWith("FRUITS,", StringComparison.Ordinal) || fruits++ < 3));
+        var prefs = new PreferenceStore();
+        prefs.SetInt("lvl", 25);
+        prefs.SetInt("Rated", 1);
+        var host = new GameHost();
+        var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
+        app.Start(0);
+        host.Run(1f + Bootstrapper.minSplashDuration + 1f);
+        var themes = app.Themes;
+        themes.Themes.OpenThemesScreen();
+        host.Run(1f);
+        var buttons = themes.Screen.buttonManager.GetThemeButtons();
+        Assert.Equal("Fruits", buttons[1].originalThemeName);
 
-            var fruits = 0;
-            var lines = File.ReadAllLines(ContentPaths.Get("WordLists", "words_en.txt")).Where(l => !l.StartsWith("FRUITS,", StringComparison.Ordinal) || fruits++ < 3);
-            File.WriteAllLines(Path.Combine(content, "WordLists", "words_en.txt"), lines);
-            var prefs = new PreferenceStore();
-            prefs.SetInt("lvl", 25);
-            prefs.SetInt("Rated", 1);
-            var host = new GameHost();
-            var app = new GameApp(host, new DataFolders(content, data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
-            app.Start(0);
-            host.Run(1f + Bootstrapper.minSplashDuration + 1f);
-            var themes = app.Themes;
-            themes.Themes.OpenThemesScreen();
-            host.Run(1f);
-            var buttons = themes.Screen.buttonManager.GetThemeButtons();
-            Assert.Equal("Fruits", buttons[1].originalThemeName);
+        buttons[1].themeButton.Click();
+        host.Run(1f);
+        Assert.Equal((Screens.THEMES, Popups.THEMENOLEVEL), (app.UI.GetActiveScreen(), app.UI.LastPopup()));
+        Assert.Equal("No puzzle", themes.NoLevelPopup.TitleLabel.Text);
+        themes.NoLevelPopup.OkButton.Click();
+        host.Run(1f);
+        Assert.Equal(Popups.NONE, app.UI.LastPopup());
 
-            buttons[1].themeButton.Click();
-            host.Run(1f);
-            Assert.Equal((Screens.THEMES, Popups.THEMENOLEVEL), (app.UI.GetActiveScreen(), app.UI.LastPopup()));
-            Assert.Equal("No puzzle", themes.NoLevelPopup.TitleLabel.Text);
-            themes.NoLevelPopup.OkButton.Click();
-            host.Run(1f);
-            Assert.Equal(Popups.NONE, app.UI.LastPopup());
+        buttons[0].themeButton.Click();
+        host.Run(1f);
+        Assert.Equal((Screens.INGAME, GameMode.theme), (app.UI.GetActiveScreen(), app.Manager.currentMode));
 
-            buttons[0].themeButton.Click();
-            host.Run(1f);
-            Assert.Equal((Screens.INGAME, GameMode.theme), (app.UI.GetActiveScreen(), app.Manager.currentMode));
-
-            // The first continue finds no next level; the second must still be heard.
-            var win = (WinScreen)app.UI.GetScreenOfType(Screens.WINSCREEN)!;
-            var flow = new NoNextLevelOnce(themes.Themes);
-            win.ThemeFlow = flow;
-            PlayToTheWinScreen(host, app);
-            Assert.Equal(Screens.WINSCREEN, app.UI.GetActiveScreen());
-            host.Run(WinScreen.ButtonLockSeconds + 0.2f);
-            win.continueButton.Click();
-            host.Run(1f);
-            Assert.Equal((Screens.WINSCREEN, 1), (app.UI.GetActiveScreen(), flow.Calls));
-            win.continueButton.Click();
-            host.Run(1f);
-            Assert.Equal((Screens.INGAME, 2), (app.UI.GetActiveScreen(), flow.Calls));
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
+        // The first continue finds no next level; the second must still be heard.
+        var win = (WinScreen)app.UI.GetScreenOfType(Screens.WINSCREEN)!;
+        var flow = new NoNextLevelOnce(themes.Themes);
+        win.ThemeFlow = flow;
+        PlayToTheWinScreen(host, app);
+        Assert.Equal(Screens.WINSCREEN, app.UI.GetActiveScreen());
+        host.Run(WinScreen.ButtonLockSeconds + 0.2f);
+        win.continueButton.Click();
+        host.Run(1f);
+        Assert.Equal((Screens.WINSCREEN, 1), (app.UI.GetActiveScreen(), flow.Calls));
+        win.continueButton.Click();
+        host.Run(1f);
+        Assert.Equal((Screens.INGAME, 2), (app.UI.GetActiveScreen(), flow.Calls));
     }
 
     [Fact]
