@@ -30,4 +30,5 @@ public enum Popups
     CLAIMCOINS = 100,
     PURCHASETHEME = 101,
     THEMENOLEVEL = 102,
+    CHESTINFO = 103,
 }
