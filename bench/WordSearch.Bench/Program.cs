@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Running;
 using WordSearch.Bench;
 
-// `peer` runs the side-by-side comparison with the npm peer, `soak` the long headless run; anything else goes to BenchmarkDotNet.
+// `peer` runs the side-by-side comparison with the npm peer, `soak` the long headless run, `themes` the theme-mode
+// content sweep; anything else goes to BenchmarkDotNet.
 if (args is ["peer", ..])
 {
     return PeerComparison.Run();
@@ -10,6 +11,11 @@ if (args is ["peer", ..])
 if (args is ["soak", ..])
 {
     return Soak.Run(args);
+}
+
+if (args is ["themes", ..])
+{
+    return ThemeSweep.Run(args);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

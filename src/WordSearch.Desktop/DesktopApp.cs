@@ -143,7 +143,8 @@ public static class DesktopApp
         using (var renderer = new RaylibRenderer(contentDir, Path.Combine(contentDir, "Fonts", "Quicksand-Bold.ttf"), Path.Combine(contentDir, "Fonts", "Quicksand-Regular.ttf")))
         {
             var host = new GameHost(measurer: renderer);
-            var prefs = new PreferenceStore(folders.Data("prefs.json"));
+            // The level tester plays against a store of its own, so testing a level never touches the player's saves.
+            var prefs = options.LevelFile is null ? new PreferenceStore(folders.Data("prefs.json")) : new PreferenceStore();
             var sound = SoundManager.Create(prefs, audio);
             IScriptTarget? target = null;
             GameApp? game = null;
@@ -156,7 +157,7 @@ public static class DesktopApp
                 var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
                 var playTest = new PlayTest(host, gameManager, localizer, multipliers);
                 // The renderer still holds fonts and textures here: the window closes after it, below.
-                if (playTest.Load(options.LevelFile) && playTest.Play(options.Level))
+                if (playTest.Load(options.LevelFile) && playTest.Play(options.Level - 1))
                 {
                     target = playTest;
                 }

@@ -7,7 +7,8 @@ public sealed record LaunchOptions
 {
     public string? LevelFile { get; init; }
 
-    public int Level { get; init; }
+    /// <summary>The level to test as the game numbers it: 1 opens the file's first level, shown as "Level 1".</summary>
+    public int Level { get; init; } = 1;
 
     public string? DataDir { get; init; }
 
@@ -51,9 +52,9 @@ public sealed record LaunchOptions
                     options = options with { LevelFile = value };
                     break;
                 case "--level":
-                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 0)
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) || level < 1)
                     {
-                        return (null, $"--level needs a level number from 0, not '{value}'.");
+                        return (null, $"--level needs the level's number as the game shows it, from 1, not '{value}'.");
                     }
 
                     options = options with { Level = level };

@@ -30,7 +30,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         var (code, output, errors) = GameProcess.Run(
             display.Name, Timeout,
             "--level-file", Path.Combine(AppContext.BaseDirectory, "Fixtures", "levels_window.json"),
-            "--level", "0", "--data-dir", Path.Combine(work, "data"), "--script", script);
+            "--level", "1", "--data-dir", Path.Combine(work, "data"), "--script", script);
 
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         var path = FindLine().Match(output);
@@ -63,6 +63,28 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [Fact]
+    public void The_level_tester_opens_the_level_by_its_shown_number_and_leaves_the_players_saves_alone()
+    {
+        var data = Path.Combine(work, "data");
+        Directory.CreateDirectory(data);
+        var saves = Path.Combine(data, "prefs.json");
+        const string player = """{"ints":{"lvl":2,"session":4,"lg":1},"floats":{},"strings":{}}""";
+        File.WriteAllText(saves, player);
+        var script = Path.Combine(work, "tester.txt");
+        File.WriteAllLines(script, ["wait 0.3", "find-all", "wait 2", "quit"]);
+
+        var (code, output, errors) = GameProcess.Run(
+            display.Name, Timeout,
+            "--level-file", Path.Combine(GameProcess.RepositoryContent, "Levels", "levels_en.json"),
+            "--level", "3", "--data-dir", data, "--script", script);
+
+        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
+        Assert.Contains("[PlayTest] Playing \"Level 3\", entry 2 of the file", output, StringComparison.Ordinal);
+        Assert.Equal(player, File.ReadAllText(saves));
+        Assert.Equal(["game.log", "prefs.json"], Directory.GetFiles(data).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

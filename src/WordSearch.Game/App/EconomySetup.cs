@@ -52,7 +52,13 @@ public sealed class EconomySetup
         BonusReward = new BonusRewardFlow(game, ui, app.Host.Scheduler, new BonusReward(app.Inventory));
 
         ui.AddPopup(new BonusWordsPopup(game, text, sound));
-        ui.AddPopup(new ChestOpenPopup(Coins, text, Ads, sound));
+        var chest = ui.AddPopup(new ChestOpenPopup(Coins, text, Ads, sound));
+        ui.AddPopup(new ChestInfoPopup(text, sound, () => chest.rewardAmount, () => Coins.GetGamesPerChest() - Coins.GetCurrentProgress()));
+        ChestBar.Tapped += () =>
+        {
+            sound.PlaySound(SoundNames.Click);
+            ui.OpenPopup(Popups.CHESTINFO, true);
+        };
         ui.AddPopup(new ClaimFreeCoinsPopup(Coins, text, Ads, sound));
     }
 

@@ -34,6 +34,7 @@ public sealed class ThemeSetup
         var pictures = new ThemePictures(folders.Content("Pictures"));
         Screen = app.UI.AddScreen(new ThemeScreen(Themes, Unlocks, app.Economy.Coins, game, app.Prefs, text, pictures, sound));
         Popup = app.UI.AddPopup(new PurchaseThemePopup(Unlocks, () => Themes.difficulty, text, sound));
+        NoLevelPopup = app.UI.AddPopup(new ThemeNoLevelPopup(text, sound));
         win.ThemeFlow = Themes;
         var main = app.Menus.Main;
         EntryLock = new ThemeStateButton(main.themesButton, app.Prefs, () => game.BeatenLevels, sound)
@@ -57,6 +58,9 @@ public sealed class ThemeSetup
     public ThemeScreen Screen { get; }
 
     public PurchaseThemePopup Popup { get; }
+
+    /// <summary>Says that a theme start made no level.</summary>
+    public ThemeNoLevelPopup NoLevelPopup { get; }
 
     /// <summary>Keeps the main menu's themes button shut until the first levels are beaten.</summary>
     public ThemeStateButton EntryLock { get; }

@@ -50,6 +50,18 @@ public sealed partial class ProceduralLevelGenerator
         return null;
     }
 
+    /// <summary>
+    /// One theme-mode level of <paramref name="theme"/> from <paramref name="seed"/>, with natural and diagonal
+    /// shares drawn from <see cref="EngineRandom"/>; null when the words do not all go in.
+    /// </summary>
+    public LevelData? GenerateThemeLevel(string theme, int width, int height, int words, int seed)
+    {
+        SetTemporarySeed(seed);
+        var natural = ShareRounding.FromFraction(GetNaturalWordPercentage(width, height), words);
+        var diagonal = ShareRounding.FromFraction(GetDiagonalWordPercentage(width, height), words);
+        return GenerateThemeLevelGN(width, height, words, natural, diagonal, 0, theme.ToUpperInvariant());
+    }
+
     /// <summary>Generates levels into the per-theme store until each named theme holds <paramref name="levelsPerTheme"/>.</summary>
     public void GenerateThemesGN(string[] themes, int levelsPerTheme, int gridWidth, int gridHeight, int wordCount, bool isRandomMode)
     {

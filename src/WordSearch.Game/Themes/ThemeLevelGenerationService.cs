@@ -32,21 +32,49 @@ public sealed class ThemeLevelGenerationService
     /// <summary>The source of the choices that need not repeat (which level, which random theme).</summary>
     public RandomSource EngineRandom { get; }
 
+    /// <summary>
+    /// Tries one theme start makes at most. Each draws a fresh seed and asks for one word fewer than the last, never
+    /// fewer than the difficulty's least count: a theme of long words that cannot fill the grid at the top of the
+    /// range still fits it lower down.
+    /// </summary>
+    public const int MaxAttempts = 8;
+
     /// <summary>Grid width, height and word count of a difficulty; the count is drawn from <paramref name="random"/>.</summary>
-    public static (int Width, int Height, int Words) GetGridSizeAndWords(Difficulty difficulty, RandomSource random) => difficulty switch
+    public static (int Width, int Height, int Words) GetGridSizeAndWords(Difficulty difficulty, RandomSource random)
     {
-        Difficulty.Easy => (8, 9, random.Range(8, 13)),
-        Difficulty.Medium => (9, 10, random.Range(9, 14)),
-        Difficulty.Hard => (10, 12, random.Range(12, 16)),
-        Difficulty.Expert => (11, 13, random.Range(16, 20)),
-        _ => (8, 9, 6),
-    };
+        var (width, height, least, most) = Table(difficulty);
+        return (width, height, random.Range(least, most + 1));
+    }
+
+    /// <summary>The fewest words a level of <paramref name="difficulty"/> has.</summary>
+    public static int LeastWords(Difficulty difficulty) => Table(difficulty).Least;
 
     public static int GenerateRandomSeed() => ProceduralLevelGenerator.GenerateSeed();
 
     /// <summary>
+    /// One level of <paramref name="theme"/> (a word-list name) at <paramref name="difficulty"/>, or null when
+    /// <see cref="MaxAttempts"/> fresh seeds from <paramref name="freshSeed"/> made none.
+    /// </summary>
+    public static LevelData? MakeLevel(ProceduralLevelGenerator generator, string theme, Difficulty difficulty, RandomSource engineRandom, Func<int> freshSeed)
+    {
+        generator.EngineRandom = engineRandom;
+        var (width, height, words) = GetGridSizeAndWords(difficulty, engineRandom);
+        var least = Math.Min(words, LeastWords(difficulty));
+        for (var attempt = 0; attempt < MaxAttempts; attempt++)
+        {
+            if (generator.GenerateThemeLevel(theme, width, height, Math.Max(least, words - attempt), freshSeed()) is { } level)
+            {
+                return level;
+            }
+        }
+
+        Log.Warning($"[ThemeLevelGenerationService] No level of {theme} at {difficulty} after {MaxAttempts} seeds.");
+        return null;
+    }
+
+    /// <summary>
     /// Empties the previous theme level and generates <paramref name="levelsPerTheme"/> levels of each theme (word-list
-    /// names), each from a fresh seed.
+    /// names), each from fresh seeds.
     /// </summary>
     public void StartRandomThemeMode(string[] themes, int levelsPerTheme, Difficulty difficulty)
     {
@@ -58,18 +86,20 @@ public sealed class ThemeLevelGenerationService
 
         generator.ClearGeneratedLevels();
         themeDataManager.themesAndLevels = new Dictionary<string, List<LevelData>>(StringComparer.Ordinal);
-        generator.EngineRandom = EngineRandom;
-        var (width, height, words) = GetGridSizeAndWords(difficulty, EngineRandom);
         foreach (var entry in themes)
         {
             var theme = entry.ToUpperInvariant();
             prefs.SetString(SelectedThemeKey, theme);
-            generator.SetTemporarySeed(GenerateRandomSeed());
-            generator.GenerateThemesGN([theme], levelsPerTheme, width, height, words, isRandomMode: true);
-            if (!themeDataManager.themesAndLevels.ContainsKey(theme))
+            var levels = new List<LevelData>(levelsPerTheme);
+            for (var n = 0; n < levelsPerTheme; n++)
             {
-                themeDataManager.themesAndLevels[theme] = generator.GetLevelsForThemeGN(theme) ?? [];
+                if (MakeLevel(generator, theme, difficulty, EngineRandom, GenerateRandomSeed) is { } level)
+                {
+                    levels.Add(level);
+                }
             }
+
+            themeDataManager.themesAndLevels.TryAdd(theme, levels);
         }
     }
 
@@ -101,4 +131,13 @@ public sealed class ThemeLevelGenerationService
         startLevel(level);
         return true;
     }
+
+    private static (int Width, int Height, int Least, int Most) Table(Difficulty difficulty) => difficulty switch
+    {
+        Difficulty.Easy => (8, 9, 8, 12),
+        Difficulty.Medium => (9, 10, 9, 13),
+        Difficulty.Hard => (10, 12, 12, 15),
+        Difficulty.Expert => (11, 13, 16, 19),
+        _ => (8, 9, 6, 6),
+    };
 }

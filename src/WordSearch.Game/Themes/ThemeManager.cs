@@ -78,7 +78,12 @@ public sealed class ThemeManager : IThemeWinFlow
         return (Math.Min(CurrentThemeProgress(), levels), levels);
     }
 
-    void IThemeWinFlow.NextLevel() => RaiseNextLevelLoad();
+    bool IThemeWinFlow.NextLevel()
+    {
+        var before = levelGenerationService.currentLevel;
+        RaiseNextLevelLoad();
+        return !ReferenceEquals(before, levelGenerationService.currentLevel);
+    }
 
     /// <summary>The won levels of the theme being played at the current difficulty.</summary>
     public int CurrentThemeProgress()
@@ -107,8 +112,7 @@ public sealed class ThemeManager : IThemeWinFlow
                     return;
                 }
 
-                levelGenerationService.StartRandomThemeMode([parts[0]], 1, difficulty);
-                levelGenerationService.PlayRandomLevel();
+                StartLevel(parts[0]);
                 break;
             default:
                 Log.Error("Unhandled ThemePlayMode!");
@@ -120,9 +124,8 @@ public sealed class ThemeManager : IThemeWinFlow
     public void PlayRandomLevelFromTheme(string theme)
     {
         mode = ThemePlayMode.Theme;
-        levelGenerationService.StartRandomThemeMode([theme], 1, difficulty);
-        levelGenerationService.PlayRandomLevel();
         sound.PlaySound(SoundNames.Click);
+        StartLevel(theme);
     }
 
     /// <summary>A fresh level of a theme drawn from the whole catalogue; its win is not counted.</summary>
@@ -140,10 +143,19 @@ public sealed class ThemeManager : IThemeWinFlow
         var key = themeDataManager.Translator.TranslateToEnglishForThemeNames(pick);
         var title = themeDataManager.LocalizedTitle(key);
         prefs.SetString(ThemeLevelGenerationService.SelectedThemeKey, title);
-        levelGenerationService.StartRandomThemeMode([title], 1, difficulty);
-        levelGenerationService.PlayRandomLevel();
         sound.PlaySound(SoundNames.Click);
         Log.Info("[RANDOM THEME] Selected: " + title + " (Localized) | English Key: " + key);
+        StartLevel(title);
+    }
+
+    /// <summary>Generates and starts a level of <paramref name="theme"/>; when none comes out the player is told so.</summary>
+    private void StartLevel(string theme)
+    {
+        levelGenerationService.StartRandomThemeMode([theme], 1, difficulty);
+        if (!levelGenerationService.PlayRandomLevel())
+        {
+            UI?.OpenPopup(Popups.THEMENOLEVEL, true);
+        }
     }
 
     public void ChageLanguagePack(Language language)

@@ -86,10 +86,10 @@ public sealed class LinkTests
     {
         var opened = new List<Uri>();
         var opener = new ListOpener(opened);
-        new LinkReviewPrompt(opener, LinkSettings.None).ShowNativeReview();
+        Assert.False(new LinkReviewPrompt(opener, LinkSettings.None).ShowNativeReview());
         Assert.Empty(opened);
 
-        new LinkReviewPrompt(opener, LinkSettings.Parse("""{ "reviewUrl": "https://example.org/review" }""")).ShowNativeReview();
+        Assert.True(new LinkReviewPrompt(opener, LinkSettings.Parse("""{ "reviewUrl": "https://example.org/review" }""")).ShowNativeReview());
         Assert.Equal(["https://example.org/review"], opened.Select(u => u.AbsoluteUri));
     }
 

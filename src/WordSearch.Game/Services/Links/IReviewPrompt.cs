@@ -3,5 +3,6 @@ namespace WordSearch.Game.Services;
 /// <summary>Asks the platform for the player's review of the game (the rating popup's 4 and 5 stars).</summary>
 public interface IReviewPrompt
 {
-    void ShowNativeReview();
+    /// <summary>True when a review page opened; false when there is none to open.</summary>
+    bool ShowNativeReview();
 }

@@ -5,15 +5,14 @@ namespace WordSearch.Game.Services;
 /// <summary>The desktop has no in-app review: the review page of the link settings opens instead, when one is set.</summary>
 public sealed class LinkReviewPrompt(ILinkOpener opener, LinkSettings links) : IReviewPrompt
 {
-    public void ShowNativeReview()
+    public bool ShowNativeReview()
     {
         if (links.ReviewPage is { } page)
         {
-            opener.Open(page);
+            return opener.Open(page);
         }
-        else
-        {
-            Log.Info("[LinkReviewPrompt] No review page is set; nothing to open.");
-        }
+
+        Log.Info("[LinkReviewPrompt] No review page is set; nothing to open.");
+        return false;
     }
 }

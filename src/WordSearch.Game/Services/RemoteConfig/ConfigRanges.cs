@@ -44,7 +44,29 @@ public static class ConfigRanges
         (nameof(ConfigData._coins_start), 0, 1_000_000),
         (nameof(ConfigData._RV_coins), 0, 100_000),
         (nameof(ConfigData._coins_per_word), 0, 1000),
+
+        // Read by the service layer straight from the parameters, not through the record.
+        ("ad_delay_first_session", 0, 86400),
     ];
+
+    /// <summary>Whether <paramref name="value"/> is a sane value of parameter <paramref name="key"/>; keys without a range take any finite value.</summary>
+    public static bool Allows(string key, double value)
+    {
+        if (!double.IsFinite(value))
+        {
+            return false;
+        }
+
+        foreach (var (name, min, max) in Ranges)
+        {
+            if (string.Equals(name, key, StringComparison.OrdinalIgnoreCase))
+            {
+                return value >= min && value <= max;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Puts every out-of-range number of <paramref name="config"/> back to its default; answers how many.</summary>
     public static int Clamp(ConfigData config)
@@ -53,7 +75,11 @@ public static class ConfigRanges
         var fixedCount = 0;
         foreach (var (name, min, max) in Ranges)
         {
-            var field = typeof(ConfigData).GetField(name, BindingFlags.Public | BindingFlags.Instance)!;
+            if (typeof(ConfigData).GetField(name, BindingFlags.Public | BindingFlags.Instance) is not { } field)
+            {
+                continue;
+            }
+
             var value = Convert.ToDouble(field.GetValue(config), CultureInfo.InvariantCulture);
             if (double.IsFinite(value) && value >= min && value <= max)
             {

@@ -7,7 +7,8 @@ namespace WordSearch.Game.Services;
 /// <summary>
 /// Fetches the remote parameters once per run on a worker task and applies the answer on the main thread from the
 /// frame loop. Keeps them typed, publishes them as one JSON document and answers typed reads with defaults for the
-/// service layer. A good answer is cached in the data folder; a failed or late fetch falls back to that cache.
+/// service layer (numbers only within int and their range, else the default). A fresh answer is cached in the data
+/// folder once the game has accepted it (<see cref="KeepAccepted"/>); a failed or late fetch falls back to that cache.
 /// </summary>
 public sealed class PluginRemoteConfigFetcher
 {
@@ -23,6 +24,8 @@ public sealed class PluginRemoteConfigFetcher
     private bool started;
     private bool warnedUninitialised;
     private bool warnedEmpty;
+    private bool freshUnkept;
+    private readonly HashSet<string> warnedRejected = new(StringComparer.Ordinal);
     private string cachedJsonConfig = "{}";
 
     private readonly Func<Func<Task<IReadOnlyList<KeyValuePair<string, string>>>>, Task<IReadOnlyList<KeyValuePair<string, string>>>> run;
@@ -40,6 +43,9 @@ public sealed class PluginRemoteConfigFetcher
 
     /// <summary>Set once the single fetch attempt has run to its end, with or without new values.</summary>
     public bool IsInitialized { get; private set; }
+
+    /// <summary>Set once the fetch attempt is over, also when it failed with nothing to fall back on: the start stops waiting.</summary>
+    public bool IsFinished { get; private set; }
 
     public IReadOnlyDictionary<string, object> configDataValues => values;
 
@@ -122,7 +128,35 @@ public sealed class PluginRemoteConfigFetcher
 
     public bool GetBool(string key, bool defaultValue) => values.TryGetValue(key, out var v) && v is bool b ? b : defaultValue;
 
-    public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) && v is long l ? unchecked((int)l) : defaultValue;
+    public int GetInt(string key, int defaultValue)
+    {
+        if (!values.TryGetValue(key, out var v) || v is not long l)
+        {
+            return defaultValue;
+        }
+
+        if (l is >= int.MinValue and <= int.MaxValue && ConfigRanges.Allows(key, l))
+        {
+            return (int)l;
+        }
+
+        if (warnedRejected.Add(key))
+        {
+            Log.Warning($"[RemoteConfigFetcher] {key} = {l} is out of range; using {defaultValue}.");
+        }
+
+        return defaultValue;
+    }
+
+    /// <summary>The game accepted the document it read: a freshly fetched one is kept for starts that cannot fetch.</summary>
+    public void KeepAccepted()
+    {
+        if (freshUnkept)
+        {
+            freshUnkept = false;
+            WriteCache();
+        }
+    }
 
     public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
@@ -164,6 +198,7 @@ public sealed class PluginRemoteConfigFetcher
 
     private void Fail(Exception e)
     {
+        timeout?.Cancel();
         if (ReadCache() is { } cached)
         {
             Log.Warning($"[RemoteConfigFetcher] Fetch failed ({LogText.Describe(e)}); using the configuration of an earlier start.");
@@ -171,7 +206,9 @@ public sealed class PluginRemoteConfigFetcher
             return;
         }
 
-        Log.Error("[RemoteConfigFetcher] Initialization Error: " + LogText.Describe(e));
+        // Nothing to go on, but the fetch is over: nobody should wait for it any longer.
+        Log.Error("[RemoteConfigFetcher] Initialization Error: " + LogText.Describe(e) + " Using defaults.");
+        IsFinished = true;
     }
 
     private void Apply(IReadOnlyList<KeyValuePair<string, string>> parameters, bool fresh)
@@ -193,12 +230,12 @@ public sealed class PluginRemoteConfigFetcher
         {
             Log.Warning("[RemoteConfigFetcher] Remote Config EMPTY. Using defaults.");
         }
-        else if (fresh)
+        else
         {
-            WriteCache();
+            freshUnkept = fresh;
         }
 
-        IsInitialized = true;
+        IsInitialized = IsFinished = true;
         Initialized?.Invoke();
     }
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
@@ -6,15 +7,15 @@ namespace WordSearch.Game.Services;
 
 /// <summary>
 /// Turns the remote document, once per run, into the <see cref="ConfigData"/> the game holds. It polls the service
-/// layer every 0.25 s of real time for at most 10 s; a document that cannot be mapped is rejected whole, numbers
-/// outside their range fall back one by one. The record is filled in place, so every reader sees the new values.
+/// layer every 0.25 s for at most 10 s; a document that is no JSON object is rejected whole, a value of the wrong
+/// type or outside its range falls back alone. The record is filled in place, so every reader sees the new values.
 /// </summary>
 public sealed class RemoteConfigManager
 {
     public const float PollSeconds = 0.25f;
     public const float BudgetSeconds = 10f;
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true, PropertyNameCaseInsensitive = true };
+    private static readonly FieldInfo[] Fields = typeof(ConfigData).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     public static RemoteConfigManager? instance;
 
@@ -117,23 +118,27 @@ public sealed class RemoteConfigManager
         scheduler.Wait(0f, () => GetConfig(scheduler), unscaled: true, owner: this);
     }
 
-    /// <summary>Reads a document into the record; false (and the record untouched) when it cannot be mapped.</summary>
+    /// <summary>
+    /// Reads a document into the record; false (and the record untouched) when it is no JSON object. A value of the
+    /// wrong type, or out of its range, is refused alone: its field keeps the default and the rest still applies.
+    /// </summary>
     public bool TryApply(string json)
     {
-        ConfigData? read;
+        ConfigData read;
         try
         {
-            read = JsonSerializer.Deserialize<ConfigData>(json, ReadOptions);
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                Log.Error("[Config Manager] JSON parse failed: the document is not an object.");
+                return false;
+            }
+
+            read = Map(document.RootElement);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (JsonException e)
         {
             Log.Error("[Config Manager] JSON parse failed: " + e.Message);
-            return false;
-        }
-
-        if (read is null)
-        {
-            Log.Error("[Config Manager] JSON parse failed: the document is null.");
             return false;
         }
 
@@ -143,6 +148,50 @@ public sealed class RemoteConfigManager
         Log.Info("[Config Manager] Remote config applied.");
         Applied?.Invoke();
         return true;
+    }
+
+    private static ConfigData Map(JsonElement root)
+    {
+        var read = new ConfigData();
+        foreach (var member in root.EnumerateObject())
+        {
+            var field = Array.Find(Fields, f => string.Equals(f.Name, member.Name, StringComparison.OrdinalIgnoreCase));
+            if (field is null)
+            {
+                continue;
+            }
+
+            if (Convert(member.Value, field.FieldType) is { } value)
+            {
+                field.SetValue(read, value);
+            }
+            else
+            {
+                Log.Warning($"[Config Manager] {field.Name} = {member.Value.GetRawText()} is not a {field.FieldType.Name}; using {field.GetValue(read)}.");
+            }
+        }
+
+        return read;
+    }
+
+    private static object? Convert(JsonElement value, Type type)
+    {
+        if (type == typeof(string))
+        {
+            return value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        }
+
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || !double.IsFinite(number))
+        {
+            return null;
+        }
+
+        if (type == typeof(int))
+        {
+            return number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue ? (int)number : null;
+        }
+
+        return type == typeof(float) && Math.Abs(number) <= float.MaxValue ? (float)number : null;
     }
 
     private static void Report(ref bool reported, Action log)
@@ -173,6 +222,7 @@ public sealed class RemoteConfigManager
             {
                 if (TryApply(json))
                 {
+                    services.RemoteConfig.KeepAccepted();
                     return;
                 }
 

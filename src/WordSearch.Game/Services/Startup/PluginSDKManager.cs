@@ -58,14 +58,14 @@ public sealed class PluginSDKManager
         var waited = 0f;
         void Check()
         {
-            if (!services.RemoteConfig.IsInitialized && waited < ConfigWaitLimit - 1e-4f)
+            if (!services.RemoteConfig.IsFinished && waited < ConfigWaitLimit - 1e-4f)
             {
                 waited += ConfigWaitStep;
                 scheduler.Wait(ConfigWaitStep, Check, unscaled: true, owner: this);
                 return;
             }
 
-            if (!services.RemoteConfig.IsInitialized)
+            if (!services.RemoteConfig.IsFinished)
             {
                 Log.Warning("[SDKManager] Remote config init timed out. Proceeding without it.");
             }

@@ -176,7 +176,8 @@ public sealed class EventBanner
         if (locked)
         {
             var left = Math.Max(0, events.WinsToUnlockEvents - events.WinsTowardUnlock);
-            View.Text.Text = texts.Get("Event.Wins", "{0} Wins", left);
+            // Says that the number is the wins still needed, not the wins so far.
+            View.Text.Text = left == 1 ? texts.Get("Event.WinLeft", "1 more win") : texts.Get("Event.Wins", "{0} more wins", left);
         }
         else
         {

@@ -7,7 +7,8 @@ namespace WordSearch.Game.UI;
 
 /// <summary>
 /// The chest bar: fills with each counted win and never moves back on its own; when the chest is ready it fills
-/// up, the chest bounces, and the chest popup is asked for. It stays full until it is next shown at zero.
+/// up, the chest bounces, and the chest popup is asked for. It stays full until it is next shown at zero. A tap
+/// on it asks for what the chest holds (<see cref="Tapped"/>).
 /// </summary>
 public sealed class CoinProgressbar : View, IChestBar
 {
@@ -24,7 +25,15 @@ public sealed class CoinProgressbar : View, IChestBar
         progressFill.Stretch(left: 2, right: 2, top: 2, bottom: 2);
         chestImage = Add(new ImageView("Chest") { Texture = "Icons/Chest" });
         chestImage.Place(new Vector2(1f, 0.5f), new Vector2(34, 34), new Vector2(4, 0), new Vector2(1f, 0.5f));
+        tapArea = Add(new ButtonView("ChestInfo") { NormalColor = Color4.Transparent, HitPadding = 6, Focusable = true });
+        tapArea.Stretch();
+        tapArea.Clicked += () => Tapped?.Invoke();
     }
+
+    /// <summary>The player tapped the bar.</summary>
+    public event Action? Tapped;
+
+    public readonly ButtonView tapArea;
 
     public readonly ImageView progressFill;
     public readonly ImageView chestImage;

@@ -142,7 +142,8 @@ public sealed class WinScreen : ScreenUI
             }
             else if (gameManager.currentMode == GameMode.theme && ThemeFlow is { } themes)
             {
-                themes.NextLevel();
+                // Nothing started (the player was told why): the screen stays and its buttons must keep working.
+                continuePressed = themes.NextLevel();
             }
             else
             {

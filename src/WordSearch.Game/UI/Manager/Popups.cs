@@ -29,4 +29,6 @@ public enum Popups
     CHESTOPEN = 99,
     CLAIMCOINS = 100,
     PURCHASETHEME = 101,
+    THEMENOLEVEL = 102,
+    CHESTINFO = 103,
 }

@@ -77,7 +77,7 @@ public sealed class PlayTest : IScriptTarget
         level.i = index;
         CurrentIndex = index;
         gameManager.StartLevel(level, GameMode.normal);
-        Log.Info($"[PlayTest] Playing level {index} ({level.wd} x {level.he}, {level.ws.Length} words).");
+        Log.Info($"[PlayTest] Playing \"{Screen.LevelLabel.Text}\", entry {index} of the file ({level.wd} x {level.he}, {level.ws.Length} words).");
         return true;
     }
 

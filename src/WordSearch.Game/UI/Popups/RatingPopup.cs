@@ -8,7 +8,8 @@ namespace WordSearch.Game.UI;
 
 /// <summary>
 /// Asks for a rating with five stars. Dragging over the stars lights them whole; letting go stores that the player
-/// rated. Four or five stars ask for a review and leave the popup open with thanks; fewer close it. Closing runs
+/// rated. Four or five stars ask for a review (a store page, where one is set) and leave the popup open with
+/// thanks; fewer close it. Closing runs
 /// the screen manager's rating-closed subscribers once.
 /// </summary>
 public sealed class RatingPopup : DialogPopup
@@ -17,6 +18,7 @@ public sealed class RatingPopup : DialogPopup
 
     private readonly IGameFlow flow;
     private readonly IReviewPrompt review;
+    private bool reviewOpened;
 
     public RatingPopup(IGameFlow flow, IReviewPrompt review, ScreenText texts, ISoundPlayer sound)
         : base("RatingPopup", texts, sound, new Vector2(310, 340))
@@ -68,7 +70,7 @@ public sealed class RatingPopup : DialogPopup
         flow.SetRated();
         if (rating >= ReviewFrom)
         {
-            review.ShowNativeReview();
+            reviewOpened = review.ShowNativeReview();
             Sound.PlaySound(SoundNames.Click);
             Thanked = true;
             starSlider.Enabled = false;
@@ -90,7 +92,10 @@ public sealed class RatingPopup : DialogPopup
     private void ApplyTexts()
     {
         TitleLabel.Text = Texts.Get("Rating.Title", "Enjoying the game?");
-        Message.Markup = Thanked ? Texts.Get("Rating.Thanks", "Rating.Thanks") : Texts.Get("Rating.Text", "Rating.Text");
+        // Without a store page the rating goes nowhere, so the thanks do not claim that it helps anyone find the game.
+        Message.Markup = !Thanked ? Texts.Get("Rating.Text", "Rating.Text")
+            : reviewOpened ? Texts.Get("Rating.Thanks", "Rating.Thanks")
+            : Texts.Get("Rating.ThanksNoStore", "Rating.ThanksNoStore");
         notNowButton.Text = Thanked ? Texts.Get("Common.Close", "Close") : Texts.Get("Rating.NotNow", "Not now");
     }
 

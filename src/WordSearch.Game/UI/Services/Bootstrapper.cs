@@ -49,7 +49,7 @@ public sealed class Bootstrapper : View
 
     private void WaitForConfig()
     {
-        if (!services.RemoteConfig.IsInitialized && counted < timeoutSeconds - 1e-4f)
+        if (!services.RemoteConfig.IsFinished && counted < timeoutSeconds - 1e-4f)
         {
             counted += Step;
             Wait(Step, WaitForConfig, unscaled: true);

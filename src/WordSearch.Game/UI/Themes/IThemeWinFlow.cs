@@ -6,6 +6,6 @@ public interface IThemeWinFlow
     /// <summary>Counts the won level; the player's progress in the theme (at most <c>Levels</c>) and the theme's number of levels.</summary>
     (int Progress, int Levels) LevelCompleted();
 
-    /// <summary>Starts the next level of theme mode.</summary>
-    void NextLevel();
+    /// <summary>Starts the next level of theme mode; false when none could be started.</summary>
+    bool NextLevel();
 }

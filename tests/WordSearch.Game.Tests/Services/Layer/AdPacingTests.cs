@@ -30,6 +30,26 @@ public sealed class AdPacingTests
         Assert.Equal(["interstitial"], f.Shown);
     }
 
+    [Theory]
+    [InlineData("StartIS", "-1")]
+    [InlineData("StartIS", "4294967296")]
+    [InlineData("StartIS", "-4294966696")]
+    [InlineData("ad_delay_first_session", "-5")]
+    public void Ad_timing_out_of_range_falls_back_to_the_defaults(string key, string value)
+    {
+        using var f = Started(firstSession: true, (key, value));
+        f.Host.Run(31f);
+
+        f.Time = 8;
+        f.Facade.ShowInterstitial();
+        Assert.Empty(f.Shown);
+        Assert.Equal((600, 30), (f.Fetcher.StartIS, f.Fetcher.AdDelayFirstSession));
+
+        f.Time = 600;
+        f.Facade.ShowInterstitial();
+        Assert.Equal(["interstitial"], f.Shown);
+    }
+
     [Fact]
     public void Later_sessions_show_at_once_then_wait_the_cooldown_from_the_close()
     {

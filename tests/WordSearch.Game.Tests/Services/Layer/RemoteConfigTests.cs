@@ -61,17 +61,22 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Contains("\"show_banner\": false", fetcher.GetRemoteConfig(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_text_where_a_number_belongs_rejects_the_whole_document()
+    [Theory]
+    [InlineData("\"_coins_start\": \"lots\"")]
+    [InlineData("\"_coins_start\": 4294967296")]
+    [InlineData("\"_coins_start\": 2.5")]
+    [InlineData("\"_coins_start\": -1")]
+    [InlineData("\"_coins_start\": [1]")]
+    public void A_value_of_the_wrong_type_or_range_is_refused_alone(string bad)
     {
         var config = new ConfigData();
         var manager = new RemoteConfigManager(config, new CorvaneManager(FakeConfigSource.Fetcher(EmptyConfigSource.Instance), new GameHost().Scheduler, () => 5));
 
-        Assert.False(manager.TryApply("{\"HintTime\": 25, \"_coins_start\": \"lots\"}"));
+        Assert.True(manager.TryApply($"{{\"HintTime\": 25, {bad}, \"TournamentGroup1b\": 0.9, \"_values_themes\": \"{{}}\"}}"));
 
-        Assert.Equal(20, config.HintTime);
-        Assert.Equal(100, config._coins_start);
-        Assert.False(manager.IsApplied);
+        Assert.Equal((25, 100, 0.9f, "{}"), (config.HintTime, config._coins_start, config.TournamentGroup1b, config._values_themes));
+        Assert.True(manager.IsApplied);
+        Assert.False(manager.TryApply("[1, 2]"));
     }
 
     [Fact]
@@ -111,12 +116,14 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_fetch_uses_the_cache_of_an_earlier_start_and_without_one_stays_uninitialized()
+    public void A_failed_fetch_ends_at_once_with_the_cache_of_an_earlier_start_or_the_defaults()
     {
         var host = new GameHost();
         var first = FakeConfigSource.Fetcher(FakeConfigSource.With(("StartIS", "120")), Cache);
         first.Initialize(host.Scheduler);
         host.Run(0.1f);
+        Assert.False(File.Exists(Cache));
+        first.KeepAccepted();
 
         var offline = FakeConfigSource.Fetcher(FakeConfigSource.Failing(), Cache);
         offline.Initialize(host.Scheduler);
@@ -127,9 +134,30 @@ public sealed class RemoteConfigTests : IDisposable
         var fresh = FakeConfigSource.Fetcher(FakeConfigSource.Failing(), Path.Combine(folder, "none.json"));
         fresh.Initialize(host.Scheduler);
         host.Run(0.1f);
+        Assert.True(fresh.IsFinished);
         Assert.False(fresh.IsInitialized);
         Assert.Equal("{}", fresh.GetRemoteConfig());
         Assert.Equal(600, fresh.StartIS);
+    }
+
+    [Fact]
+    public void A_document_the_game_refuses_is_not_kept_for_the_next_start()
+    {
+        var host = new GameHost();
+        var fetcher = FakeConfigSource.Fetcher(FakeConfigSource.With(("HintTime", "25")), Cache);
+        var facade = new CorvaneManager(fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
+        var manager = new RemoteConfigManager(new ConfigData(), facade);
+        fetcher.Initialize(host.Scheduler);
+        manager.Start(host.Scheduler);
+        host.Run(2f);
+        Assert.True(manager.IsApplied);
+        Assert.Contains("\"HintTime\": 25", File.ReadAllText(Cache), StringComparison.Ordinal);
+
+        // Only what the game accepted is kept: an answer it never read into its record leaves the cache alone.
+        var unread = FakeConfigSource.Fetcher(FakeConfigSource.With(("HintTime", "40")), Cache);
+        unread.Initialize(host.Scheduler);
+        host.Run(2f);
+        Assert.Contains("\"HintTime\": 25", File.ReadAllText(Cache), StringComparison.Ordinal);
     }
 
     [Fact]

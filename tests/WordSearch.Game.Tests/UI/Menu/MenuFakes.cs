@@ -87,7 +87,11 @@ internal sealed class FakeReview : IReviewPrompt
 {
     public int Requests { get; private set; }
 
-    public void ShowNativeReview() => Requests++;
+    public bool ShowNativeReview()
+    {
+        Requests++;
+        return true;
+    }
 }
 
 /// <summary>The stamp events on a clock the test moves, with the shipped month records.</summary>

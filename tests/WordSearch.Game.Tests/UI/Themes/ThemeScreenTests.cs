@@ -2,6 +2,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
+using WordSearch.Game.Tests.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
@@ -82,6 +83,54 @@ public sealed class ThemeScreenTests
     }
 
     [Fact]
+    public void A_theme_that_makes_no_level_says_so_and_leaves_the_screen_and_the_win_screen_working()
+    {
+        // The shipped content with one theme cut down to three words, which no grid can be made of.
+        using var content = new EditableContent("WordLists");
+        var fruits = 0;
+        var words = content.Path("WordLists", "words_en.txt");
+        File.WriteAllLines(words, File.ReadAllLines(words).Where(l => !l.StartsWith("FRUITS,", StringComparison.Ordinal) || fruits++ < 3));
+        var prefs = new PreferenceStore();
+        prefs.SetInt("lvl", 25);
+        prefs.SetInt("Rated", 1);
+        var host = new GameHost();
+        var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
+        app.Start(0);
+        host.Run(1f + Bootstrapper.minSplashDuration + 1f);
+        var themes = app.Themes;
+        themes.Themes.OpenThemesScreen();
+        host.Run(1f);
+        var buttons = themes.Screen.buttonManager.GetThemeButtons();
+        Assert.Equal("Fruits", buttons[1].originalThemeName);
+
+        buttons[1].themeButton.Click();
+        host.Run(1f);
+        Assert.Equal((Screens.THEMES, Popups.THEMENOLEVEL), (app.UI.GetActiveScreen(), app.UI.LastPopup()));
+        Assert.Equal("No puzzle", themes.NoLevelPopup.TitleLabel.Text);
+        themes.NoLevelPopup.OkButton.Click();
+        host.Run(1f);
+        Assert.Equal(Popups.NONE, app.UI.LastPopup());
+
+        buttons[0].themeButton.Click();
+        host.Run(1f);
+        Assert.Equal((Screens.INGAME, GameMode.theme), (app.UI.GetActiveScreen(), app.Manager.currentMode));
+
+        // The first continue finds no next level; the second must still be heard.
+        var win = (WinScreen)app.UI.GetScreenOfType(Screens.WINSCREEN)!;
+        var flow = new NoNextLevelOnce(themes.Themes);
+        win.ThemeFlow = flow;
+        PlayToTheWinScreen(host, app);
+        Assert.Equal(Screens.WINSCREEN, app.UI.GetActiveScreen());
+        host.Run(WinScreen.ButtonLockSeconds + 0.2f);
+        win.continueButton.Click();
+        host.Run(1f);
+        Assert.Equal((Screens.WINSCREEN, 1), (app.UI.GetActiveScreen(), flow.Calls));
+        win.continueButton.Click();
+        host.Run(1f);
+        Assert.Equal((Screens.INGAME, 2), (app.UI.GetActiveScreen(), flow.Calls));
+    }
+
+    [Fact]
     public void Seven_themes_leave_one_placeholder_directly_before_the_last_button()
     {
         var words = string.Join('\n', new[] { "GENERAL", "A", "B", "C", "D", "E", "F", "G" }.Select(t => $"{t},WORD{t}"));
@@ -98,5 +147,27 @@ public sealed class ThemeScreenTests
         Assert.Equal(ThemeButtonManager.PlaceholderName, grid.Children[6].Name);
         var last = Assert.IsType<ThemeButton>(grid.Children[7]);
         Assert.Equal(("G", 6, "2 / 50"), (last.originalThemeName, last.ThemeIndex, last.progressText.Text));
+    }
+
+    private static void PlayToTheWinScreen(GameHost host, GameApp app)
+    {
+        var (commands, error) = ScriptParser.Parse(["find-all", "wait 4"]);
+        Assert.Null(error);
+        var runner = new ScriptRunner(host.Root, app, commands);
+        for (var frame = 0; frame < 60 * 60 && !runner.IsFinished; frame++)
+        {
+            runner.Update(GameHost.TestStep);
+            host.Frame(GameHost.TestStep);
+        }
+    }
+
+    /// <summary>Theme mode's win flow whose first continue finds no next level, as when no seed made one.</summary>
+    private sealed class NoNextLevelOnce(IThemeWinFlow inner) : IThemeWinFlow
+    {
+        public int Calls { get; private set; }
+
+        public (int Progress, int Levels) LevelCompleted() => inner.LevelCompleted();
+
+        public bool NextLevel() => ++Calls > 1 && inner.NextLevel();
     }
 }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using System.Text.Json;
+using WordSearch.Engine.Audio;
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Storage;
+using WordSearch.Game.App;
+using WordSearch.Game.Services;
+using WordSearch.Game.Tests.App;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Tests.Services;
+
+/// <summary>The tuning document as the whole game receives it: after the game was built, through its service settings.</summary>
+public sealed class RemoteTuningTests
+{
+    private static (GameApp App, GameHost Host) Start(EditableContent content, string source)
+    {
+        File.WriteAllText(content.Path("Settings", "Services.json"), $$"""{ "remoteConfig": "{{source}}", "region": "" }""");
+        var prefs = new PreferenceStore();
+        var host = new GameHost();
+        var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new SilentAudioBackend()));
+        app.Start(0);
+        return (app, host);
+    }
+
+    [Fact]
+    public void A_document_arriving_after_the_build_reaches_every_consumer_checked()
+    {
+        using var content = new EditableContent("Settings");
+        var rulebook = File.ReadAllText(content.Path("Rulebook", "rulebook.json"));
+        File.WriteAllText(content.Path("Settings", "tuning.json"), JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["TournamentGroup1b"] = 0.9,
+            ["StartIS"] = -1,
+            ["FrequencyCapIS"] = 4294967296,
+            ["HintTime"] = 7,
+            ["TimeDC"] = 45,
+            ["RV_Hints"] = 6,
+            ["_coins_per_word"] = 5,
+            ["_level_rulebook"] = rulebook,
+        }));
+        var (app, host) = Start(content, "tuning.json");
+        var shippedRulebook = app.LevelSource.RulebookInUse;
+        var groups = app.Tournament.Manager.Context.Groups;
+        Assert.Equal(0.3333f, groups[0].WinChance);
+
+        host.Run(TestGames.PastSplashSeconds);
+
+        Assert.True(app.Services.Config.IsApplied);
+        Assert.Equal((0.9f, 7), (groups[0].WinChance, groups[0].WinPoints));
+        Assert.Equal((600, 60), (app.Services.Fetcher.StartIS, app.Services.Fetcher.FrequencyCapIS));
+        Assert.Equal((600, 60), (app.Manager.Config.StartIS, app.Manager.Config.FrequencyCapIS));
+        Assert.Equal(7, app.Manager.Config.HintTime);
+        Assert.Equal(45f, app.Daily.Challenge.GetMaxTime());
+        Assert.NotSame(shippedRulebook, app.LevelSource.RulebookInUse);
+        var coins = app.Economy.Coins.GetCoins();
+        app.Economy.Coins.AwardCoinsForWords(2, Vector2.Zero);
+        Assert.Equal(coins + 10, app.Economy.Coins.GetCoins());
+        Assert.Contains("\"FrequencyCapIS\"", File.ReadAllText(Path.Combine(content.Data, ServicesSetup.ConfigCacheFile)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_fetch_that_fails_at_once_lets_the_splash_go_after_its_three_seconds()
+    {
+        using var content = new EditableContent("Settings");
+        var (app, host) = Start(content, "missing.json");
+
+        host.Run(Bootstrapper.minSplashDuration + Bootstrapper.ExitSeconds + Bootstrapper.ReadyDelay + 0.3f);
+
+        Assert.True(app.Services.Facade.isSystemReady);
+        Assert.True(app.Services.Splash.IsDestroyed);
+        Assert.False(File.Exists(Path.Combine(content.Data, ServicesSetup.ConfigCacheFile)));
+    }
+}
