@@ -18,7 +18,7 @@ public sealed partial class ContentChecker
             return;
         }
 
-        var blocked = new HashSet<string>(files.Blocklist.Words, StringComparer.Ordinal);
+        var blocked = new HashSet<string>(files.OwnBlocklist.Words, StringComparer.Ordinal);
         var firstLine = new Dictionary<(string Theme, string Word), int>();
         var lines = text.Split('\n');
         for (var n = 1; n <= lines.Length; n++)

@@ -48,7 +48,7 @@ public sealed partial class ContentChecker
         CheckWordList(files, book, report);
         CheckTitles(files, report);
         CheckLevelFile(files, report);
-        if (files.Blocklist.Count == 0)
+        if (files.OwnBlocklist.Count == 0)
         {
             report.Fail(LanguageContent.BlocklistPath(language), string.Empty, "missing or empty");
         }

@@ -6,7 +6,7 @@ namespace WordSearch.Game.Content;
 /// <summary>The shipped files of one language that levels are checked against: word list, theme titles, blocklist.</summary>
 public sealed class LanguageContent
 {
-    private LanguageContent(Language language, string? wordListText, StringTable? titles, string? titlesError, Blocklist blocklist)
+    private LanguageContent(Language language, string? wordListText, StringTable? titles, string? titlesError, Blocklist ownBlocklist, Blocklist blocklist)
     {
         Language = language;
         WordListText = wordListText;
@@ -14,6 +14,7 @@ public sealed class LanguageContent
         Themes = LevelGenerationWordData.ReadThemes(wordListText ?? string.Empty);
         Titles = titles;
         TitlesError = titlesError;
+        OwnBlocklist = ownBlocklist;
         Blocklist = blocklist;
     }
 
@@ -39,6 +40,13 @@ public sealed class LanguageContent
     /// <summary>What the table reader warned about (keys given twice, empty keys).</summary>
     public List<string> TitlesWarnings { get; } = [];
 
+    /// <summary>This language's own list; its word list may hold no word of it.</summary>
+    public Blocklist OwnBlocklist { get; }
+
+    /// <summary>
+    /// The lists of all languages: no grid may spell a word of any of them. A word list may still hold a word that
+    /// another language blocks (Spanish NEGRO, French RAPE); listed words are read in their own language.
+    /// </summary>
     public Blocklist Blocklist { get; }
 
     public static string WordListPath(Language language) => $"WordLists/words_{language}.txt";
@@ -56,8 +64,8 @@ public sealed class LanguageContent
         string? titlesError = "the file is missing";
         var warnings = new List<string>();
         var titles = titlesText is null ? null : StringTable.Parse(titlesText, StringTableNames.ThemeNames, language.ToString(), out titlesError, warnings);
-        var blocklist = Blocklist.FromFile(Path.Combine(contentFolder, BlocklistPath(language)));
-        var files = new LanguageContent(language, words, titles, titlesError, blocklist);
+        var own = Blocklist.FromFile(Path.Combine(contentFolder, BlocklistPath(language)));
+        var files = new LanguageContent(language, words, titles, titlesError, own, Blocklist.AllShipped(contentFolder));
         files.TitlesWarnings.AddRange(warnings);
         return files;
     }

@@ -48,6 +48,7 @@ public sealed class ContentCheckerTests
     [InlineData("level word changed", "Levels/levels_de.json: level 3: word 0 reads")]
     [InlineData("mystery letters covered", "Levels/levels_fr.json: level 10: mystery word \"PÉTALE\": only")]
     [InlineData("blocked word in the filler", "Levels/levels_en.json: level 7: the grid spells the blocked word ASS")]
+    [InlineData("another language's blocked word in the filler", "Levels/levels_de.json: level 7: the grid spells the blocked word SLUT")]
     [InlineData("truncated level file", "Levels/levels_es.json: line 3: ")]
     [InlineData("invalid level record", "Levels/levels_pt.json: level 4: word 0 leaves the grid")]
     [InlineData("level file without the second hidden-word level", "Levels/levels_en.json: no hidden-word level of the coin kind")]
@@ -101,6 +102,9 @@ public sealed class ContentCheckerTests
                 break;
             case "blocked word in the filler":
                 copy.EditLevel("Levels/levels_en.json", 7, level => CoverFreeCells(level, "ASS"));
+                break;
+            case "another language's blocked word in the filler":
+                copy.EditLevel("Levels/levels_de.json", 7, level => CoverFreeCells(level, "SLUT"));
                 break;
             case "truncated level file":
                 // Cut inside the second level, which is line 3 of the file.
