@@ -70,8 +70,13 @@ public sealed class LanguageContent
         return files;
     }
 
-    /// <summary>The word-list name of the theme with English key <paramref name="key"/>: its title, upper-cased.</summary>
-    public string? ThemeNameOfKey(string key) => Titles is not null && Titles.TryGet(key, out var title) ? title.Trim().ToUpperInvariant() : null;
+    /// <summary>
+    /// The word-list name of the theme with English key <paramref name="key"/>: its title, upper-cased; the fallback
+    /// theme keeps its key in every word list.
+    /// </summary>
+    public string? ThemeNameOfKey(string key) =>
+        key == LevelGeneratorController.FallbackTheme ? key
+        : Titles is not null && Titles.TryGet(key, out var title) ? title.Trim().ToUpperInvariant() : null;
 
     public bool IsThemeWord(string theme, string word) =>
         WordList.TryGetValue(theme, out var words) && words.Contains(word, StringComparer.Ordinal);

@@ -91,7 +91,11 @@ public sealed partial class LocalizationContentTests
         Assert.NotNull(table);
         var english = localizer.GetTable(StringTableNames.ThemeNames, "en")!;
         Assert.Equal(english.Entries.Select(e => e.Key).Order(StringComparer.Ordinal), table.Entries.Select(e => e.Key).Order(StringComparer.Ordinal));
-        Assert.Equal(themes.Order(StringComparer.Ordinal), table.Entries.Select(e => e.Value.Trim().ToUpperInvariant()).Distinct().Order(StringComparer.Ordinal));
+        // Every word list keeps the fallback theme under its English key; its title is still the language's own word.
+        var fallback = Game.LevelGeneration.LevelGeneratorController.FallbackTheme;
+        Assert.Equal(themes.Order(StringComparer.Ordinal), table.Entries.Select(e => e.Key == fallback ? e.Key : e.Value.Trim().ToUpperInvariant()).Distinct().Order(StringComparer.Ordinal));
+        Assert.True(table.TryGet(fallback, out var title));
+        Assert.True(code == "en" || title != english.Entries.First(e => e.Key == fallback).Value, $"{code}: the title of {fallback} is the English \"{title}\"");
     }
 
     [Fact]

@@ -194,7 +194,7 @@ public sealed class GameplayScreen : ScreenUI
             _ => texts.Get("Level.Number", "Level {0}", level.i + 1),
         };
         levelTitle.Visible = gameManager.currentMode != GameMode.stamp;
-        ThemeLabel.Text = level.t;
+        ThemeLabel.Text = texts.ThemeName(level.t);
         var picture = gameManager.currentMode switch
         {
             GameMode.theme when ThemePicture is not null => ThemePicture(),
