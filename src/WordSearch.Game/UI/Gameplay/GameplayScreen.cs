@@ -57,7 +57,7 @@ public sealed class GameplayScreen : ScreenUI
 
         skipButton = frame.Add(new ButtonView("Skip") { NormalColor = Palette.Accent, CornerRadius = 18, Visible = false });
         skipButton.Place(new Vector2(1f, 0f), new Vector2(86, 36), new Vector2(-14, 12), new Vector2(1f, 0f));
-        SkipLabel = skipButton.Add(new LabelView(texts.Get("Game.Skip", "Skip")) { FontSize = 16, Color = Color4.White });
+        SkipLabel = skipButton.Add(texts.Follow(new LabelView(string.Empty) { FontSize = 16, Color = Color4.White }, "Game.Skip", "Skip"));
         SkipLabel.Stretch();
     }
 
@@ -155,6 +155,8 @@ public sealed class GameplayScreen : ScreenUI
 
     public override void TransitionInBegin()
     {
+        // The language may have changed since the level was prepared.
+        ShowTitles();
         skipButton.Visible = false;
         Board.Setup();
         selector.SelectSavedWords();
@@ -183,7 +185,7 @@ public sealed class GameplayScreen : ScreenUI
     {
     }
 
-    public void OnPlay()
+    private void ShowTitles()
     {
         var level = gameManager.currentLevel;
         levelTitle.Text = gameManager.currentMode switch
@@ -195,6 +197,12 @@ public sealed class GameplayScreen : ScreenUI
         };
         levelTitle.Visible = gameManager.currentMode != GameMode.stamp;
         ThemeLabel.Text = texts.ThemeName(level.t);
+    }
+
+    public void OnPlay()
+    {
+        var level = gameManager.currentLevel;
+        ShowTitles();
         var picture = gameManager.currentMode switch
         {
             GameMode.theme when ThemePicture is not null => ThemePicture(),

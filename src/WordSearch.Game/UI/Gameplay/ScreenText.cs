@@ -8,6 +8,22 @@ public sealed class ScreenText(Localizer? localizer)
 {
     public Localizer? Localizer { get; } = localizer;
 
+    /// <summary>
+    /// Shows the key's text on <paramref name="label"/> and keeps it in the current language from then on: a label
+    /// built once must not stay in the language the game started in.
+    /// </summary>
+    public T Follow<T>(T label, string key, string fallback, params object?[] args)
+        where T : Engine.Views.LabelView
+    {
+        label.Text = Get(key, fallback, args);
+        if (Localizer is { } localizer)
+        {
+            Themes.TextLocalizationSetup.AddTo(label, localizer, key).UpdateLocalizedText(args);
+        }
+
+        return label;
+    }
+
     public string Get(string key, string fallback, params object?[] args) =>
         Localizer is { } l && l.TryGet(Engine.Localization.StringTableNames.Default, key, out var text)
             ? string.Format(l.Culture, text, args)

@@ -27,7 +27,7 @@ public sealed class RankNotificationPopup : PopupUI
         this.sound = sound ?? SilentSoundPlayer.Instance;
         popupPanel = PopupCard.Build(this, new Vector2(300, 440), string.Empty, out rankText);
         rankText.FontSize = UiStyle.Title + 2;
-        var caption = popupPanel.Add(new LabelView(texts.Get("Rank.NewRank", "New rank reached!"), "Caption") { FontSize = UiStyle.Body, Color = Palette.Positive, AutoSize = true, MinFontSize = 12 });
+        var caption = popupPanel.Add(texts.Follow(new LabelView(string.Empty, "Caption") { FontSize = UiStyle.Body, Color = Palette.Positive, AutoSize = true, MinFontSize = 12 }, "Rank.NewRank", "New rank reached!"));
         caption.Place(new Vector2(0.5f, 1f), new Vector2(260, 22), new Vector2(0, -62), new Vector2(0.5f, 0.5f));
 
         var glow = popupPanel.Add(new ImageView("Glow") { Color = Color4.FromHex("#FFE9A8"), CornerRadius = 66 });
@@ -49,8 +49,10 @@ public sealed class RankNotificationPopup : PopupUI
         rewardText = rewardChip.Add(new LabelView(string.Empty, "RewardText") { FontSize = UiStyle.Heading - 2, Color = Palette.Ink, AutoSize = true, MinFontSize = 12 });
         rewardText.Stretch(left: 60, right: UiStyle.Space3);
 
-        claimDoubleButton = PopupCard.Button(popupPanel, "ClaimDouble", texts.Get("Rank.ClaimDouble", "Claim x2"), Palette.Positive, new Vector2(220, 46), new Vector2(0, 80), out claimDoubleLabel, "Icons/UI/Video");
-        claimButton = PopupCard.Button(popupPanel, "Claim", texts.Get("Rank.Claim", "Claim"), Palette.Primary, new Vector2(220, 44), new Vector2(0, 24), out claimLabel);
+        claimDoubleButton = PopupCard.Button(popupPanel, "ClaimDouble", string.Empty, Palette.Positive, new Vector2(220, 46), new Vector2(0, 80), out claimDoubleLabel, "Icons/UI/Video");
+        texts.Follow(claimDoubleLabel, "Rank.ClaimDouble", "Claim x2");
+        claimButton = PopupCard.Button(popupPanel, "Claim", string.Empty, Palette.Primary, new Vector2(220, 44), new Vector2(0, 24), out claimLabel);
+        texts.Follow(claimLabel, "Rank.Claim", "Claim");
     }
 
     public readonly ImageView popupPanel;
