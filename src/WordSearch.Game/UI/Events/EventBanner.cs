@@ -144,7 +144,7 @@ public sealed class EventBanner
         if (locked)
         {
             var left = Math.Max(0, events.WinsToUnlockEvents - events.WinsTowardUnlock);
-            View.Text.Text = texts.Get("Event.Wins", "{0} Wins", left);
+            View.Text.Text = texts.GetCount("Event.Wins", left, "{0} Wins", "{0} Win", left);
         }
         else
         {

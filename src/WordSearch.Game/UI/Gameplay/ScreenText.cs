@@ -24,6 +24,21 @@ public sealed class ScreenText(Localizer? localizer)
         return label;
     }
 
+    /// <summary>
+    /// A counted text: the key's form for <paramref name="count"/> by the language's plural rule (key + ".one" for
+    /// the singular, the plain key otherwise); without a localiser the English fallbacks.
+    /// </summary>
+    public string GetCount(string key, long count, string fallback, string fallbackOne, params object?[] args) =>
+        Localizer is { } l && l.TryGet(Engine.Localization.StringTableNames.Default, key, out _)
+            ? l.GetCount(key, count, args)
+            : string.Format(CultureInfo.InvariantCulture, count == 1 ? fallbackOne : fallback, args);
+
+    /// <summary>The ordinal of <paramref name="number"/> in the current language (3rd, 3.º, 3e, 3.).</summary>
+    public string Ordinal(int number) =>
+        Localizer is { } l && l.TryGet(Engine.Localization.StringTableNames.Default, Engine.Localization.Localizer.OrdinalKey, out _)
+            ? l.Ordinal(number)
+            : Ordinals.Of(number);
+
     public string Get(string key, string fallback, params object?[] args) =>
         Localizer is { } l && l.TryGet(Engine.Localization.StringTableNames.Default, key, out var text)
             ? string.Format(l.Culture, text, args)

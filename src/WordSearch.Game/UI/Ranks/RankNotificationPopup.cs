@@ -116,7 +116,7 @@ public sealed class RankNotificationPopup : PopupUI
         newRankBadge.Set(record, newRank);
         var threshold = record?.threshold ?? RankThresholds.GetRankXPThreshold(newRank);
         Log.Info($"[RankNotificationPopup] Rank {newRank} reached at {threshold} words.");
-        totalXPAmountText.Text = threshold.ToString(CultureInfo.InvariantCulture) + " " + texts.Get("Rank.WordsFound", "Words found");
+        totalXPAmountText.Text = texts.GetCount("Rank.WordsFoundCount", threshold, "{0:N0} words found", "{0:N0} word found", threshold);
 
         var previous = Find(newRank - 1);
         prevRankBadge.Visible = arrow.Visible = previous is not null;
@@ -174,8 +174,10 @@ public sealed class RankNotificationPopup : PopupUI
     }
 
     /// <summary>"Rank 7" in the current language.</summary>
-    public static string RankLabel(ScreenText texts, int rank) =>
-        texts.Get("Rank.Rank", "Rank") + " " + rank.ToString(CultureInfo.InvariantCulture);
+    public static string RankLabel(ScreenText texts, int rank) => texts.Get("Rank.Label", "Rank {0}", rank);
+
+    /// <summary>A number of words with the language's digit grouping and plural ("15,000 words", "15 000 mots").</summary>
+    public static string WordCount(ScreenText texts, int words) => texts.GetCount("Rank.WordCount", words, "{0:N0} words", "{0:N0} word", words);
 
     private RankData? Find(int rank) =>
         rankController?.FindRank(rank) ?? rankDataContainer.ranks.FirstOrDefault(r => r.rankIndex == rank);
