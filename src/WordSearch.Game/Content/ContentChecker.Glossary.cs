@@ -19,7 +19,7 @@ public sealed partial class ContentChecker
     /// Holds the language's string tables to its glossary: a text whose English has a term uses the language's word
     /// for it, a text uses no other term's word unless its English has that term too (so "rank" and "level" never
     /// share a word on one screen), and no text holds an avoided word (another variety, another register, a
-    /// rejected synonym).
+    /// rejected synonym). French texts also keep one apostrophe and a no-break space before ! ? ; :.
     /// </summary>
     private void CheckGlossary(Language language, ContentReport report)
     {
@@ -45,6 +45,10 @@ public sealed partial class ContentChecker
             {
                 source.TryGet(key, out var englishText);
                 CheckTerms(glossary, english, key, text, englishText ?? string.Empty, path, report);
+                if (language == Game.Language.fr)
+                {
+                    CheckFrenchTypography(key, text, path, report);
+                }
             }
         }
     }
@@ -73,6 +77,21 @@ public sealed partial class ContentChecker
         foreach (var avoided in glossary.Avoid.Where(a => a.IsMatch(text)))
         {
             report.Fail(path, $"key {key}", $"says \"{WordAt(text, avoided.Match(text))}\", which the glossary keeps out of this language");
+        }
+    }
+
+    /// <summary>The typographic apostrophe only, and a no-break space before ! ? ; and a colon that ends a phrase.</summary>
+    private static void CheckFrenchTypography(string key, string text, string path, ContentReport report)
+    {
+        var plain = Markup().Replace(text, string.Empty);
+        if (plain.Contains('\''))
+        {
+            report.Fail(path, $"key {key}", "uses the straight apostrophe; French texts use ’");
+        }
+
+        foreach (Match mark in LooseMark().Matches(plain))
+        {
+            report.Fail(path, $"key {key}", $"has no no-break space before \"{mark.Groups[1].Value}\" at {mark.Index}");
         }
     }
 
@@ -131,4 +150,13 @@ public sealed partial class ContentChecker
     }
 
     private static Regex Pattern(string pattern) => new(pattern, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, PatternTimeout);
+
+    // Rich-text tags and format placeholders are not read as text.
+    [GeneratedRegex(@"<[^>]*>|\{[^}]*\}")]
+    private static partial Regex Markup();
+
+    // A mark after a letter, a digit or a closing sign with no space, or after an ordinary space; "?!" is one mark,
+    // and a colon inside a time (20:00) or before a letter is no punctuation.
+    [GeneratedRegex(@"(?:(?<=[\p{L}\p{N})»])|(?<=[\p{L}\p{N})»] ))([!?;]|:(?=\s|$))")]
+    private static partial Regex LooseMark();
 }

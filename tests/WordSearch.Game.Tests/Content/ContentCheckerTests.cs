@@ -62,6 +62,8 @@ public sealed class ContentCheckerTests
     [InlineData("a rejected synonym", "Localization/es/Default.json: key Rank.Claim: says \"Reclamar\" where the glossary's word for \"claim\" is \"Recoger\"")]
     [InlineData("another variety", "Localization/pt/Default.json: key Rank.Earned: says \"Você\", which the glossary keeps out of this language")]
     [InlineData("another register", "Localization/fr/Default.json: key Rank.Earned: says \"Tu\", which the glossary keeps out of this language")]
+    [InlineData("French mark after an ordinary space", "Localization/fr/Default.json: key Win.Title: has no no-break space before \"!\"")]
+    [InlineData("French straight apostrophe", "Localization/fr/Default.json: key Tournament.StartText: uses the straight apostrophe")]
     [InlineData("dictionary with the wrong count", "BonusWords/BonusList0.bin: 2 words, the build wrote 105728")]
     public void A_planted_fault_is_reported_with_its_place(string fault, string expected)
     {
@@ -122,6 +124,12 @@ public sealed class ContentCheckerTests
                 break;
             case "another register":
                 copy.Edit("Localization/fr/Default.json", t => t.Replace("\"Rank.Earned\": \"Vous avez gagné\"", "\"Rank.Earned\": \"Tu as gagné\"", StringComparison.Ordinal));
+                break;
+            case "French mark after an ordinary space":
+                copy.Edit("Localization/fr/Default.json", t => t.Replace("\"Niveau terminé\u00A0!\"", "\"Niveau terminé !\"", StringComparison.Ordinal));
+                break;
+            case "French straight apostrophe":
+                copy.Edit("Localization/fr/Default.json", t => t.Replace("jusqu’à lundi", "jusqu'à lundi", StringComparison.Ordinal));
                 break;
             case "another language's blocked word in the filler":
                 copy.EditLevel("Levels/levels_de.json", 7, level => CoverFreeCells(level, "SLUT"));

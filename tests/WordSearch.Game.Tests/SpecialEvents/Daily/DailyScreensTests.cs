@@ -190,7 +190,7 @@ public sealed class DailyScreensTests
     [InlineData(0, "You have completed the daily challenge for March 5!", "December 25", "December 2026")]
     [InlineData(1, "¡Has completado el desafío diario del 5 de marzo!", "25 de diciembre", "Diciembre de 2026")]
     [InlineData(2, "Concluiu o desafio diário de 5 de março!", "25 de dezembro", "Dezembro de 2026")]
-    [InlineData(3, "Vous avez terminé le défi du jour du 5 mars !", "25 décembre", "Décembre 2026")]
+    [InlineData(3, "Vous avez terminé le défi du jour du 5 mars\u00A0!", "25 décembre", "Décembre 2026")]
     [InlineData(4, "Du hast das Tagesrätsel vom 5. März geschafft!", "25. Dezember", "Dezember 2026")]
     public void The_win_screen_names_the_day_in_the_players_language_and_continues_to_the_calendar(int language, string won, string day, string month)
     {
