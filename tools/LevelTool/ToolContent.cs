@@ -70,12 +70,12 @@ internal static class ToolContent
         return new LevelGeneratorController(own, () => Language.en, new PreferenceStore());
     }
 
-    /// <summary>The guard over --blocklist FILE, else over the shipped list of the language.</summary>
+    /// <summary>The guard over --blocklist FILE, else over the shipped lists of all languages.</summary>
     public static ContentGuard Guard(ToolArguments args, Language language, string? content)
     {
         var list = args.Optional("--blocklist") is { } path
             ? Blocklist.Parse(ReadFile(path))
-            : Blocklist.FromFile(Path.Combine(content ?? FindContent(args), "Blocklists", $"blocklist_{language}.txt"));
+            : Blocklist.AllShipped(content ?? FindContent(args));
         return new ContentGuard(new Dictionary<Language, Blocklist> { [language] = list });
     }
 

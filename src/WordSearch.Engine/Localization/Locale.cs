@@ -15,6 +15,28 @@ public sealed record Locale(string Code, string CultureName)
         new("de", "de-DE"),
     ];
 
-    /// <summary>Month and weekday names, number formats and title case of this locale.</summary>
-    public CultureInfo Culture => CultureInfo.GetCultureInfo(CultureName);
+    // Kept outside the record, so that equality stays the code and culture name.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, CultureInfo> Cultures = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Month and weekday names, number formats and title case of this locale. The narrow no-break space some
+    /// cultures group digits with is not in the game's font; the plain no-break space keeps the number on one line.
+    /// </summary>
+    public CultureInfo Culture => Cultures.GetOrAdd(CultureName, name => Drawable(CultureInfo.GetCultureInfo(name)));
+
+    private static CultureInfo Drawable(CultureInfo source)
+    {
+        const string narrow = "\u202F";
+        var numbers = source.NumberFormat;
+        if (numbers.NumberGroupSeparator != narrow && numbers.CurrencyGroupSeparator != narrow && numbers.PercentGroupSeparator != narrow)
+        {
+            return source;
+        }
+
+        var copy = (CultureInfo)source.Clone();
+        copy.NumberFormat.NumberGroupSeparator = numbers.NumberGroupSeparator.Replace(narrow, "\u00A0", StringComparison.Ordinal);
+        copy.NumberFormat.CurrencyGroupSeparator = numbers.CurrencyGroupSeparator.Replace(narrow, "\u00A0", StringComparison.Ordinal);
+        copy.NumberFormat.PercentGroupSeparator = numbers.PercentGroupSeparator.Replace(narrow, "\u00A0", StringComparison.Ordinal);
+        return CultureInfo.ReadOnly(copy);
+    }
 }

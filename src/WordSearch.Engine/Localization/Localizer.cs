@@ -95,6 +95,23 @@ public sealed class Localizer
         return Format(text, args, locale, table, key);
     }
 
+    /// <summary>
+    /// A counted text of the default table: the key with the plural category of <paramref name="count"/> in the
+    /// selected language ("Event.Wins.one"), else the plain key; formatted with <paramref name="args"/>.
+    /// </summary>
+    public string GetCount(string key, long count, params object?[] args) =>
+        Get(CountKey(StringTableNames.Default, key, PluralRules.Cardinal(CurrentLocale.Code, count)), args);
+
+    /// <summary>The ordinal of <paramref name="number"/> by the "Ordinal" texts ("{0}th", "Ordinal.one" "{0}st", ...).</summary>
+    public string Ordinal(long number) =>
+        Get(CountKey(StringTableNames.Default, OrdinalKey, PluralRules.Ordinal(CurrentLocale.Code, number)), number);
+
+    public const string OrdinalKey = "Ordinal";
+
+    /// <summary>The key with the category suffix when the selected language (or English) has it, else the key.</summary>
+    public string CountKey(string table, string key, string category) =>
+        category != PluralRules.Other && TryGet(table, key + "." + category, out _) ? key + "." + category : key;
+
     /// <summary>The text of the selected locale, or English; false (nothing logged) when neither has it.</summary>
     public bool TryGet(string table, string key, out string text) => TryFind(table, key, out text, out _);
 

@@ -18,7 +18,7 @@ public sealed partial class ContentChecker
             return;
         }
 
-        var blocked = new HashSet<string>(files.Blocklist.Words, StringComparer.Ordinal);
+        var blocked = new HashSet<string>(files.OwnBlocklist.Words, StringComparer.Ordinal);
         var firstLine = new Dictionary<(string Theme, string Word), int>();
         var lines = text.Split('\n');
         for (var n = 1; n <= lines.Length; n++)
@@ -118,7 +118,8 @@ public sealed partial class ContentChecker
             {
                 report.Fail(file, $"key {key}", $"no theme {n + 1} in {LanguageContent.WordListPath(files.Language)} for title \"{title}\"");
             }
-            else if (name != files.Themes[n])
+            // Every word list keeps the fallback theme under its English key; the board shows its title instead.
+            else if (name != files.Themes[n] && !(key == FallbackTheme && files.Themes[n] == FallbackTheme))
             {
                 report.Fail(file, $"key {key}", $"title \"{title}\" upper-cased is {name}, but theme {n + 1} of {LanguageContent.WordListPath(files.Language)} is {files.Themes[n]}");
             }
@@ -127,11 +128,6 @@ public sealed partial class ContentChecker
         if (entries.Count < files.Themes.Length)
         {
             report.Fail(file, string.Empty, $"{entries.Count} titles for {files.Themes.Length} themes; {files.Themes[entries.Count]} has none");
-        }
-
-        if (files.ThemeNameOfKey(FallbackTheme) != FallbackTheme)
-        {
-            report.Fail(file, $"key {FallbackTheme}", $"the fallback theme must be titled so that it reads {FallbackTheme}");
         }
     }
 }

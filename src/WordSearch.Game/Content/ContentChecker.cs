@@ -40,7 +40,7 @@ public sealed partial class ContentChecker
         return report;
     }
 
-    /// <summary>The files of one language: word list, theme titles, level file, blocklist and (optionally) dictionary.</summary>
+    /// <summary>The files of one language: word list, theme titles, level file, glossary, blocklist and (optionally) dictionary.</summary>
     public void CheckLanguage(Language language, ContentReport report, bool withDictionary = true)
     {
         var files = Files(language);
@@ -48,7 +48,8 @@ public sealed partial class ContentChecker
         CheckWordList(files, book, report);
         CheckTitles(files, report);
         CheckLevelFile(files, report);
-        if (files.Blocklist.Count == 0)
+        CheckGlossary(language, report);
+        if (files.OwnBlocklist.Count == 0)
         {
             report.Fail(LanguageContent.BlocklistPath(language), string.Empty, "missing or empty");
         }

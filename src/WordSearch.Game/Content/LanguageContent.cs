@@ -6,7 +6,7 @@ namespace WordSearch.Game.Content;
 /// <summary>The shipped files of one language that levels are checked against: word list, theme titles, blocklist.</summary>
 public sealed class LanguageContent
 {
-    private LanguageContent(Language language, string? wordListText, StringTable? titles, string? titlesError, Blocklist blocklist)
+    private LanguageContent(Language language, string? wordListText, StringTable? titles, string? titlesError, Blocklist ownBlocklist, Blocklist blocklist)
     {
         Language = language;
         WordListText = wordListText;
@@ -14,6 +14,7 @@ public sealed class LanguageContent
         Themes = LevelGenerationWordData.ReadThemes(wordListText ?? string.Empty);
         Titles = titles;
         TitlesError = titlesError;
+        OwnBlocklist = ownBlocklist;
         Blocklist = blocklist;
     }
 
@@ -39,6 +40,13 @@ public sealed class LanguageContent
     /// <summary>What the table reader warned about (keys given twice, empty keys).</summary>
     public List<string> TitlesWarnings { get; } = [];
 
+    /// <summary>This language's own list; its word list may hold no word of it.</summary>
+    public Blocklist OwnBlocklist { get; }
+
+    /// <summary>
+    /// The lists of all languages: no grid may spell a word of any of them. A word list may still hold a word that
+    /// another language blocks (Spanish NEGRO, French RAPE); listed words are read in their own language.
+    /// </summary>
     public Blocklist Blocklist { get; }
 
     public static string WordListPath(Language language) => $"WordLists/words_{language}.txt";
@@ -56,14 +64,19 @@ public sealed class LanguageContent
         string? titlesError = "the file is missing";
         var warnings = new List<string>();
         var titles = titlesText is null ? null : StringTable.Parse(titlesText, StringTableNames.ThemeNames, language.ToString(), out titlesError, warnings);
-        var blocklist = Blocklist.FromFile(Path.Combine(contentFolder, BlocklistPath(language)));
-        var files = new LanguageContent(language, words, titles, titlesError, blocklist);
+        var own = Blocklist.FromFile(Path.Combine(contentFolder, BlocklistPath(language)));
+        var files = new LanguageContent(language, words, titles, titlesError, own, Blocklist.AllShipped(contentFolder));
         files.TitlesWarnings.AddRange(warnings);
         return files;
     }
 
-    /// <summary>The word-list name of the theme with English key <paramref name="key"/>: its title, upper-cased.</summary>
-    public string? ThemeNameOfKey(string key) => Titles is not null && Titles.TryGet(key, out var title) ? title.Trim().ToUpperInvariant() : null;
+    /// <summary>
+    /// The word-list name of the theme with English key <paramref name="key"/>: its title, upper-cased; the fallback
+    /// theme keeps its key in every word list.
+    /// </summary>
+    public string? ThemeNameOfKey(string key) =>
+        key == LevelGeneratorController.FallbackTheme ? key
+        : Titles is not null && Titles.TryGet(key, out var title) ? title.Trim().ToUpperInvariant() : null;
 
     public bool IsThemeWord(string theme, string word) =>
         WordList.TryGetValue(theme, out var words) && words.Contains(word, StringComparer.Ordinal);

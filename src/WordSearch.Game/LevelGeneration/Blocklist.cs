@@ -44,6 +44,19 @@ public sealed class Blocklist
 
     public static Blocklist FromFile(string path) => File.Exists(path) ? Parse(File.ReadAllText(path)) : new Blocklist([]);
 
+    /// <summary>Every word of the given lists in one list.</summary>
+    public static Blocklist Union(IEnumerable<Blocklist> lists) => new(lists.SelectMany(l => l.Words));
+
+    public static string ShippedPath(string contentFolder, Language language) =>
+        Path.Combine(contentFolder, "Blocklists", $"blocklist_{language}.txt");
+
+    /// <summary>
+    /// The shipped lists of all five languages in one: a player reads an obscenity of another language as well
+    /// as one of their own, so every language's filler is kept clear of all of them.
+    /// </summary>
+    public static Blocklist AllShipped(string contentFolder) =>
+        Union(Enumerable.Range(0, (int)Language.count).Select(l => FromFile(ShippedPath(contentFolder, (Language)l))));
+
     /// <summary>The node reached from <paramref name="node"/> by <paramref name="letter"/>, or −1.</summary>
     internal int Step(int node, char letter)
     {

@@ -21,17 +21,14 @@ public sealed class ContentGuard
 
     public ContentGuard(IReadOnlyDictionary<Language, Blocklist> blocklists) => this.blocklists = new(blocklists);
 
-    /// <summary>The shipped lists content/Blocklists/blocklist_xx.txt that exist.</summary>
+    /// <summary>Every language guarded by the shipped lists of all languages together (content/Blocklists).</summary>
     public static ContentGuard FromContentFolder(string contentFolder)
     {
+        var all = Blocklist.AllShipped(contentFolder);
         var lists = new Dictionary<Language, Blocklist>();
         for (var language = Language.en; language < Language.count; language++)
         {
-            var path = Path.Combine(contentFolder, "Blocklists", $"blocklist_{language}.txt");
-            if (File.Exists(path))
-            {
-                lists[language] = Blocklist.FromFile(path);
-            }
+            lists[language] = all;
         }
 
         return new ContentGuard(lists);

@@ -188,4 +188,44 @@ public sealed class LocalizerTests : IDisposable
         Assert.Null(localizer.GetTable("../en/Default"));
         Assert.Equal("[../en/Default/Menu.Play]", localizer.GetFromTable("../en/Default", "Menu.Play"));
     }
+
+    [Theory]
+    [InlineData("en", 0, "0 wins")]
+    [InlineData("en", 1, "1 win")]
+    [InlineData("en", 2, "2 wins")]
+    [InlineData("fr", 0, "0 victoire")]
+    [InlineData("fr", 1, "1 victoire")]
+    [InlineData("fr", 2, "2 victoires")]
+    [InlineData("de", 1, "1 Sieg")]
+    [InlineData("de", 0, "0 Siege")]
+    [InlineData("es", 21, "21 victorias")]
+    public void Counted_texts_take_the_form_of_the_languages_plural_rule(string code, int count, string expected)
+    {
+        folder.Write("en", "Default", """{ "Wins": "{0} wins", "Wins.one": "{0} win" }""")
+            .Write("fr", "Default", """{ "Wins": "{0} victoires", "Wins.one": "{0} victoire" }""")
+            .Write("de", "Default", """{ "Wins": "{0} Siege", "Wins.one": "{0} Sieg" }""")
+            .Write("es", "Default", """{ "Wins": "{0} victorias", "Wins.one": "{0} victoria" }""");
+        var localizer = new Localizer(folder.Path);
+        localizer.SetLocale(code);
+
+        Assert.Equal(expected, localizer.GetCount("Wins", count, count));
+    }
+
+    [Fact]
+    public void Ordinals_follow_each_languages_rule_and_numbers_its_digit_grouping_in_characters_the_font_has()
+    {
+        folder.Write("en", "Default", """{ "Ordinal": "{0}th", "Ordinal.one": "{0}st", "Ordinal.two": "{0}nd", "Ordinal.few": "{0}rd", "N": "{0:N0}" }""")
+            .Write("fr", "Default", """{ "Ordinal": "{0}e", "Ordinal.one": "{0}er", "N": "{0:N0}" }""")
+            .Write("de", "Default", """{ "Ordinal": "{0}.", "N": "{0:N0}" }""");
+        var localizer = new Localizer(folder.Path);
+
+        Assert.Equal(["1st", "2nd", "3rd", "4th", "11th", "12th", "13th", "21st", "22nd", "101st", "111th"], new[] { 1, 2, 3, 4, 11, 12, 13, 21, 22, 101, 111 }.Select(n => localizer.Ordinal(n)));
+        Assert.Equal("15,000", localizer.Get("N", 15000));
+        localizer.SetLocale("fr");
+        Assert.Equal(["1er", "2e", "21e"], new[] { 1, 2, 21 }.Select(n => localizer.Ordinal(n)));
+        Assert.Equal("15\u00A0000", localizer.Get("N", 15000));
+        localizer.SetLocale("de");
+        Assert.Equal("3.", localizer.Ordinal(3));
+        Assert.Equal("15.000", localizer.Get("N", 15000));
+    }
 }

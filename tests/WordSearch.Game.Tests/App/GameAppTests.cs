@@ -85,4 +85,21 @@ public sealed class GameAppTests
         Assert.NotEqual(english, new string(app.Manager.currentLevel.g));
         Assert.Equal("pt", app.Texts.CurrentLocale.Code);
     }
+
+    [Theory]
+    [InlineData(0, "ANIMALS")]
+    [InlineData(1, "ANIMALES")]
+    [InlineData(2, "ANIMAIS")]
+    [InlineData(3, "ANIMAUX")]
+    [InlineData(4, "TIERE")]
+    public void The_first_level_shows_its_theme_in_the_players_language(int language, string shown)
+    {
+        var app = Start(new PreferenceStore());
+        app.Manager.ChangeLanguage(language);
+        app.Manager.Play(0, false);
+        app.Host.Run(1f);
+
+        Assert.Equal("ANIMALS", app.Manager.currentLevel.t);
+        Assert.Equal(shown, app.Gameplay.ThemeLabel.Text);
+    }
 }

@@ -30,7 +30,7 @@ public sealed class MainMenuWiringTests
 
         Assert.True(indicator.IsShown);
         Assert.Equal("Rank 3", indicator.rankText.Text);
-        Assert.Equal("260 Words", indicator.rankThresholdMarkText.Text);
+        Assert.Equal("260 words", indicator.rankThresholdMarkText.Text);
         Assert.Equal(10f / 250f, indicator.rankIndicationRadial.Fill, 3);
 
         indicator.rankScreenButton.Click();

@@ -48,6 +48,7 @@ public sealed class ContentCheckerTests
     [InlineData("level word changed", "Levels/levels_de.json: level 3: word 0 reads")]
     [InlineData("mystery letters covered", "Levels/levels_fr.json: level 10: mystery word \"PÉTALE\": only")]
     [InlineData("blocked word in the filler", "Levels/levels_en.json: level 7: the grid spells the blocked word ASS")]
+    [InlineData("another language's blocked word in the filler", "Levels/levels_de.json: level 7: the grid spells the blocked word SLUT")]
     [InlineData("truncated level file", "Levels/levels_es.json: line 3: ")]
     [InlineData("invalid level record", "Levels/levels_pt.json: level 4: word 0 leaves the grid")]
     [InlineData("level file without the second hidden-word level", "Levels/levels_en.json: no hidden-word level of the coin kind")]
@@ -56,6 +57,13 @@ public sealed class ContentCheckerTests
     [InlineData("rank threshold the game does not use", "Tables/RankRecords.json: [RankDataContainer] Rank 10: threshold 5000 replaced by 15000")]
     [InlineData("theme cost for an unknown theme", "Tables/ThemeCosts.json: theme PLANETS: not a theme of the catalogue")]
     [InlineData("event theme missing in one language", "Tables/StampEventThemes.json: entry 1 (Winter): themeDE \"\" is not a theme of WordLists/words_de.txt")]
+    [InlineData("rank and level sharing a word", "Localization/pt/Default.json: key Rank.Rank: uses \"nível\", the glossary's word for \"level\", where the English has no level")]
+    [InlineData("a term without the glossary's word", "Localization/de/Default.json: key Game.DailyChallenge: says \"daily challenge\" without the glossary's word \"Tagesrätsel\"")]
+    [InlineData("a rejected synonym", "Localization/es/Default.json: key Rank.Claim: says \"Reclamar\" where the glossary's word for \"claim\" is \"Recoger\"")]
+    [InlineData("another variety", "Localization/pt/Default.json: key Rank.Earned: says \"Você\", which the glossary keeps out of this language")]
+    [InlineData("another register", "Localization/fr/Default.json: key Rank.Earned: says \"Tu\", which the glossary keeps out of this language")]
+    [InlineData("French mark after an ordinary space", "Localization/fr/Default.json: key Win.Title: has no no-break space before \"!\"")]
+    [InlineData("French straight apostrophe", "Localization/fr/Default.json: key Tournament.StartText: uses the straight apostrophe")]
     [InlineData("dictionary with the wrong count", "BonusWords/BonusList0.bin: 2 words, the build wrote 105728")]
     public void A_planted_fault_is_reported_with_its_place(string fault, string expected)
     {
@@ -101,6 +109,30 @@ public sealed class ContentCheckerTests
                 break;
             case "blocked word in the filler":
                 copy.EditLevel("Levels/levels_en.json", 7, level => CoverFreeCells(level, "ASS"));
+                break;
+            case "rank and level sharing a word":
+                copy.Edit("Localization/pt/Default.json", t => t.Replace("\"Rank.Rank\": \"Patente\"", "\"Rank.Rank\": \"Nível\"", StringComparison.Ordinal));
+                break;
+            case "a term without the glossary's word":
+                copy.Edit("Localization/de/Default.json", t => t.Replace("\"Game.DailyChallenge\": \"Tagesrätsel\"", "\"Game.DailyChallenge\": \"Tägliche Herausforderung\"", StringComparison.Ordinal));
+                break;
+            case "a rejected synonym":
+                copy.Edit("Localization/es/Default.json", t => t.Replace("\"Rank.Claim\": \"Recoger\"", "\"Rank.Claim\": \"Reclamar\"", StringComparison.Ordinal));
+                break;
+            case "another variety":
+                copy.Edit("Localization/pt/Default.json", t => t.Replace("\"Rank.Earned\": \"Ganhou\"", "\"Rank.Earned\": \"Você ganhou\"", StringComparison.Ordinal));
+                break;
+            case "another register":
+                copy.Edit("Localization/fr/Default.json", t => t.Replace("\"Rank.Earned\": \"Vous avez gagné\"", "\"Rank.Earned\": \"Tu as gagné\"", StringComparison.Ordinal));
+                break;
+            case "French mark after an ordinary space":
+                copy.Edit("Localization/fr/Default.json", t => t.Replace("\"Niveau terminé\u00A0!\"", "\"Niveau terminé !\"", StringComparison.Ordinal));
+                break;
+            case "French straight apostrophe":
+                copy.Edit("Localization/fr/Default.json", t => t.Replace("jusqu’à lundi", "jusqu'à lundi", StringComparison.Ordinal));
+                break;
+            case "another language's blocked word in the filler":
+                copy.EditLevel("Levels/levels_de.json", 7, level => CoverFreeCells(level, "SLUT"));
                 break;
             case "truncated level file":
                 // Cut inside the second level, which is line 3 of the file.

@@ -91,7 +91,33 @@ public sealed partial class LocalizationContentTests
         Assert.NotNull(table);
         var english = localizer.GetTable(StringTableNames.ThemeNames, "en")!;
         Assert.Equal(english.Entries.Select(e => e.Key).Order(StringComparer.Ordinal), table.Entries.Select(e => e.Key).Order(StringComparer.Ordinal));
-        Assert.Equal(themes.Order(StringComparer.Ordinal), table.Entries.Select(e => e.Value.Trim().ToUpperInvariant()).Distinct().Order(StringComparer.Ordinal));
+        // Every word list keeps the fallback theme under its English key; its title is still the language's own word.
+        var fallback = Game.LevelGeneration.LevelGeneratorController.FallbackTheme;
+        Assert.Equal(themes.Order(StringComparer.Ordinal), table.Entries.Select(e => e.Key == fallback ? e.Key : e.Value.Trim().ToUpperInvariant()).Distinct().Order(StringComparer.Ordinal));
+        Assert.True(table.TryGet(fallback, out var title));
+        Assert.True(code == "en" || title != english.Entries.First(e => e.Key == fallback).Value, $"{code}: the title of {fallback} is the English \"{title}\"");
+    }
+
+    [Theory]
+    [MemberData(nameof(Codes))]
+    public void The_twelve_reminders_name_their_event_in_one_sentence_whatever_the_names_number(string code)
+    {
+        // "Beach Days is waiting" reads wrong; the event is the subject, and the name only fills a slot.
+        var localizer = Shipped();
+        var names = localizer.GetTable(StringTableNames.StampEvents, code)!;
+        var toasts = localizer.GetTable(StringTableNames.ToastNotifications, code)!;
+        string[] months = ["WINTER", "LOVE", "SPRING", "FLOWERS", "GARDEN", "SUMMER", "BEACH", "OCEAN", "SCHOOL", "AUTUMN", "MAGIC", "CHRISTMAS"];
+        var frames = new HashSet<string>();
+        for (var n = 1; n <= months.Length; n++)
+        {
+            Assert.True(names.TryGet(months[n - 1], out var name));
+            Assert.True(toasts.TryGet($"event_reminder_title_{n}", out var title));
+            Assert.Contains(name, title, StringComparison.Ordinal);
+            frames.Add(title.Replace(name, "{0}", StringComparison.Ordinal));
+        }
+
+        // One sentence for all twelve, and the name is not its subject (a word of the sentence comes first).
+        Assert.Matches(@"^\W*\p{L}.*\{0\}", Assert.Single(frames));
     }
 
     [Fact]

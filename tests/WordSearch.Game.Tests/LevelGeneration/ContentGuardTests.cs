@@ -173,13 +173,11 @@ public sealed class ContentGuardTests
     [Fact]
     public void Shipped_blocklists_exist_for_every_language_and_spare_listed_words()
     {
-        var guard = ContentGuard.FromContentFolder(Fixtures.ContentFolder);
         for (var language = Language.en; language < Language.count; language++)
         {
-            var list = guard.For(language);
-            Assert.NotNull(list);
+            var list = Blocklist.FromFile(Blocklist.ShippedPath(Fixtures.ContentFolder, language));
             Assert.True(list.Count >= 20, $"{language}: {list.Count} words");
-            Assert.All(list.Words, w => Assert.True(w.Length >= 3 && w.All(char.IsUpper)));
+            Assert.All(list.Words, w => Assert.True(w.Length >= 3 && w.All(c => char.IsUpper(c) || c == 'ß'), w));
 
             var wordList = Path.Combine(Fixtures.ContentFolder, "WordLists", $"words_{language}.txt");
             if (File.Exists(wordList))
@@ -189,5 +187,30 @@ public sealed class ContentGuardTests
                 Assert.DoesNotContain(words, w => blocked.Contains(LetterFolding.Strip(w)));
             }
         }
+    }
+
+    [Theory]
+    [InlineData(Language.es)]
+    [InlineData(Language.de)]
+    public void Shipped_levels_of_a_language_spell_no_blocked_word_of_any_language(Language language)
+    {
+        var settings = LevelGeneratorSettings.FromContentFolder(Fixtures.ContentFolder, () => language);
+        settings.predefinedLevelJsonFiles = [];
+        var controller = new LevelGeneratorController(settings, () => language, new Engine.Storage.PreferenceStore());
+        var lists = Enumerable.Range(0, (int)Language.count)
+            .Select(l => (Language: (Language)l, List: Blocklist.FromFile(Blocklist.ShippedPath(Fixtures.ContentFolder, (Language)l))))
+            .ToList();
+
+        var found = new List<string>();
+        for (var index = 26; index < 126; index++)
+        {
+            var level = controller.GenerateProceduralLevel(index)!;
+            foreach (var (listLanguage, list) in lists)
+            {
+                found.AddRange(ContentGuard.FindWords(level, list).Select(w => $"level {index}: a word of the {listLanguage} list at ({w.X}, {w.Y})"));
+            }
+        }
+
+        Assert.Empty(found);
     }
 }

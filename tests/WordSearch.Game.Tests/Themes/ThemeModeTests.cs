@@ -13,8 +13,12 @@ public sealed class ThemeModeTests
     {
         using var f = new ThemeModeFixture();
         var fileOrder = File.ReadLines(ContentPaths.Get("WordLists", "words_en.txt")).Select(l => l.Split(',')[0].Trim()).Distinct().ToArray();
+        // English names are mostly the keys themselves; FILM AND TV is titled apart from its key MOVIES.
+        var keyOfName = new Engine.Localization.Localizer(ContentPaths.Get("Localization")).GetTable("ThemeNames", "en")!.Entries
+            .ToDictionary(e => e.Value.Trim().ToUpperInvariant(), e => e.Key);
         var english = f.Data.GetAvailableThemes();
-        Assert.Equal(fileOrder.Skip(1), english);
+        Assert.Equal(fileOrder.Skip(1).Select(n => keyOfName.GetValueOrDefault(n, n)), english);
+        Assert.Contains("MOVIES", english);
         Assert.Equal("ANIMALS", english[0]);
 
         f.ChangeLanguage(Language.es);

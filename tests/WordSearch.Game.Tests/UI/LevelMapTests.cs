@@ -214,7 +214,7 @@ public sealed class LevelMapTests
     [InlineData(12, "en", "Food", "Chapter: 4", "Levels 13-18")]
     [InlineData(12, "es", "Comida", "Capítulo: 4", "Niveles 13-18")]
     [InlineData(62, "de", "Wald", "Kapitel: 9", "Level 63–76")]
-    [InlineData(1635, "fr", "Amérique latine", "Chapitre : 121", "Niveaux 1631 à 1644")]
+    [InlineData(1635, "fr", "Amérique latine", "Chapitre\u00A0: 121", "Niveaux 1631 à 1644")]
     public void The_chapter_card_names_the_section_in_the_player_language_and_reports_its_length(int level, string code, string theme, string chapter, string levels)
     {
         var game = new LevelMapFixture(level, Array.IndexOf(["en", "es", "pt", "fr", "de"], code));

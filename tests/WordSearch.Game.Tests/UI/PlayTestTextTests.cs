@@ -42,7 +42,7 @@ public sealed class PlayTestTextTests
 
         localizer.Select(Language.fr);
         Assert.Equal("Niveau 3", screen.LevelLabel.Text);
-        Assert.Equal("Niveau terminé !", screen.WinCard.Title.Text);
+        Assert.Equal("Niveau terminé\u00A0!", screen.WinCard.Title.Text);
         Assert.Equal($"{words} mots trouvés", screen.WinCard.Subtitle.Text);
         Assert.Equal(["Niveau suivant", "Rejouer"], ButtonTexts(screen.WinCard));
     }

@@ -566,7 +566,16 @@ public sealed partial class GameManager : ILanguageChangeSource
         return culture.TextInfo.ToTitleCase(name);
     }
 
-    public string GetLocalizedMonthAndDateString(DateTime date) => GetLocalizedMonthString(date.Month) + " " + date.Day.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Day and month as the player's language writes them ("March 5", "5 de marzo", "5 mars", "5. März").</summary>
+    public string GetLocalizedMonthAndDateString(DateTime date) => date.ToString("M", CurrentCulture);
+
+    /// <summary>Month and year as the player's language writes them, starting with a capital ("Diciembre de 2026").</summary>
+    public string GetLocalizedMonthAndYearString(int year, int month)
+    {
+        var culture = CurrentCulture;
+        var text = new DateTime(year, Math.Clamp(month, 1, 12), 1).ToString("Y", culture);
+        return text.Length == 0 ? text : culture.TextInfo.ToUpper(text[0]) + text[1..];
+    }
 
     private LevelData? GenerateUnlimited(int number, bool small, bool storeNumber)
     {

@@ -234,7 +234,7 @@ public sealed class DailyChallengeScreen : ScreenUI
         playButton.Visible = false;
         rewardedButton.Visible = false;
         var culture = daily.Game.CurrentCulture;
-        currentMonthText.Text = daily.Game.GetLocalizedMonthString(selectedMonth) + " " + selectedYear.ToString(CultureInfo.InvariantCulture);
+        currentMonthText.Text = daily.Game.GetLocalizedMonthAndYearString(selectedYear, selectedMonth);
         for (var k = 0; k < daysAbbreviations.Count; k++)
         {
             var name = culture.DateTimeFormat.AbbreviatedDayNames[k].TrimEnd('.');

@@ -88,8 +88,7 @@ public sealed class DailyWinScreen : ScreenUI
         titleText.Text = texts.Get("Daily.WinTitle", "Well done!");
         continueButton.Text = texts.Get("Continue", "Continue");
         var date = daily.DatePlaying;
-        dailyDay.Markup = texts.Get("Daily.CompletedFor", "You have completed the daily challenge for") + " "
-            + daily.Game.GetLocalizedMonthString(date.Month) + " " + date.Day.ToString(CultureInfo.InvariantCulture) + "!";
+        dailyDay.Markup = texts.Get("Daily.CompletedOn", "You have completed the daily challenge for {0:M}!", date);
     }
 
     private void OnLocaleChanged(Locale locale) => ApplyTexts();

@@ -177,7 +177,7 @@ public sealed class EventBanner
         {
             var left = Math.Max(0, events.WinsToUnlockEvents - events.WinsTowardUnlock);
             // Says that the number is the wins still needed, not the wins so far.
-            View.Text.Text = left == 1 ? texts.Get("Event.WinLeft", "1 more win") : texts.Get("Event.Wins", "{0} more wins", left);
+            View.Text.Text = texts.GetCount("Event.Wins", left, "{0} more wins", "{0} more win", left);
         }
         else
         {

@@ -100,7 +100,7 @@ public sealed class EventStartPopup : DialogPopup
         if (dayText.Visible)
         {
             var days = Math.Max(0, events.CurrentEventTimeRemaining.Days);
-            dayText.Text = days.ToString(Texts.Localizer?.Culture ?? CultureInfo.InvariantCulture) + " " + Texts.Get("Days", "Days");
+            dayText.Text = Texts.GetCount("Event.DaysLeft", days, "{0} Days", "{0} Day", days);
         }
 
         eventTitle.Text = events.currentEvent?.GetTitle(Texts.Localizer) ?? Texts.Get("Event", "Event");

@@ -57,7 +57,7 @@ public sealed class GameplayScreen : ScreenUI
 
         skipButton = frame.Add(new ButtonView("Skip") { NormalColor = Palette.Accent, CornerRadius = 18, Visible = false });
         skipButton.Place(new Vector2(1f, 0f), new Vector2(86, 36), new Vector2(-14, 12), new Vector2(1f, 0f));
-        SkipLabel = skipButton.Add(new LabelView(texts.Get("Game.Skip", "Skip")) { FontSize = 16, Color = Color4.White });
+        SkipLabel = skipButton.Add(texts.Follow(new LabelView(string.Empty) { FontSize = 16, Color = Color4.White }, "Game.Skip", "Skip"));
         SkipLabel.Stretch();
     }
 
@@ -155,6 +155,8 @@ public sealed class GameplayScreen : ScreenUI
 
     public override void TransitionInBegin()
     {
+        // The language may have changed since the level was prepared.
+        ShowTitles();
         skipButton.Visible = false;
         Board.Setup();
         selector.SelectSavedWords();
@@ -196,7 +198,7 @@ public sealed class GameplayScreen : ScreenUI
         }
     }
 
-    public void OnPlay()
+    private void ShowTitles()
     {
         var level = gameManager.currentLevel;
         levelTitle.Text = gameManager.currentMode switch
@@ -207,7 +209,13 @@ public sealed class GameplayScreen : ScreenUI
             _ => texts.Get("Level.Number", "Level {0}", level.i + 1),
         };
         levelTitle.Visible = gameManager.currentMode != GameMode.stamp;
-        ThemeLabel.Text = level.t;
+        ThemeLabel.Text = texts.ThemeName(level.t);
+    }
+
+    public void OnPlay()
+    {
+        var level = gameManager.currentLevel;
+        ShowTitles();
         var picture = gameManager.currentMode switch
         {
             GameMode.theme when ThemePicture is not null => ThemePicture(),

@@ -16,11 +16,12 @@ public sealed class LoseScreen : ScreenUI
     {
         this.gameManager = gameManager;
         this.sound = sound ?? gameManager.Sound;
-        var result = new ResultCard(this, texts, new Vector2(300, 260), Vector2.Zero, texts.Get("Lose.Continue", "Next level"));
+        var result = new ResultCard(this, texts, new Vector2(300, 260), Vector2.Zero, string.Empty);
+        texts.Follow(result.ContinueLabel, "Lose.Continue", "Next level");
         continueButton = result.Continue;
         nextLevelLabel = result.ContinueLabel;
         cancelButton = result.Cancel;
-        beatenLevelLabel = result.Card.Add(new LabelView(texts.Get("Lose.Title", "Out of luck!"), "Title") { FontSize = 26, Color = Palette.Ink });
+        beatenLevelLabel = result.Card.Add(texts.Follow(new LabelView(string.Empty, "Title") { FontSize = 26, Color = Palette.Ink }, "Lose.Title", "Out of luck!"));
         beatenLevelLabel.Place(new Vector2(0.5f, 1f), new Vector2(260, 40), new Vector2(0, -50), new Vector2(0.5f, 0.5f));
     }
 

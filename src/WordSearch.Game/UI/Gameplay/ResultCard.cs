@@ -19,7 +19,7 @@ internal sealed class ResultCard
         ContinueLabel.Stretch(left: 10, right: 10);
         Cancel = Card.Add(new ButtonView("Cancel") { NormalColor = Palette.Slot, CornerRadius = 20 });
         Cancel.Place(new Vector2(0.5f, 0f), new Vector2(230, 40), new Vector2(0, 24), new Vector2(0.5f, 0f));
-        var menu = Cancel.Add(new LabelView(texts.Get("Win.Menu", "Menu")) { FontSize = 17, Color = Palette.Ink });
+        var menu = Cancel.Add(texts.Follow(new LabelView(string.Empty) { FontSize = 17, Color = Palette.Ink }, "Win.Menu", "Menu"));
         menu.Stretch();
     }
 

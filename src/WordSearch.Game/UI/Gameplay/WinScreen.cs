@@ -35,9 +35,9 @@ public sealed class WinScreen : ScreenUI
         AddCheckMark(medalImage);
         beatenLevelLabel = card.Add(new LabelView(string.Empty, "Beaten") { FontSize = 26, Color = Palette.Ink, AutoSize = true });
         beatenLevelLabel.Place(new Vector2(0.5f, 1f), new Vector2(260, 36), new Vector2(0, -70), new Vector2(0.5f, 0.5f));
-        Complete = card.Add(new LabelView(texts.Get("Win.Title", "Level complete!"), "Complete") { FontSize = 18, Color = Palette.Good, AutoSize = true });
+        Complete = card.Add(texts.Follow(new LabelView(string.Empty, "Complete") { FontSize = 18, Color = Palette.Good, AutoSize = true }, "Win.Title", "Level complete!"));
         Complete.Place(new Vector2(0.5f, 1f), new Vector2(260, 26), new Vector2(0, -102), new Vector2(0.5f, 0.5f));
-        var scoreCaption = card.Add(new LabelView(texts.Get("Win.Score", "Words found"), "ScoreCaption") { FontSize = 14, Color = Palette.InkSoft });
+        var scoreCaption = card.Add(texts.Follow(new LabelView(string.Empty, "ScoreCaption") { FontSize = 14, Color = Palette.InkSoft }, "Win.Score", "Words found"));
         scoreCaption.Place(new Vector2(0.5f, 0.5f), new Vector2(260, 20), new Vector2(0, 54));
         wordFoundCounter = card.Add(new WordFoundCounter());
         wordFoundCounter.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 44), new Vector2(0, 20));

@@ -9,10 +9,12 @@ namespace WordSearch.Game.UI;
 public sealed class WinOverlay : View
 {
     private readonly TextLocalizationSetup subtitleText;
+    private readonly Localizer localizer;
 
     public WinOverlay(Localizer localizer)
         : base("WinOverlay")
     {
+        this.localizer = localizer;
         Stretch();
         Visible = false;
         HitTestable = true;
@@ -42,7 +44,7 @@ public sealed class WinOverlay : View
     /// <summary>Shows how many words the level had ("1 word found", "12 words found").</summary>
     public void SetWordsFound(int count)
     {
-        subtitleText.localizationKey = count == 1 ? "Win.WordFound" : "Win.WordsFound";
+        subtitleText.localizationKey = localizer.CountKey(StringTableNames.Default, "Win.WordsFound", PluralRules.Cardinal(localizer.CurrentLocale.Code, count));
         subtitleText.UpdateLocalizedText(count);
     }
 

@@ -19,9 +19,10 @@ public sealed class BonusWordsPopup : PopupUI
     {
         this.gameManager = gameManager;
         this.sound = sound ?? gameManager.Sound;
-        var card = PopupCard.Build(this, new Vector2(320, 340), texts.Get("Bonus.Title", "Bonus words"), out _);
+        var card = PopupCard.Build(this, new Vector2(320, 340), string.Empty, out var title);
+        texts.Follow(title, "Bonus.Title", "Bonus words");
         closeButton = PopupCard.CloseButton(card);
-        var hint = card.Add(new LabelView(texts.Get("Bonus.Hint", "Find {0} extra words to earn boosters", BonusWordsManager.MAX_BONUS_WORDS), "Hint") { FontSize = 14, Color = Palette.InkSoft, AutoSize = true });
+        var hint = card.Add(texts.Follow(new LabelView(string.Empty, "Hint") { FontSize = 14, Color = Palette.InkSoft, AutoSize = true }, "Bonus.Hint", "Find {0} extra words to earn boosters", BonusWordsManager.MAX_BONUS_WORDS));
         hint.Place(new Vector2(0.5f, 1f), new Vector2(280, 22), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
         var track = card.Add(new ImageView("Track") { Color = Palette.Slot, CornerRadius = 9 });
         track.Place(new Vector2(0.5f, 1f), new Vector2(250, 18), new Vector2(0, -92), new Vector2(0.5f, 0.5f));
@@ -39,7 +40,7 @@ public sealed class BonusWordsPopup : PopupUI
             wordLabels[k].Stretch(left: 6, right: 6);
         }
 
-        emptyLabel = list.Add(new LabelView(texts.Get("Bonus.Empty", "No bonus words yet"), "Empty") { FontSize = 16, Color = Palette.InkFaded });
+        emptyLabel = list.Add(texts.Follow(new LabelView(string.Empty, "Empty") { FontSize = 16, Color = Palette.InkFaded }, "Bonus.Empty", "No bonus words yet"));
         emptyLabel.Place(new Vector2(0.5f, 0.5f), new Vector2(280, 30), Vector2.Zero);
     }
 

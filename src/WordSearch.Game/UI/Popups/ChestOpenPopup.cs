@@ -23,7 +23,8 @@ public sealed class ChestOpenPopup : PopupUI
         this.coinManager = coinManager;
         this.ads = ads ?? NoRewardedAds.Instance;
         this.sound = sound ?? SilentSoundPlayer.Instance;
-        var card = PopupCard.Build(this, new Vector2(300, 380), texts.Get("Chest.Title", "Chest opened!"), out _);
+        var card = PopupCard.Build(this, new Vector2(300, 380), string.Empty, out var title);
+        texts.Follow(title, "Chest.Title", "Chest opened!");
         var glow = card.Add(new ImageView("Glow") { Color = Color4.FromHex("#FFE9A8"), CornerRadius = 70 });
         glow.Place(new Vector2(0.5f, 1f), new Vector2(140, 140), new Vector2(0, -130), new Vector2(0.5f, 0.5f));
         var chest = card.Add(new ImageView("ChestOpen") { Texture = "Icons/Chest-Open" });
@@ -32,8 +33,10 @@ public sealed class ChestOpenPopup : PopupUI
         coin.Place(new Vector2(0.5f, 1f), new Vector2(36, 36), new Vector2(-34, -222), new Vector2(0.5f, 0.5f));
         coinCountText = card.Add(new LabelView("X" + rewardAmount, "Count") { FontSize = 28, Color = Palette.Ink, Align = TextAlign.Left });
         coinCountText.Place(new Vector2(0.5f, 1f), new Vector2(90, 36), new Vector2(-12, -222), new Vector2(0f, 0.5f));
-        rewardedButton = PopupCard.Button(card, "Rewarded", texts.Get("Chest.Double", "Claim x2"), Palette.Good, new Vector2(220, 46), new Vector2(0, 80), out _, "Icons/UI/Video");
-        claimButton = PopupCard.Button(card, "Claim", texts.Get("Chest.Claim", "Claim"), Palette.Accent, new Vector2(220, 44), new Vector2(0, 24), out _);
+        rewardedButton = PopupCard.Button(card, "Rewarded", string.Empty, Palette.Good, new Vector2(220, 46), new Vector2(0, 80), out var rewardedLabel, "Icons/UI/Video");
+        texts.Follow(rewardedLabel, "Chest.Double", "Claim x2");
+        claimButton = PopupCard.Button(card, "Claim", string.Empty, Palette.Accent, new Vector2(220, 44), new Vector2(0, 24), out var claimLabel);
+        texts.Follow(claimLabel, "Chest.Claim", "Claim");
     }
 
     public int rewardAmount = 20;

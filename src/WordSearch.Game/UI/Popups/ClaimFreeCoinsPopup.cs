@@ -27,7 +27,8 @@ public sealed class ClaimFreeCoinsPopup : PopupUI
         this.texts = texts;
         this.ads = ads ?? NoRewardedAds.Instance;
         this.sound = sound ?? SilentSoundPlayer.Instance;
-        var card = PopupCard.Build(this, new Vector2(300, 330), texts.Get("Coins.FreeTitle", "Free coins"), out _);
+        var card = PopupCard.Build(this, new Vector2(300, 330), string.Empty, out var title);
+        texts.Follow(title, "Coins.FreeTitle", "Free coins");
         closeButton = PopupCard.CloseButton(card);
         var coin = card.Add(new ImageView("Coin") { Texture = "Icons/Coin" });
         coin.Place(new Vector2(0.5f, 1f), new Vector2(88, 88), new Vector2(0, -110), new Vector2(0.5f, 0.5f));
@@ -35,7 +36,8 @@ public sealed class ClaimFreeCoinsPopup : PopupUI
         amountToGive.Place(new Vector2(0.5f, 1f), new Vector2(200, 38), new Vector2(0, -176), new Vector2(0.5f, 0.5f));
         description = card.Add(new LabelView(string.Empty, "Description") { FontSize = 15, Color = Palette.InkSoft, AutoSize = true });
         description.Place(new Vector2(0.5f, 1f), new Vector2(270, 24), new Vector2(0, -212), new Vector2(0.5f, 0.5f));
-        claimButton = PopupCard.Button(card, "Claim", texts.Get("Coins.Watch", "Watch video"), Palette.Good, new Vector2(220, 46), new Vector2(0, 26), out _, "Icons/UI/Video");
+        claimButton = PopupCard.Button(card, "Claim", string.Empty, Palette.Good, new Vector2(220, 46), new Vector2(0, 26), out var claimLabel, "Icons/UI/Video");
+        texts.Follow(claimLabel, "Coins.Watch", "Watch video");
     }
 
     public readonly LabelView description;

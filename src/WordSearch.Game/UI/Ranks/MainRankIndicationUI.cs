@@ -236,6 +236,5 @@ public sealed class MainRankIndicationUI : View
 
     private void OnLocaleChanged(Locale locale) => UpdateRankText();
 
-    private string WordsLabel(int words) =>
-        words.ToString(CultureInfo.InvariantCulture) + " " + texts.Get("Rank.Words", "Words");
+    private string WordsLabel(int words) => RankNotificationPopup.WordCount(texts, words);
 }

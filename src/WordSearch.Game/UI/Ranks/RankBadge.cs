@@ -85,7 +85,7 @@ public sealed class RankBadge : View
         badgeTransform.Scale = new Vector2(isActive || isCompleted ? 1.1f : 0.9f);
         rankIndication.Text = RankNotificationPopup.RankLabel(texts, record.rankIndex);
         rankThresholdText.Visible = record.rankIndex != 1;
-        rankThresholdText.Text = record.threshold.ToString(CultureInfo.InvariantCulture) + " " + texts.Get("Rank.Words", "Words");
+        rankThresholdText.Text = RankNotificationPopup.WordCount(texts, record.threshold);
         if (isActive && !hasPlayedParticle)
         {
             hasPlayedParticle = true;

@@ -27,7 +27,7 @@ public sealed class RankNotificationPopup : PopupUI
         this.sound = sound ?? SilentSoundPlayer.Instance;
         popupPanel = PopupCard.Build(this, new Vector2(300, 440), string.Empty, out rankText);
         rankText.FontSize = UiStyle.Title + 2;
-        var caption = popupPanel.Add(new LabelView(texts.Get("Rank.NewRank", "New rank reached!"), "Caption") { FontSize = UiStyle.Body, Color = Palette.Positive, AutoSize = true, MinFontSize = 12 });
+        var caption = popupPanel.Add(texts.Follow(new LabelView(string.Empty, "Caption") { FontSize = UiStyle.Body, Color = Palette.Positive, AutoSize = true, MinFontSize = 12 }, "Rank.NewRank", "New rank reached!"));
         caption.Place(new Vector2(0.5f, 1f), new Vector2(260, 22), new Vector2(0, -62), new Vector2(0.5f, 0.5f));
 
         var glow = popupPanel.Add(new ImageView("Glow") { Color = Color4.FromHex("#FFE9A8"), CornerRadius = 66 });
@@ -49,8 +49,10 @@ public sealed class RankNotificationPopup : PopupUI
         rewardText = rewardChip.Add(new LabelView(string.Empty, "RewardText") { FontSize = UiStyle.Heading - 2, Color = Palette.Ink, AutoSize = true, MinFontSize = 12 });
         rewardText.Stretch(left: 60, right: UiStyle.Space3);
 
-        claimDoubleButton = PopupCard.Button(popupPanel, "ClaimDouble", texts.Get("Rank.ClaimDouble", "Claim x2"), Palette.Positive, new Vector2(220, 46), new Vector2(0, 80), out claimDoubleLabel, "Icons/UI/Video");
-        claimButton = PopupCard.Button(popupPanel, "Claim", texts.Get("Rank.Claim", "Claim"), Palette.Primary, new Vector2(220, 44), new Vector2(0, 24), out claimLabel);
+        claimDoubleButton = PopupCard.Button(popupPanel, "ClaimDouble", string.Empty, Palette.Positive, new Vector2(220, 46), new Vector2(0, 80), out claimDoubleLabel, "Icons/UI/Video");
+        texts.Follow(claimDoubleLabel, "Rank.ClaimDouble", "Claim x2");
+        claimButton = PopupCard.Button(popupPanel, "Claim", string.Empty, Palette.Primary, new Vector2(220, 44), new Vector2(0, 24), out claimLabel);
+        texts.Follow(claimLabel, "Rank.Claim", "Claim");
     }
 
     public readonly ImageView popupPanel;
@@ -114,7 +116,7 @@ public sealed class RankNotificationPopup : PopupUI
         newRankBadge.Set(record, newRank);
         var threshold = record?.threshold ?? RankThresholds.GetRankXPThreshold(newRank);
         Log.Info($"[RankNotificationPopup] Rank {newRank} reached at {threshold} words.");
-        totalXPAmountText.Text = threshold.ToString(CultureInfo.InvariantCulture) + " " + texts.Get("Rank.WordsFound", "Words found");
+        totalXPAmountText.Text = texts.GetCount("Rank.WordsFoundCount", threshold, "{0:N0} words found", "{0:N0} word found", threshold);
 
         var previous = Find(newRank - 1);
         prevRankBadge.Visible = arrow.Visible = previous is not null;
@@ -172,8 +174,10 @@ public sealed class RankNotificationPopup : PopupUI
     }
 
     /// <summary>"Rank 7" in the current language.</summary>
-    public static string RankLabel(ScreenText texts, int rank) =>
-        texts.Get("Rank.Rank", "Rank") + " " + rank.ToString(CultureInfo.InvariantCulture);
+    public static string RankLabel(ScreenText texts, int rank) => texts.Get("Rank.Label", "Rank {0}", rank);
+
+    /// <summary>A number of words with the language's digit grouping and plural ("15,000 words", "15 000 mots").</summary>
+    public static string WordCount(ScreenText texts, int words) => texts.GetCount("Rank.WordCount", words, "{0:N0} words", "{0:N0} word", words);
 
     private RankData? Find(int rank) =>
         rankController?.FindRank(rank) ?? rankDataContainer.ranks.FirstOrDefault(r => r.rankIndex == rank);

@@ -103,7 +103,7 @@ public sealed class RankUIController : ScreenUI
 
         var xp = controller.RequestCurrentXP?.Invoke() ?? 0;
         var rank = controller.CalculateRank(xp);
-        summaryText.Text = RankNotificationPopup.RankLabel(texts, rank) + "  ·  " + xp.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + texts.Get("Rank.Words", "Words");
+        summaryText.Text = RankNotificationPopup.RankLabel(texts, rank) + "  ·  " + RankNotificationPopup.WordCount(texts, xp);
         UpdateRankUI(rank, controller.GetTemporaryRanks());
     }
 

@@ -35,7 +35,7 @@ public sealed class TournamentBanner
         var left = TournamentTimeText.Left(texts, tournament.FindEndDate() - tournament.GetNow());
         var points = tournament.CurrentPoints;
         return points > 0
-            ? texts.Get("Tournament.PointsLeft", "{0} points · {1} left", points, left)
+            ? texts.GetCount("Tournament.PointsLeft", points, "{0} points · {1} left", "{0} point · {1} left", points, left)
             : texts.Get("Event.EndsIn", "Ends in {0}", left);
     }
 

@@ -34,7 +34,7 @@ public sealed class TournamentEndPopup : TournamentStartPopup
     /// <summary>The description for <paramref name="shown"/>: the praise, then the place and the points.</summary>
     public string Describe(TournamentResultData shown) =>
         Texts.Get("Tournament.EndText", "Great performance on your latest tournament!") + "\n\n"
-        + Texts.Get("finishWithPoints", "You finished {0} with {1} points.", Ordinals.Of(shown.place + 1), shown.points);
+        + Texts.GetCount("finishWithPoints", shown.points, "You finished {0} with {1} points.", "You finished {0} with {1} point.", Texts.Ordinal(shown.place + 1), shown.points);
 
     protected override void Refresh()
     {

@@ -28,7 +28,7 @@ public sealed class MainRankIndicationTests
         var gauge = f.Indicator.rankIndicationRadial;
 
         Assert.Equal(rank, f.Indicator.rankText.Text);
-        Assert.Equal($"{words} Words", f.Indicator.rankThresholdMarkText.Text);
+        Assert.Equal(words.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en-US")) + (words == 1 ? " word" : " words"), f.Indicator.rankThresholdMarkText.Text);
         Assert.Equal(fill, gauge.Fill, 3);
         Assert.Equal(fill, gauge.circleFillImage.FillAmount, 3);
         // The handle rides on the leading edge, its knob turned back upright.
@@ -45,7 +45,7 @@ public sealed class MainRankIndicationTests
         Assert.Equal(0.5f, gauge.Fill, 3);
 
         f.Manager.EmulateXP(30);
-        Assert.Equal("80 Words", f.Indicator.rankThresholdMarkText.Text);
+        Assert.Equal("80 words", f.Indicator.rankThresholdMarkText.Text);
         f.Host.Run(f.Indicator.lerpDuration / 2f);
         // Out-cubic: seven eighths of the way at half the time.
         Assert.Equal(0.5f + 0.3f * 0.875f, gauge.Fill, 2);
@@ -57,7 +57,7 @@ public sealed class MainRankIndicationTests
         f.Host.Run(f.Indicator.lerpDuration + 0.1f);
         Assert.Equal(10f / 150f, gauge.Fill, 3);
         Assert.Equal("Rank 1", f.Indicator.rankText.Text);
-        Assert.Equal("110 Words", f.Indicator.rankThresholdMarkText.Text);
+        Assert.Equal("110 words", f.Indicator.rankThresholdMarkText.Text);
 
         Assert.True(f.Controller.CheckAndDisplayRank(100));
         Assert.Equal("Rank 2", f.Indicator.rankText.Text);
@@ -119,6 +119,6 @@ public sealed class MainRankIndicationTests
         f.Texts.SetLocale("es");
 
         Assert.Equal("Rango 4", f.Indicator.rankText.Text);
-        Assert.Equal("640 Palabras", f.Indicator.rankThresholdMarkText.Text);
+        Assert.Equal("640 palabras", f.Indicator.rankThresholdMarkText.Text);
     }
 }

@@ -116,8 +116,8 @@ public sealed class RankViewTests
         f.Show(Screens.RANKSCREEN);
 
         var byRank = f.Ladder.rankBadges.ToDictionary(b => b.Record!.rankIndex);
-        Assert.Equal("15000 Words", byRank[10].rankThresholdText.Text);
-        Assert.Equal("3000 Words", byRank[9].rankThresholdText.Text);
+        Assert.Equal("15,000 words", byRank[10].rankThresholdText.Text);
+        Assert.Equal("3,000 words", byRank[9].rankThresholdText.Text);
         Assert.False(byRank[1].rankThresholdText.Visible);
         Assert.Equal([8], f.Ladder.rankBadges.Where(b => b.outline.Visible).Select(b => b.Record!.rankIndex));
         Assert.Equal(RankBadge.ReachedConnector, byRank[8].badgeCompletedConnector.Color);
@@ -133,8 +133,8 @@ public sealed class RankViewTests
         f.Show(Screens.RANKSCREEN);
         byRank = f.Ladder.rankBadges.ToDictionary(b => b.Record!.rankIndex);
         Assert.Equal(12, byRank.Count);
-        Assert.Equal("25000 Words", byRank[11].rankThresholdText.Text);
-        Assert.Equal("35000 Words", byRank[12].rankThresholdText.Text);
+        Assert.Equal("25,000 words", byRank[11].rankThresholdText.Text);
+        Assert.Equal("35,000 words", byRank[12].rankThresholdText.Text);
         Assert.Equal(RankBadgeImage.GeneratedPicture, byRank[12].badgeImage.Picture.Texture);
     }
 

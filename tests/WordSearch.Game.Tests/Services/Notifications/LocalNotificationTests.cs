@@ -49,7 +49,7 @@ public sealed class LocalNotificationTests : IDisposable
         languages.Change(Language.fr);
 
         var reminder = Assert.Single(service.Scheduled);
-        Assert.Equal("Vos grilles vous attendent !", reminder.Title);
+        Assert.Equal("Vos grilles vous attendent\u00A0!", reminder.Title);
         Assert.Equal(now.AddHours(24), reminder.FireTime);
     }
 

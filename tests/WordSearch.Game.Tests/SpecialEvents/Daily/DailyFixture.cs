@@ -36,7 +36,9 @@ internal sealed class DailyFixture
             UI.AddScreen(new StandInScreen(type));
         }
 
-        var texts = new ScreenText(new Localizer(ContentPaths.Get("Localization")));
+        var localizer = new Localizer(ContentPaths.Get("Localization"));
+        Manager.LanguageChanging += language => localizer.SetLocale((int)language);
+        var texts = new ScreenText(localizer);
         Calendar = UI.AddScreen(new DailyChallengeScreen(Daily, texts, Sound, ads));
         Awards = UI.AddScreen(new DailyAwardsScreen(Daily, texts, Sound));
         Win = UI.AddScreen(new DailyWinScreen(Daily, texts, Sound));

@@ -186,15 +186,23 @@ public sealed class DailyScreensTests
     public void Every_two_of_the_offer_stands_for_the_extra_seconds(string template, int seconds, string expected) =>
         Assert.Equal(expected, OutOfTimePopup.ExtraTimeText(template, seconds));
 
-    [Fact]
-    public void The_win_screen_names_the_day_and_continues_to_the_calendar()
+    [Theory]
+    [InlineData(0, "You have completed the daily challenge for March 5!", "December 25", "December 2026")]
+    [InlineData(1, "¡Has completado el desafío diario del 5 de marzo!", "25 de diciembre", "Diciembre de 2026")]
+    [InlineData(2, "Concluiu o desafio diário de 5 de março!", "25 de dezembro", "Dezembro de 2026")]
+    [InlineData(3, "Vous avez terminé le défi du jour du 5 mars\u00A0!", "25 décembre", "Décembre 2026")]
+    [InlineData(4, "Du hast das Tagesrätsel vom 5. März geschafft!", "25. Dezember", "Dezember 2026")]
+    public void The_win_screen_names_the_day_in_the_players_language_and_continues_to_the_calendar(int language, string won, string day, string month)
     {
         var f = new DailyFixture();
+        f.Manager.ChangeLanguage(language);
         f.Daily.Play(5, 3, 2025);
         f.WinCurrentLevel();
         f.Host.Run(3f);
         Assert.Equal(Screens.DAILYWIN, f.UI.GetActiveScreen());
-        Assert.Equal("You have completed the daily challenge for March 5!", f.Win.dailyDay.Markup);
+        Assert.Equal(won, f.Win.dailyDay.Markup);
+        Assert.Equal(day, f.Manager.GetLocalizedMonthAndDateString(new DateTime(2026, 12, 25)));
+        Assert.Equal(month, f.Manager.GetLocalizedMonthAndYearString(2026, 12));
         f.Tap(f.Win.continueButton);
         f.Host.Run(1f);
         Assert.Equal(Screens.DAILYSCREEN, f.UI.GetActiveScreen());

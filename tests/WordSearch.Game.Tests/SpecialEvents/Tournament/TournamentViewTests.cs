@@ -80,6 +80,22 @@ public sealed class TournamentViewTests
         Assert.Equal(Screens.MAIN, f.UI.GetActiveScreen());
     }
 
+    [Theory]
+    [InlineData("en", 2, 1, "You finished 3rd with 1 point.")]
+    [InlineData("en", 21, 40, "You finished 22nd with 40 points.")]
+    [InlineData("es", 2, 40, "Has quedado 3.º con 40 puntos.")]
+    [InlineData("pt", 0, 1, "Ficou em 1.º lugar com 1 ponto.")]
+    [InlineData("fr", 0, 0, "Vous avez terminé 1er avec 0 point.")]
+    [InlineData("fr", 2, 40, "Vous avez terminé 3e avec 40 points.")]
+    [InlineData("de", 2, 1, "Du bist mit 1 Punkt 3. geworden.")]
+    public void The_end_popup_writes_the_place_and_points_by_the_languages_rules(string locale, ushort place, int points, string expected)
+    {
+        var f = new TournamentFixture(Friday.AddHours(21), withUi: true);
+        f.Texts!.SetLocale(locale);
+
+        Assert.EndsWith(expected, f.EndPopup.Describe(new TournamentResultData(1, place, points)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_leaderboard_shows_medals_by_place_and_highlights_and_scrolls_to_the_player()
     {

@@ -126,7 +126,7 @@ public sealed class EventPopupTests
 
     [Theory]
     [InlineData("en", "You’ve unlocked all the stamp cells. \n The Reward is yours!")]
-    [InlineData("fr", "Vous avez débloqué toutes les cases du timbre. \n La récompense est à vous !")]
+    [InlineData("fr", "Vous avez débloqué toutes les cases du timbre. \n La récompense est à vous\u00A0!")]
     public void The_fourth_stamp_breaks_the_reward_text_into_lines_and_continue_leads_to_the_awards(string locale, string expected)
     {
         var fixture = new EventPopupFixture();
