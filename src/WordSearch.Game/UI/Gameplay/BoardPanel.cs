@@ -16,7 +16,8 @@ public sealed class BoardPanel : View
         GameManager = gameManager;
         Place(Vector2.Zero, new Vector2(DesignFrame.DesignWidth, DesignFrame.DesignHeight), Vector2.Zero, Vector2.Zero);
 
-        ListCard = Add(new ImageView("WordListCard") { Color = Palette.Panel.WithAlpha(0.92f), CornerRadius = 16 });
+        // Opaque: pictures behind the list would compete with the words.
+        ListCard = Add(new ImageView("WordListCard") { Color = Palette.Panel, CornerRadius = 16 });
         ListCard.Place(new Vector2(0.5f, 1f), new Vector2(330, 96), new Vector2(0, -122), new Vector2(0.5f, 0.5f));
         WordList = ListCard.Add(new WordListDisplay(gameManager));
         WordList.Stretch(left: 10, right: 10, top: 6, bottom: 6);

@@ -43,10 +43,11 @@ public sealed class GameplayScreen : ScreenUI
         var arrow = goMainButton.Add(new ImageView("Arrow") { Texture = "Icons/UI/ChevronLeft", Color = Palette.Ink });
         arrow.Place(new Vector2(0.5f, 0.5f), new Vector2(24, 24), Vector2.Zero);
 
-        levelTitle = frame.Add(new LabelView(string.Empty, "LevelTitle") { FontSize = 24, Color = Color4.White, AutoSize = true });
-        levelTitle.Place(new Vector2(0.5f, 1f), new Vector2(220, 34), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
-        ThemeLabel = frame.Add(new LabelView(string.Empty, "Theme") { FontSize = 14, Color = Color4.White.WithAlpha(0.9f), AutoSize = true });
-        ThemeLabel.Place(new Vector2(0.5f, 1f), new Vector2(260, 20), new Vector2(0, -56), new Vector2(0.5f, 0.5f));
+        levelTitle = frame.Add(new PictureLabel(string.Empty, "LevelTitle") { FontSize = 24, AutoSize = true, MinFontSize = UiStyle.MinTitle, MaxLines = 2 });
+        // Between the bonus button (left, ends at 104) and the coin counter (right, starts at 244), whatever the language.
+        levelTitle.Place(new Vector2(0.5f, 1f), new Vector2(128, 40), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
+        ThemeLabel = frame.Add(new PictureLabel(string.Empty, "Theme") { FontSize = 14, AutoSize = true, MinFontSize = UiStyle.MinText });
+        ThemeLabel.Place(new Vector2(0.5f, 1f), new Vector2(260, 20), new Vector2(0, -61), new Vector2(0.5f, 0.5f));
 
         Board = frame.Add(new BoardPanel(gameManager));
         selector = Board.Selector;
