@@ -18,7 +18,7 @@ public sealed class NotificationSetupTests
     }
 
     [Fact]
-    public void Opening_the_board_with_eleven_levels_beaten_shows_the_chapter_toast_over_everything_once()
+    public void The_chapter_toast_shows_once_on_the_board_of_the_first_level_of_the_next_chapter()
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("lvl", 11);
@@ -26,6 +26,19 @@ public sealed class NotificationSetupTests
         var app = Start(prefs);
         var toasts = app.Notifications.Toasts;
         Assert.Same(app.UI.Children[^1], toasts);
+
+        // The board of the first section's last level: nothing new is open yet.
+        app.UI.ChangeScreen(Screens.INGAME, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(2f);
+        Assert.Null(toasts.Current);
+        Assert.Same(app.Manager.GetSectionDataFromLevelIndex(0), app.Manager.GetSectionDataFromLevelIndex(11));
+        Assert.NotSame(app.Manager.GetSectionDataFromLevelIndex(11), app.Manager.GetSectionDataFromLevelIndex(12));
+
+        app.Manager.Play(11, false);
+        WinCurrentLevel(app);
+        app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(1f);
+        Assert.Equal(12, prefs.GetInt("lvl"));
 
         app.UI.ChangeScreen(Screens.INGAME, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
         app.Host.Run(1.3f);
@@ -41,6 +54,23 @@ public sealed class NotificationSetupTests
         app.UI.ChangeScreen(Screens.INGAME, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
         app.Host.Run(2f);
         Assert.Null(toasts.Current);
+    }
+
+    private static void WinCurrentLevel(GameApp app)
+    {
+        foreach (var word in app.Manager.currentLevel.ws)
+        {
+            var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLeterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
+            app.Manager.OnWordSelected(cells, false, false);
+        }
+
+        app.Host.Run(0.5f);
+        if (app.Manager.InMysteryPhase)
+        {
+            app.Gameplay.selector.UnlockMysteryWord();
+        }
+
+        app.Host.Run(6f);
     }
 
     [Fact]
