@@ -82,9 +82,12 @@ internal sealed class PixelRenderer : IRenderer
         };
         var top = (y0 + y1 - boxHeight) / 2;
         var lowest = float.PositiveInfinity;
-        for (var y = Math.Max(0, (int)top); y < Math.Min(Height, (int)(top + boxHeight)); y++)
+        var (cx0, cy0, cx1, cy1) = clips.Count > 0 ? clips.Peek() : (0, 0, Width, Height);
+
+        // Only what the clip lets through is seen; a text scrolled out of its view has nothing to read against.
+        for (var y = Math.Max(cy0, (int)top); y < Math.Min(cy1, (int)(top + boxHeight)); y++)
         {
-            for (var x = Math.Max(0, (int)left); x < Math.Min(Width, (int)(left + boxWidth)); x++)
+            for (var x = Math.Max(cx0, (int)left); x < Math.Min(cx1, (int)(left + boxWidth)); x++)
             {
                 var behind = pixels[y * Width + x];
                 var ink = Vector3.Lerp(behind, new Vector3(color.R, color.G, color.B), color.A);
