@@ -89,7 +89,7 @@ public sealed class BoardPanel : View
     public void Setup()
     {
         WordList.Setup(GameManager.currentLevel);
-        ListCard.Alpha = 1f;
+        WordList.Alpha = 1f;
         SelectedWordBG.Visible = false;
     }
 
@@ -128,10 +128,11 @@ public sealed class BoardPanel : View
 
     private void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)
     {
-        // The list gives way to the mystery slots once the last word of a mystery level is found.
+        // The list gives way to the mystery slots once the last word of a mystery level is found; its words fade,
+        // the card stays opaque so the picture does not show through.
         if (GameManager.FoundAllWords && GameManager.IsMysteryWordLevel(GameManager.currentLevel))
         {
-            ListCard.FadeTo(0.35f, 1f);
+            WordList.FadeTo(0.35f, 1f);
         }
     }
 }
