@@ -29,6 +29,9 @@ public class LabelView : View
     /// <summary>Lines an auto-sized label may wrap onto before it shrinks; 1 keeps it on one line.</summary>
     public int MaxLines { get; set; } = 1;
 
+    /// <summary>Room kept free on the left and the right when fitting (a backing drawn around the text uses it).</summary>
+    public float FitInset { get; set; }
+
     /// <summary>A line drawn through the text (struck-off words).</summary>
     public bool Strikethrough { get; set; }
 
@@ -45,7 +48,7 @@ public class LabelView : View
             return (Text, FontSize);
         }
 
-        var size = Size;
+        var size = Size - new Vector2(2 * FitInset, 0);
         var fontSize = FontSize;
         while (true)
         {

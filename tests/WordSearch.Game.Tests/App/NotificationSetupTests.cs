@@ -56,6 +56,35 @@ public sealed class NotificationSetupTests
         Assert.Null(toasts.Current);
     }
 
+    [Fact]
+    public void A_stamp_puzzle_is_titled_with_the_running_events_name()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt("lvl", 30);
+        prefs.SetInt("winCount", 30);
+        var app = Start(prefs);
+        app.UI.ChangeScreen(Screens.EVENTSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(2f);
+
+        // The first visit opens the how-to-play lesson over the screen; the back key closes it.
+        while (app.UI.activePopup.Count > 0)
+        {
+            app.Host.Root.PressBack();
+            app.Host.Run(1f);
+        }
+
+        var play = app.EventScreen.playButton;
+        Assert.True(play.IsShown);
+        app.Host.Root.Tap(play.LocalToWorld(play.Rect.Center));
+        app.Host.Run(2f);
+
+        Assert.Equal(Screens.INGAME, app.UI.GetActiveScreen());
+        var title = app.Gameplay.levelTitle;
+        Assert.True(title.IsShown);
+        Assert.Equal(app.Events.currentEvent!.GetTitle(app.Texts), title.Text);
+        Assert.NotEqual(string.Empty, title.Text);
+    }
+
     private static void WinCurrentLevel(GameApp app)
     {
         foreach (var word in app.Manager.currentLevel.ws)

@@ -5,7 +5,8 @@ namespace WordSearch.Game.UI;
 
 /// <summary>
 /// A label drawn over a picture. White text alone vanishes on clouds and suns, so the text sits on a dark plate
-/// fitted to it (<see cref="Palette.TextPlate"/>), which keeps it readable on any art.
+/// fitted to it (<see cref="Palette.TextPlate"/>), which keeps it readable on any art. Meant for centred text: the
+/// plate stays inside the label, the text fits inside the plate.
 /// </summary>
 public sealed class PictureLabel : LabelView
 {
@@ -13,12 +14,13 @@ public sealed class PictureLabel : LabelView
         : base(text, name)
     {
         Color = Color4.White;
+        FitInset = PlatePadding;
     }
 
-    public Color4 PlateColor { get; set; } = Palette.TextPlate;
+    /// <summary>Space between the text and the plate's left and right edges; the plate stays inside the label.</summary>
+    public const float PlatePadding = 10f;
 
-    /// <summary>Space between the text and the plate's edge, as a share of the font size.</summary>
-    public float PlatePadding { get; set; } = 0.45f;
+    public Color4 PlateColor { get; set; } = Palette.TextPlate;
 
     /// <summary>The plate's rectangle in local space, fitted to the text as drawn; empty when there is no text.</summary>
     public RectF PlateRect(ITextMeasurer measurer)
@@ -31,14 +33,14 @@ public sealed class PictureLabel : LabelView
         var (fitted, fontSize) = Fit(measurer);
         var text = measurer.Measure(fitted, fontSize);
         var rect = Rect;
-        var padX = fontSize * PlatePadding;
-        var padY = fontSize * PlatePadding * 0.35f;
-        var width = MathF.Min(text.X, rect.Width) + padX * 2;
+        var padX = PlatePadding;
+        var padY = fontSize * 0.16f;
+        var width = MathF.Min(text.X + padX * 2, rect.Width);
         var height = MathF.Max(text.Y, fontSize) + padY * 2;
         var x = Align switch
         {
-            TextAlign.Left => rect.X - padX,
-            TextAlign.Right => rect.XMax - width + padX,
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.XMax - width,
             _ => rect.Center.X - width / 2,
         };
         return new RectF(x, rect.Center.Y - height / 2, width, height);

@@ -95,6 +95,9 @@ public sealed class GameplayScreen : ScreenUI
     /// <summary>The running stamp event's picture, shown behind its puzzles; none keeps the gradient.</summary>
     public Func<string?>? EventPicture { get; set; }
 
+    /// <summary>The running stamp event's name, the title of its puzzles.</summary>
+    public Func<string?>? EventTitle { get; set; }
+
     /// <summary>Theme mode: the chosen theme's picture and the difficulty as the title; none keeps the chapter's.</summary>
     public Func<string?>? ThemePicture { get; set; }
 
@@ -192,9 +195,9 @@ public sealed class GameplayScreen : ScreenUI
             GameMode.unlimited => texts.Get("Level.Number", "Level {0}", gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1)),
             GameMode.daily => texts.Get("Game.DailyChallenge", "Daily Challenge"),
             GameMode.theme when ThemeTitle is not null => ThemeTitle(),
+            GameMode.stamp => EventTitle?.Invoke() ?? texts.Get("Menu.Events", "Events"),
             _ => texts.Get("Level.Number", "Level {0}", level.i + 1),
         };
-        levelTitle.Visible = gameManager.currentMode != GameMode.stamp;
         ThemeLabel.Text = level.t;
         var picture = gameManager.currentMode switch
         {
