@@ -45,7 +45,7 @@ public sealed class PopupNotificationManager : View
         backgroundImage = banner.Add(new ImageView("Background") { CornerRadius = UiStyle.RadiusCard, Visible = false });
         backgroundImage.Stretch();
         // Pictures behind the texts are busy; a light wash keeps the words readable while the picture shows through.
-        backgroundWash = banner.Add(new ImageView("Wash") { Color = Palette.Panel.WithAlpha(0.72f), CornerRadius = UiStyle.RadiusCard, Visible = false });
+        backgroundWash = banner.Add(new ImageView("Wash") { Color = Palette.Panel.WithAlpha(0.86f), CornerRadius = UiStyle.RadiusCard, Visible = false });
         backgroundWash.Stretch();
         iconImage = banner.Add(new ImageView("Icon"));
         iconImage.Place(new Vector2(0f, 0.5f), new Vector2(IconSize, IconSize), new Vector2(UiStyle.Space3, 0), new Vector2(0f, 0.5f));
