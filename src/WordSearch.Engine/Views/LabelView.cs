@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace WordSearch.Engine.Views;
 
-/// <summary>A text label. With <see cref="AutoSize"/> the font shrinks (down to <see cref="MinFontSize"/>) until the text fits.</summary>
+/// <summary>
+/// A text label. With <see cref="AutoSize"/> a text too wide first wraps onto up to <see cref="MaxLines"/> lines at
+/// its size, and only then the font shrinks (down to <see cref="MinFontSize"/>) until the text fits.
+/// </summary>
 public class LabelView : View
 {
     public LabelView(string text = "", string name = "")
@@ -23,33 +26,73 @@ public class LabelView : View
 
     public float MinFontSize { get; set; } = 8f;
 
+    /// <summary>Lines an auto-sized label may wrap onto before it shrinks; 1 keeps it on one line.</summary>
+    public int MaxLines { get; set; } = 1;
+
+    /// <summary>Room kept free on the left and the right when fitting (a backing drawn around the text uses it).</summary>
+    public float FitInset { get; set; }
+
     /// <summary>A line drawn through the text (struck-off words).</summary>
     public bool Strikethrough { get; set; }
 
     public Color4 StrikeColor { get; set; } = Color4.Black;
 
     /// <summary>The font size the label draws with, after fitting.</summary>
-    public float EffectiveFontSize(ITextMeasurer measurer)
+    public float EffectiveFontSize(ITextMeasurer measurer) => Fit(measurer).FontSize;
+
+    /// <summary>The text as drawn (line feeds where it wraps) and its font size, after fitting.</summary>
+    public (string Text, float FontSize) Fit(ITextMeasurer measurer)
     {
         if (!AutoSize || Text.Length == 0)
         {
-            return FontSize;
+            return (Text, FontSize);
         }
 
-        var size = Size;
+        var size = Size - new Vector2(2 * FitInset, 0);
         var fontSize = FontSize;
-        while (fontSize > MinFontSize)
+        while (true)
         {
             var measured = measurer.Measure(Text, fontSize);
             if (measured.X <= size.X && measured.Y <= size.Y * 1.05f)
             {
-                break;
+                return (Text, fontSize);
+            }
+
+            if (MaxLines > 1 && Wrapped(measurer, fontSize, size) is { } wrapped)
+            {
+                return (wrapped, fontSize);
+            }
+
+            if (fontSize <= MinFontSize)
+            {
+                return (Text, fontSize);
             }
 
             fontSize = MathF.Max(MinFontSize, fontSize - 1f);
         }
+    }
 
-        return fontSize;
+    private string? Wrapped(ITextMeasurer measurer, float fontSize, Vector2 size)
+    {
+        var layout = TextLayout.Create(measurer, Text, fontSize, size.X);
+        if (layout.Lines.Count > MaxLines || layout.Size.X > size.X || layout.Size.Y > size.Y * 1.05f)
+        {
+            return null;
+        }
+
+        var lines = new string[layout.Lines.Count];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (i > 0 && !char.IsWhiteSpace(Text[layout.Lines[i].Start - 1]))
+            {
+                // A label never cuts a word in two: it shrinks instead.
+                return null;
+            }
+
+            lines[i] = layout.LineText(i).TrimEnd();
+        }
+
+        return string.Join('\n', lines);
     }
 
     protected override void DrawSelf(IRenderer renderer, in Matrix3x2 world, float alpha)
@@ -59,12 +102,12 @@ public class LabelView : View
             return;
         }
 
-        var fontSize = EffectiveFontSize(renderer);
+        var (text, fontSize) = Fit(renderer);
         var rect = Rect;
-        renderer.DrawText(world, rect, Text, fontSize, Color.MultiplyAlpha(alpha), Align);
+        renderer.DrawText(world, rect, text, fontSize, Color.MultiplyAlpha(alpha), Align);
         if (Strikethrough)
         {
-            var width = MathF.Min(rect.Width, renderer.Measure(Text, fontSize).X + fontSize * 0.3f);
+            var width = MathF.Min(rect.Width, renderer.Measure(text, fontSize).X + fontSize * 0.3f);
             var x = Align switch
             {
                 TextAlign.Left => rect.X,

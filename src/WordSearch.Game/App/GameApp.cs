@@ -66,6 +66,7 @@ public sealed class GameApp : IScriptTarget
             clock,
             network);
         Gameplay.EventPicture = () => Events.currentEvent is { } running ? Events.EventBackground(running.month) : null;
+        Gameplay.EventTitle = () => Events.currentEvent?.GetTitle(Texts);
         EventScreen = UI.AddScreen(new EventScreen(Events, text, sound, new PictureSizes(folders.Content("Pictures"))));
         UI.AddScreen(new EventAwardsScreen(text, sound, Events));
         EventPopups.AddTo(UI, Events, text, sound);

@@ -47,5 +47,8 @@ public static class Palette
     public static readonly Color4 Disabled = Color4.FromHex("#C9C3DA");
     public static readonly Color4 Divider = Color4.FromHex("#E6E0F3");
     public static readonly Color4 HoverTint = Color4.FromHex("#3A335012");
+    /// <summary>The plate under white text on pictures: over pure white it still gives the text 5:1.</summary>
+    public static readonly Color4 TextPlate = Color4.FromHex("#1B1530A8");
+
     public static readonly Color4 Bubble = Color4.FromHex("#FFFFFF1C");
 }

@@ -14,6 +14,10 @@ public static class UiStyle
     public const float Body = 16f;
     public const float Caption = 13f;
 
+    /// <summary>Smallest size any text shrinks to; titles stop at <see cref="MinTitle"/>, after wrapping onto two lines.</summary>
+    public const float MinText = 12f;
+    public const float MinTitle = 16f;
+
     // Spacing on a 4-unit grid.
     public const float Space1 = 4f;
     public const float Space2 = 8f;

@@ -92,4 +92,42 @@ public sealed class ViewTreeTests
         Assert.True(measurer.Measure(label.Text, size).X <= 110);
         Assert.True(measurer.Measure(label.Text, size + 1).X > 110);
     }
+
+    [Theory]
+    [InlineData("Conditions générales d'utilisation", 2, 30f)] // wraps at full size
+    [InlineData("Conditions générales d'utilisation", 1, 0f)] // one line only: shrinks
+    [InlineData("Anticonstitutionnellement", 2, 0f)] // one word cannot wrap: shrinks
+    public void Label_auto_size_wraps_onto_its_lines_before_it_shrinks(string text, int maxLines, float expectedSize)
+    {
+        var measurer = new ApproximateTextMeasurer();
+        var host = new GameHost(540, 960, measurer);
+        var label = host.Root.Canvas.Add(new LabelView(text) { FontSize = 30, AutoSize = true, MinFontSize = 12, MaxLines = maxLines });
+        label.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 80), Vector2.Zero);
+
+        var (drawn, size) = label.Fit(measurer);
+        var measured = measurer.Measure(drawn, size);
+        Assert.True(measured.X <= 360, $"{drawn} at {size} is {measured.X} wide");
+        Assert.True(drawn.Split('\n').Length <= maxLines);
+        Assert.Equal(text, drawn.Replace('\n', ' '));
+        if (expectedSize > 0)
+        {
+            Assert.Equal(expectedSize, size);
+            Assert.Contains('\n', drawn);
+        }
+        else
+        {
+            Assert.InRange(size, 12f, 29f);
+        }
+    }
+
+    [Fact]
+    public void Label_auto_size_stops_at_its_minimum_size_even_when_the_text_overflows()
+    {
+        var measurer = new ApproximateTextMeasurer();
+        var host = new GameHost(540, 960, measurer);
+        var label = host.Root.Canvas.Add(new LabelView(new string('W', 80)) { FontSize = 30, AutoSize = true, MinFontSize = 12, MaxLines = 2 });
+        label.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 80), Vector2.Zero);
+
+        Assert.Equal(12f, label.EffectiveFontSize(measurer));
+    }
 }

@@ -45,6 +45,28 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void In_the_mystery_phase_the_hint_button_stands_inside_the_canvas_with_its_lip()
+    {
+        var app = StartAt(10);
+        Assert.True(app.Manager.IsMysteryWordLevel(app.Manager.currentLevel));
+        for (var k = 0; k < app.Manager.currentLevel.ws.Length; k++)
+        {
+            Find(app, k);
+        }
+
+        app.Host.Run(2f);
+        Assert.True(app.Manager.InMysteryPhase);
+        var hint = app.Gameplay.HintButton!;
+        Assert.True(hint.IsShown);
+
+        // The lip hangs 4 design units (6 canvas units) under the face; the whole button keeps a margin to the edge.
+        var bottom = hint.LocalToWorld(new System.Numerics.Vector2(hint.Rect.Center.X, hint.Rect.Y)).Y - 6;
+        var left = hint.LocalToWorld(new System.Numerics.Vector2(hint.Rect.X, hint.Rect.Center.Y)).X;
+        Assert.True(bottom >= 12, $"hint button reaches {bottom} above the bottom edge");
+        Assert.True(left >= 12, $"hint button starts {left} from the left edge");
+    }
+
+    [Fact]
     public void The_coin_hidden_word_pays_its_hidden_letters_once_per_level_played_to_its_end()
     {
         var app = StartAt(18);

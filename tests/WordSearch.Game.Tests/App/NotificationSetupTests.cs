@@ -18,7 +18,7 @@ public sealed class NotificationSetupTests
     }
 
     [Fact]
-    public void Opening_the_board_with_eleven_levels_beaten_shows_the_chapter_toast_over_everything_once()
+    public void The_chapter_toast_shows_once_on_the_board_of_the_first_level_of_the_next_chapter()
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("lvl", 11);
@@ -26,6 +26,19 @@ public sealed class NotificationSetupTests
         var app = Start(prefs);
         var toasts = app.Notifications.Toasts;
         Assert.Same(app.UI.Children[^1], toasts);
+
+        // The board of the first section's last level: nothing new is open yet.
+        app.UI.ChangeScreen(Screens.INGAME, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(2f);
+        Assert.Null(toasts.Current);
+        Assert.Same(app.Manager.GetSectionDataFromLevelIndex(0), app.Manager.GetSectionDataFromLevelIndex(11));
+        Assert.NotSame(app.Manager.GetSectionDataFromLevelIndex(11), app.Manager.GetSectionDataFromLevelIndex(12));
+
+        app.Manager.Play(11, false);
+        WinCurrentLevel(app);
+        app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(1f);
+        Assert.Equal(12, prefs.GetInt("lvl"));
 
         app.UI.ChangeScreen(Screens.INGAME, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
         app.Host.Run(1.3f);
@@ -41,6 +54,52 @@ public sealed class NotificationSetupTests
         app.UI.ChangeScreen(Screens.INGAME, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
         app.Host.Run(2f);
         Assert.Null(toasts.Current);
+    }
+
+    [Fact]
+    public void A_stamp_puzzle_is_titled_with_the_running_events_name()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt("lvl", 30);
+        prefs.SetInt("winCount", 30);
+        var app = Start(prefs);
+        app.UI.ChangeScreen(Screens.EVENTSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(2f);
+
+        // The first visit opens the how-to-play lesson over the screen; the back key closes it.
+        while (app.UI.activePopup.Count > 0)
+        {
+            app.Host.Root.PressBack();
+            app.Host.Run(1f);
+        }
+
+        var play = app.EventScreen.playButton;
+        Assert.True(play.IsShown);
+        app.Host.Root.Tap(play.LocalToWorld(play.Rect.Center));
+        app.Host.Run(2f);
+
+        Assert.Equal(Screens.INGAME, app.UI.GetActiveScreen());
+        var title = app.Gameplay.levelTitle;
+        Assert.True(title.IsShown);
+        Assert.Equal(app.Events.currentEvent!.GetTitle(app.Texts), title.Text);
+        Assert.NotEqual(string.Empty, title.Text);
+    }
+
+    private static void WinCurrentLevel(GameApp app)
+    {
+        foreach (var word in app.Manager.currentLevel.ws)
+        {
+            var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLeterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
+            app.Manager.OnWordSelected(cells, false, false);
+        }
+
+        app.Host.Run(0.5f);
+        if (app.Manager.InMysteryPhase)
+        {
+            app.Gameplay.selector.UnlockMysteryWord();
+        }
+
+        app.Host.Run(6f);
     }
 
     [Fact]

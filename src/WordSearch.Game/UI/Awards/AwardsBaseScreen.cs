@@ -91,11 +91,12 @@ public class AwardsBaseScreen : ScreenUI
         noAwardsText.Stretch(left: UiStyle.Space5, right: UiStyle.Space5, top: 152, bottom: UiStyle.Space4);
 
         specialButton = frame.Add(new PillButton("Special", string.Empty, ButtonTone.Berry));
-        specialButton.Place(new Vector2(0.5f, 0f), new Vector2(220, UiStyle.ButtonHeight), new Vector2(0, UiStyle.Space6), new Vector2(0.5f, 0f));
+        // The trophies screen's bottom line, so the button stays put along the awards chain.
+        specialButton.Place(new Vector2(0.5f, 0f), new Vector2(220, UiStyle.ButtonHeight), new Vector2(0, UiStyle.Space4), new Vector2(0.5f, 0f));
         if (withNextAwardsButton)
         {
             nextAwardsButton = frame.Add(new PillButton("NextAwards", string.Empty, ButtonTone.Primary, IconKind.Forward));
-            nextAwardsButton.Place(new Vector2(0.5f, 0f), new Vector2(220, UiStyle.ButtonHeight), new Vector2(0, UiStyle.Space6), new Vector2(0.5f, 0f));
+            nextAwardsButton.Place(new Vector2(0.5f, 0f), new Vector2(220, UiStyle.ButtonHeight), new Vector2(0, UiStyle.Space4), new Vector2(0.5f, 0f));
         }
 
         if (texts.Localizer is { } localizer)

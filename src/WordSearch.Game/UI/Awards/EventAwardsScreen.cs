@@ -66,8 +66,9 @@ public sealed class EventAwardsScreen : AwardsBaseScreen
         }
         else
         {
+            // One step back along the awards chain: the medals came before the stamps.
             Log.Info("Come from main");
-            GoTo(Screens.DAILYAWARD, true);
+            GoTo(Screens.TOURNAMENTMEDALSREEN, true);
         }
     }
 

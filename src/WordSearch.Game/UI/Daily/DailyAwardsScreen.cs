@@ -116,10 +116,11 @@ public sealed class DailyAwardsScreen : ScreenUI
         nextAwardsButton.Visible = comeFromMainScreen && NextAwardsScreen() is not null;
     }
 
-    /// <summary>Each showing: the texts, and the year's trophies as they are stored now.</summary>
+    /// <summary>Each showing: the texts, and the current year's trophies as they are stored now.</summary>
     public override void TransitionInBegin()
     {
         currentYear = daily.Now.Year;
+        yearTrophy = currentYear;
         ApplyTexts();
         ShowYear();
     }

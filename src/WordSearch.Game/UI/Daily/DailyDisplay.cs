@@ -35,7 +35,7 @@ public sealed class DailyDisplay : View
         game = daily.Game;
         hiddenWordList = wordList;
         Visible = false;
-        var card = Add(new ImageView("Card") { Color = Palette.Panel.WithAlpha(0.95f), CornerRadius = 16 });
+        var card = Add(new ImageView("Card") { Color = Palette.Panel, CornerRadius = 16 });
         card.Stretch();
         frostRing = Add(new ImageView("Frost") { Color = FrozenColor, Outline = 3, CornerRadius = 16, Visible = false });
         frostRing.Stretch();

@@ -26,7 +26,7 @@ public sealed class DailyWinScreen : ScreenUI
         var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
         backdrop.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
-        titleText = frame.Add(new LabelView(string.Empty, "Title") { FontSize = UiStyle.Display, Color = Color4.White, AutoSize = true, MinFontSize = 18 });
+        titleText = frame.Add(new PictureLabel(string.Empty, "Title") { FontSize = UiStyle.Display, AutoSize = true, MinFontSize = 18 });
         titleText.Place(new Vector2(0.5f, 1f), new Vector2(300, 48), new Vector2(0, -70), new Vector2(0.5f, 1f));
         showcase = frame.Add(new TrophyShowcase("MedalShowcase", new Vector2(320, 320), new Vector2(150, 150)));
         showcase.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 320), new Vector2(0, 60));

@@ -34,7 +34,7 @@ public sealed class EventBanner
         picture = view.Card.Face.Add(new ImageView("EventPicture") { Visible = false });
         picture.Stretch();
         picture.SetSiblingIndex(0);
-        textBacking = view.Card.Face.Add(new ImageView("TextBacking") { Color = Color4.FromHex("#1B1640").WithAlpha(0.32f), CornerRadius = 14, Visible = false });
+        textBacking = view.Card.Face.Add(new ImageView("TextBacking") { Color = Palette.TextPlate, CornerRadius = 14, Visible = false });
         textBacking.Place(new Vector2(0f, 0.5f), new Vector2(214, 64), new Vector2(UiStyle.Space3, 0), new Vector2(0f, 0.5f));
         textBacking.SetSiblingIndex(1);
         playPill = view.Card.Face.Add(new ImageView("PlayPill") { Color = Color4.White, CornerRadius = 18, Visible = false });
@@ -82,6 +82,7 @@ public sealed class EventBanner
         picture.Texture = stampEvent.GetBannerImage() is { Length: > 0 } banner ? banner : null;
         picture.Visible = picture.Texture is not null;
         textBacking.Visible = picture.Visible;
+        View.TextOnPicture = picture.Visible;
         View.Icon.Parent!.Visible = picture.Texture is null;
 
         // Without the round icon the words move left onto the backing.

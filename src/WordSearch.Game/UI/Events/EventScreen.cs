@@ -48,9 +48,9 @@ public sealed class EventScreen : ScreenUI
         cancelButton.Place(new Vector2(0f, 1f), cancelButton.SizeDelta, new Vector2(UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(0f, 1f));
         howToPlayButton = frame.Add(new IconButton("HowToPlay", IconKind.Question));
         howToPlayButton.Place(new Vector2(1f, 1f), howToPlayButton.SizeDelta, new Vector2(-UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(1f, 1f));
-        titleText = frame.Add(new LabelView(string.Empty, "Title") { FontSize = 28, Color = Color4.White, AutoSize = true, MinFontSize = 18 });
+        titleText = frame.Add(new PictureLabel(string.Empty, "Title") { FontSize = 28, AutoSize = true, MinFontSize = 18 });
         titleText.Place(new Vector2(0.5f, 1f), new Vector2(220, 40), new Vector2(0, -20), new Vector2(0.5f, 1f));
-        var timerPill = frame.Add(new ImageView("TimerPill") { Color = Color4.FromHex("#1B1640").WithAlpha(0.55f), CornerRadius = 16 });
+        var timerPill = frame.Add(new ImageView("TimerPill") { Color = Palette.TextPlate, CornerRadius = 16 });
         timerPill.Place(new Vector2(0.5f, 1f), new Vector2(190, 28), new Vector2(0, -74), new Vector2(0.5f, 1f));
         countdownText = timerPill.Add(new LabelView(string.Empty, "Countdown") { FontSize = UiStyle.Body, Color = Color4.White, AutoSize = true });
         countdownText.Stretch(left: 12, right: 12);
@@ -78,7 +78,7 @@ public sealed class EventScreen : ScreenUI
 
         playButton = frame.Add(new PillButton("Play", string.Empty, ButtonTone.Primary, fontSize: 26));
         playButton.Place(new Vector2(0.5f, 0f), new Vector2(220, 68), new Vector2(0, 112), new Vector2(0.5f, 0f));
-        completeText = frame.Add(new LabelView(string.Empty, "CompleteText") { FontSize = UiStyle.Title, Color = Color4.White, AutoSize = true, Visible = false });
+        completeText = frame.Add(new PictureLabel(string.Empty, "CompleteText") { FontSize = UiStyle.Title, AutoSize = true, Visible = false });
         completeText.Place(new Vector2(0.5f, 0f), new Vector2(300, 36), new Vector2(0, 130), new Vector2(0.5f, 0f));
         awardsButton = frame.Add(new PillButton("Awards", string.Empty, ButtonTone.Violet, IconKind.Medal, fontSize: UiStyle.Heading - 2));
         awardsButton.Place(new Vector2(0.5f, 0f), new Vector2(170, 50), new Vector2(0, 40), new Vector2(0.5f, 0f));

@@ -16,7 +16,8 @@ public sealed class BoardPanel : View
         GameManager = gameManager;
         Place(Vector2.Zero, new Vector2(DesignFrame.DesignWidth, DesignFrame.DesignHeight), Vector2.Zero, Vector2.Zero);
 
-        ListCard = Add(new ImageView("WordListCard") { Color = Palette.Panel.WithAlpha(0.92f), CornerRadius = 16 });
+        // Opaque: pictures behind the list would compete with the words.
+        ListCard = Add(new ImageView("WordListCard") { Color = Palette.Panel, CornerRadius = 16 });
         ListCard.Place(new Vector2(0.5f, 1f), new Vector2(330, 96), new Vector2(0, -122), new Vector2(0.5f, 0.5f));
         WordList = ListCard.Add(new WordListDisplay(gameManager));
         WordList.Stretch(left: 10, right: 10, top: 6, bottom: 6);
@@ -88,7 +89,7 @@ public sealed class BoardPanel : View
     public void Setup()
     {
         WordList.Setup(GameManager.currentLevel);
-        ListCard.Alpha = 1f;
+        WordList.Alpha = 1f;
         SelectedWordBG.Visible = false;
     }
 
@@ -127,10 +128,11 @@ public sealed class BoardPanel : View
 
     private void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)
     {
-        // The list gives way to the mystery slots once the last word of a mystery level is found.
+        // The list gives way to the mystery slots once the last word of a mystery level is found; its words fade,
+        // the card stays opaque so the picture does not show through.
         if (GameManager.FoundAllWords && GameManager.IsMysteryWordLevel(GameManager.currentLevel))
         {
-            ListCard.FadeTo(0.35f, 1f);
+            WordList.FadeTo(0.35f, 1f);
         }
     }
 }

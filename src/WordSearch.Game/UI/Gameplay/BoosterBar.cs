@@ -65,7 +65,8 @@ public sealed class BoosterBar : View
         for (var k = 0; k < shown.Count; k++)
         {
             var x = mystery ? 14 + BoosterButton.ButtonSize / 2 : DesignFrame.DesignWidth / 2 + (k - (shown.Count - 1) / 2f) * Spacing;
-            var y = mystery ? 30f : RowY;
+            // The same row as in play: lower, the button's lip ran off the bottom edge.
+            var y = RowY;
             shown[k].Place(Vector2.Zero, new Vector2(BoosterButton.ButtonSize, BoosterButton.ButtonSize), new Vector2(x, y), new Vector2(0.5f, 0.5f));
             shown[k].Refresh();
         }

@@ -43,10 +43,11 @@ public sealed class GameplayScreen : ScreenUI
         var arrow = goMainButton.Add(new ImageView("Arrow") { Texture = "Icons/UI/ChevronLeft", Color = Palette.Ink });
         arrow.Place(new Vector2(0.5f, 0.5f), new Vector2(24, 24), Vector2.Zero);
 
-        levelTitle = frame.Add(new LabelView(string.Empty, "LevelTitle") { FontSize = 24, Color = Color4.White, AutoSize = true });
-        levelTitle.Place(new Vector2(0.5f, 1f), new Vector2(220, 34), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
-        ThemeLabel = frame.Add(new LabelView(string.Empty, "Theme") { FontSize = 14, Color = Color4.White.WithAlpha(0.9f), AutoSize = true });
-        ThemeLabel.Place(new Vector2(0.5f, 1f), new Vector2(260, 20), new Vector2(0, -56), new Vector2(0.5f, 0.5f));
+        levelTitle = frame.Add(new PictureLabel(string.Empty, "LevelTitle") { FontSize = 24, AutoSize = true, MinFontSize = UiStyle.MinTitle, MaxLines = 2 });
+        // Between the bonus button (left, ends at 104) and the coin counter (right, starts at 244), whatever the language.
+        levelTitle.Place(new Vector2(0.5f, 1f), new Vector2(128, 40), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
+        ThemeLabel = frame.Add(new PictureLabel(string.Empty, "Theme") { FontSize = 14, AutoSize = true, MinFontSize = UiStyle.MinText });
+        ThemeLabel.Place(new Vector2(0.5f, 1f), new Vector2(260, 20), new Vector2(0, -61), new Vector2(0.5f, 0.5f));
 
         Board = frame.Add(new BoardPanel(gameManager));
         selector = Board.Selector;
@@ -93,6 +94,9 @@ public sealed class GameplayScreen : ScreenUI
 
     /// <summary>The running stamp event's picture, shown behind its puzzles; none keeps the gradient.</summary>
     public Func<string?>? EventPicture { get; set; }
+
+    /// <summary>The running stamp event's name, the title of its puzzles.</summary>
+    public Func<string?>? EventTitle { get; set; }
 
     /// <summary>Theme mode: the chosen theme's picture and the difficulty as the title; none keeps the chapter's.</summary>
     public Func<string?>? ThemePicture { get; set; }
@@ -206,9 +210,9 @@ public sealed class GameplayScreen : ScreenUI
             GameMode.unlimited => texts.Get("Level.Number", "Level {0}", gameManager.StoredUnlimitedLevel(1)),
             GameMode.daily => texts.Get("Game.DailyChallenge", "Daily Challenge"),
             GameMode.theme when ThemeTitle is not null => ThemeTitle(),
+            GameMode.stamp => EventTitle?.Invoke() ?? texts.Get("Menu.Events", "Events"),
             _ => texts.Get("Level.Number", "Level {0}", level.i + 1),
         };
-        levelTitle.Visible = gameManager.currentMode != GameMode.stamp;
         ThemeLabel.Text = texts.ThemeName(level.t);
     }
 

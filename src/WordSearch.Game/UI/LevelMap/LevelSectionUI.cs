@@ -38,7 +38,7 @@ public sealed class LevelSectionUI : View
         var frame = content.Add(new ImageView("Frame") { CornerRadius = 18 });
         frame.Stretch();
         containerColor = new ChapterColorSprite(frame, "ColorSets/SectionFrame", gameManager, pictures);
-        titleLocalize = content.Add(new LabelView(string.Empty, "Title") { FontSize = 19, Color = Color4.White, AutoSize = true });
+        titleLocalize = content.Add(new PictureLabel(string.Empty, "Title") { FontSize = 19, AutoSize = true, MinFontSize = UiStyle.MinText });
         titleLocalize.Place(new Vector2(0.5f, 1f), new Vector2(FrameWidth - 40, 28), new Vector2(0, -4), new Vector2(0.5f, 1f));
         chapterPlacer = content.Add(new View("Chapters"));
         chapterPlacer.Place(new Vector2(0.5f, 1f), new Vector2(FrameWidth, LevelChapterUI.TileHeight + 8), new Vector2(0, -34), new Vector2(0.5f, 1f));

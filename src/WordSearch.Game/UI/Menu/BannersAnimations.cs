@@ -6,8 +6,9 @@ using WordSearch.Engine.Views;
 namespace WordSearch.Game.UI;
 
 /// <summary>
-/// The entrance of the main menu's banner row: a second after the menu opens every banner pops in from nothing,
-/// and the first time in a run that the tournament or the event banner is there, the row glides over to it.
+/// The entrance of the main menu's banner row: a second after the menu first opens every banner pops in from
+/// nothing, and the first time in a run that the tournament or the event banner is there, the row glides over to
+/// it. Later showings keep the banners in place on that page.
 /// </summary>
 public sealed class BannersAnimations
 {
@@ -20,6 +21,8 @@ public sealed class BannersAnimations
     private readonly LayoutGroup layoutGroup;
     private readonly SnapScrollRect snapScrollRect;
     private Tween? running;
+    private bool popped;
+    private int openingIndex;
 
     public BannersAnimations(View owner, LayoutGroup layoutGroup, SnapScrollRect snapScrollRect)
     {
@@ -63,19 +66,33 @@ public sealed class BannersAnimations
     {
         running?.Kill(complete: true);
         var banners = layoutGroup.Children.OfType<ScrollContent>().Where(b => b.Visible).ToList();
-        var sequence = new Sequence().AppendInterval(StartDelay);
-        foreach (var banner in banners)
+        var sequence = new Sequence();
+
+        // Only the menu's first showing pops the banners in; later ones show them at once, where the row was
+        // left at that first showing, instead of an empty row and the first page.
+        var firstShowing = !popped;
+        popped = true;
+        if (firstShowing)
         {
-            banner.Scale = Vector2.Zero;
-            sequence.Insert(StartDelay, Tween.To(() => banner.Scale, s => banner.Scale = s, Vector2.One, PopSeconds).SetEase(Ease.OutBack));
+            sequence.AppendInterval(StartDelay);
+            foreach (var banner in banners)
+            {
+                banner.Scale = Vector2.Zero;
+                sequence.Insert(StartDelay, Tween.To(() => banner.Scale, s => banner.Scale = s, Vector2.One, PopSeconds).SetEase(Ease.OutBack));
+            }
         }
 
         if (currentTransitionState != BannerTransitionState.NONE)
         {
             var target = Math.Min(TargetIndex(currentTransitionState), banners.Count - 1);
+            openingIndex = target;
             snapScrollRect.SetIndex(0);
             sequence.AppendInterval(GlideDelay)
                 .AppendCallback(() => snapScrollRect.SetIndexSmooth(target, GlideSeconds / 3f, Ease.OutCubic));
+        }
+        else if (!firstShowing && banners.Count > 0)
+        {
+            snapScrollRect.SetIndex(Math.Min(openingIndex, banners.Count - 1));
         }
 
         // Whatever happens to the menu, no banner is left shrunk.

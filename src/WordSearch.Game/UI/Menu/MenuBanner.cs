@@ -53,11 +53,15 @@ public sealed class MenuBanner : ScrollContent
         }
     }
 
+    /// <summary>The words sit on a dark plate over a picture: they stay white, locked or not (the padlock tells the state).</summary>
+    public bool TextOnPicture { get; set; }
+
     protected override void OnUpdate(Engine.Time.FrameClock clock)
     {
         // A locked banner turns grey; its words turn dark to stay readable.
-        Title.Color = Card.CurrentInk;
-        Text.Color = Card.CurrentInk.WithAlpha(0.92f);
+        var ink = TextOnPicture ? Color4.White : Card.CurrentInk;
+        Title.Color = ink;
+        Text.Color = TextOnPicture ? ink : ink.WithAlpha(0.92f);
     }
 
     public override void OnSelected()

@@ -6,7 +6,7 @@ namespace WordSearch.Game.UI;
 
 /// <summary>
 /// The notices checked each time the board opens: the stamp-event toasts first, then, once for good, the toast
-/// that tells a player who has beaten the first eleven levels that a new chapter is open.
+/// that tells a player who has beaten the first section's twelve levels that a new chapter is open.
 /// </summary>
 public sealed class ChapterUnlockNotification(
     PreferenceStore prefs,
@@ -15,7 +15,8 @@ public sealed class ChapterUnlockNotification(
     Action<NotificationData> trigger)
 {
     public const string ShownKey = "ChapterNotificationShown";
-    public const int ChapterUnlockLevel = 11;
+    /// <summary>Levels in the first section (three chapters of four): the toast greets the first level after them.</summary>
+    public const int ChapterUnlockLevel = 12;
     public const string TitleKey = "chapter_unlock";
     public const string DescriptionKey = "chapter_unlock_description";
     public static readonly Color4 TitleColor = Color4.FromHex("#1D7D3E");

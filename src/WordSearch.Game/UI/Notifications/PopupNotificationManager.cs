@@ -19,6 +19,9 @@ public sealed class PopupNotificationManager : View
     public const float BannerHeight = 84f;
     public const float IconSize = 56f;
 
+    /// <summary>Where the shown toast's top edge sits, below the top bar's buttons (16 down, 48 high) so it never covers back or close.</summary>
+    public const float ShownTop = 72f;
+
     private readonly Localizer? texts;
     private readonly ISoundPlayer sound;
     private readonly Queue<NotificationData> queue = new();
@@ -42,7 +45,7 @@ public sealed class PopupNotificationManager : View
         backgroundImage = banner.Add(new ImageView("Background") { CornerRadius = UiStyle.RadiusCard, Visible = false });
         backgroundImage.Stretch();
         // Pictures behind the texts are busy; a light wash keeps the words readable while the picture shows through.
-        backgroundWash = banner.Add(new ImageView("Wash") { Color = Palette.Panel.WithAlpha(0.72f), CornerRadius = UiStyle.RadiusCard, Visible = false });
+        backgroundWash = banner.Add(new ImageView("Wash") { Color = Palette.Panel.WithAlpha(0.86f), CornerRadius = UiStyle.RadiusCard, Visible = false });
         backgroundWash.Stretch();
         iconImage = banner.Add(new ImageView("Icon"));
         iconImage.Place(new Vector2(0f, 0.5f), new Vector2(IconSize, IconSize), new Vector2(UiStyle.Space3, 0), new Vector2(0f, 0.5f));
@@ -75,7 +78,7 @@ public sealed class PopupNotificationManager : View
 
     public float displayDuration = 3f;
     public float slideDuration = 0.5f;
-    public readonly float moveAmountY = 100f;
+    public readonly float moveAmountY = BannerHeight + 8 + ShownTop;
     public readonly Vector2 startPosition;
     public readonly Vector2 targetPosition;
     public bool isDisplayingNotification;

@@ -19,10 +19,10 @@ public abstract class DialogPopup : PopupUI
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
         Card = frame.Add(new CardView(name + "Card") { CornerRadius = UiStyle.RadiusPopup, ShadowOffset = 6 });
         Card.Place(new Vector2(0.5f, 0.5f), cardSize, Vector2.Zero);
-        TitleLabel = Card.Add(new LabelView(string.Empty, name + "Title") { FontSize = UiStyle.Title, Color = Palette.Ink, AutoSize = true, MinFontSize = 12 });
-        // Kept clear of the close button on both sides, so the title stays centred.
-        var titleWidth = cardSize.X - 2 * (UiStyle.IconButtonSize + UiStyle.Space3 + UiStyle.Space1);
-        TitleLabel.Place(new Vector2(0.5f, 1f), new Vector2(titleWidth, 34), new Vector2(0, -UiStyle.Space5), new Vector2(0.5f, 1f));
+        TitleLabel = Card.Add(new LabelView(string.Empty, name + "Title") { FontSize = UiStyle.Title, Color = Palette.Ink, AutoSize = true, MinFontSize = UiStyle.MinTitle, MaxLines = 2 });
+        // Kept a clear step away from the close button on both sides, so the title stays centred and uncrowded.
+        var titleWidth = cardSize.X - 2 * (UiStyle.IconButtonSize + UiStyle.Space3 + UiStyle.Space3);
+        TitleLabel.Place(new Vector2(0.5f, 1f), new Vector2(titleWidth, 48), new Vector2(0, -UiStyle.Space4), new Vector2(0.5f, 1f));
         CloseButton = Card.Add(new IconButton(name + "Close", IconKind.Close, ButtonTone.Secondary));
         CloseButton.Place(new Vector2(1f, 1f), new Vector2(UiStyle.IconButtonSize, UiStyle.IconButtonSize), new Vector2(-UiStyle.Space3, -UiStyle.Space3), new Vector2(1f, 1f));
         CloseButton.Clicked += OnCloseClicked;

@@ -11,8 +11,9 @@ internal static class PopupCard
         var frame = popup.Add(new DesignFrame(new Vector2(540, 960)));
         var card = frame.Add(new ImageView("Card") { Color = Palette.Panel, CornerRadius = 26, HitTestable = true });
         card.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
-        titleLabel = card.Add(new LabelView(title, "Title") { FontSize = 24, Color = Palette.Ink, AutoSize = true });
-        titleLabel.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 80, 34), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
+        titleLabel = card.Add(new LabelView(title, "Title") { FontSize = 24, Color = Palette.Ink, AutoSize = true, MinFontSize = UiStyle.MinTitle });
+        // Clear of the corner close button (12 in, 32 wide) by 8 on both sides.
+        titleLabel.Place(new Vector2(0.5f, 1f), new Vector2(size.X - 2 * (12 + 32 + 8), 34), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
         return card;
     }
 

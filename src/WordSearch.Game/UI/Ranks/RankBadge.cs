@@ -84,8 +84,10 @@ public sealed class RankBadge : View
         badgeCompletedConnector.Visible = record.rankIndex > 1;
         badgeTransform.Scale = new Vector2(isActive || isCompleted ? 1.1f : 0.9f);
         rankIndication.Text = RankNotificationPopup.RankLabel(texts, record.rankIndex);
-        rankThresholdText.Visible = record.rankIndex != 1;
-        rankThresholdText.Text = RankNotificationPopup.WordCount(texts, record.threshold);
+        // The first rank needs no words; it says where the ladder starts instead of a count.
+        rankThresholdText.Text = record.rankIndex == 1
+            ? texts.Get("Rank.First", "Where it all begins")
+            : RankNotificationPopup.WordCount(texts, record.threshold);
         if (isActive && !hasPlayedParticle)
         {
             hasPlayedParticle = true;

@@ -5,7 +5,8 @@ using WordSearch.Engine.Views;
 namespace WordSearch.Game.UI;
 
 /// <summary>
-/// A fingertip that presses on the first cell of a word, slides to its last cell and lifts, over and over.
+/// A fingertip that presses on the first cell of a word, slides to its last cell and lifts, over and over. It is a
+/// ring with a faint wash, so the letters it passes over stay visible.
 /// The path is asked for every frame, so the pointer follows the board when the window is resized.
 /// </summary>
 public sealed class DragPointer : View
@@ -25,10 +26,9 @@ public sealed class DragPointer : View
         Place(new Vector2(0.5f, 0.5f), new Vector2(30, 30), Vector2.Zero);
         ring = Add(new ImageView(name + "Ring") { Texture = "Effects/HintRing", Color = Palette.Accent });
         ring.Place(new Vector2(0.5f, 0.5f), new Vector2(44, 44), Vector2.Zero);
-        var tip = Add(new ImageView(name + "Tip") { Color = Color4.White, CornerRadius = 15, Outline = 2 });
+        // The fingertip is a faint wash inside the ring: the letter it presses on stays readable through it.
+        var tip = Add(new ImageView(name + "Tip") { Color = Palette.Accent.WithAlpha(0.18f), CornerRadius = 15 });
         tip.Stretch();
-        var dot = tip.Add(new ImageView(name + "Dot") { Color = Palette.Accent, CornerRadius = 5 });
-        dot.Place(new Vector2(0.5f, 0.5f), new Vector2(10, 10), Vector2.Zero);
     }
 
     /// <summary>Start and end of the slide in canvas space; none parks the pointer out of sight.</summary>

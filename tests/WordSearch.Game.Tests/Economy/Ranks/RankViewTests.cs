@@ -118,7 +118,7 @@ public sealed class RankViewTests
         var byRank = f.Ladder.rankBadges.ToDictionary(b => b.Record!.rankIndex);
         Assert.Equal("15,000 words", byRank[10].rankThresholdText.Text);
         Assert.Equal("3,000 words", byRank[9].rankThresholdText.Text);
-        Assert.False(byRank[1].rankThresholdText.Visible);
+        Assert.Equal("Where it all begins", byRank[1].rankThresholdText.Text);
         Assert.Equal([8], f.Ladder.rankBadges.Where(b => b.outline.Visible).Select(b => b.Record!.rankIndex));
         Assert.Equal(RankBadge.ReachedConnector, byRank[8].badgeCompletedConnector.Color);
         Assert.Equal(RankBadge.AheadConnector, byRank[9].badgeCompletedConnector.Color);

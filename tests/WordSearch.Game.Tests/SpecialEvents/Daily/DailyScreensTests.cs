@@ -236,6 +236,23 @@ public sealed class DailyScreensTests
     }
 
     [Fact]
+    public void Trophies_open_on_the_current_year_whichever_year_was_viewed_last()
+    {
+        var f = new DailyFixture(new DateTime(2026, 3, 10));
+        f.Show(Screens.DAILYAWARD, true);
+        Assert.Equal("2026", f.Awards.currentYearTrophyText.Text);
+        f.Tap(f.Awards.prevYearButtonTrophy);
+        f.Tap(f.Awards.prevYearButtonTrophy);
+        Assert.Equal("2024", f.Awards.currentYearTrophyText.Text);
+
+        f.UI.OnBackKey();
+        f.Host.Run(1f);
+        f.Show(Screens.DAILYAWARD, true);
+        Assert.Equal("2026", f.Awards.currentYearTrophyText.Text);
+        Assert.False(f.Awards.nextYearButtonTrophy.Visible);
+    }
+
+    [Fact]
     public void The_intro_is_marked_seen_however_it_closes_but_the_lesson_only_through_its_buttons()
     {
         var f = new DailyFixture();

@@ -136,7 +136,7 @@ public sealed class EventAwardsScreenTests
     [Theory]
     [InlineData(false, Action.Cancel, Screens.EVENTSCREEN, Screens.EVENTSCREEN, false, "no Come from main")]
     [InlineData(false, Action.Cancel, Screens.NONE, Screens.MAIN, false, "no Come from main")]
-    [InlineData(true, Action.Cancel, Screens.DAILYAWARD, Screens.DAILYAWARD, true, "Come from main")]
+    [InlineData(true, Action.Cancel, Screens.TOURNAMENTMEDALSREEN, Screens.TOURNAMENTMEDALSREEN, true, "Come from main")]
     [InlineData(true, Action.Cancel, Screens.NONE, Screens.MAIN, false, "Come from main")]
     [InlineData(false, Action.BackKey, Screens.EVENTSCREEN, Screens.EVENTSCREEN, false, null)]
     [InlineData(false, Action.BackKey, Screens.NONE, Screens.MAIN, false, null)]

@@ -6,7 +6,7 @@ namespace WordSearch.Game.Tests.UI.Menu;
 public sealed class BannersAnimationsTests
 {
     [Fact]
-    public void The_banners_pop_in_and_the_first_showing_of_the_event_glides_to_its_banner()
+    public void The_banners_pop_in_once_and_the_menu_comes_back_on_the_page_it_opened_with()
     {
         var events = new TestEvents(running: true);
         var menu = new MenuFixture(events: events.Manager, screens: [Screens.SETTINGSCREEN]);
@@ -21,11 +21,14 @@ public sealed class BannersAnimationsTests
         Assert.Equal(2, main.snapScrollRect.GetCurrentIndex());
         Assert.True(main.bannersAnimations.hasShownEvent);
 
-        // Later showings in the same run pop the banners in again but stay on the first page.
+        // Later showings in the same run: the banners are there at once, on the page the menu opened with.
         menu.Show(Screens.SETTINGSCREEN);
         menu.Show(Screens.MAIN);
-        menu.Host.Run(2f);
-        Assert.Equal(0, main.snapScrollRect.GetCurrentIndex());
+        menu.Host.Run(0.1f);
         Assert.Equal(Vector2.One, main.eventBanner.Scale);
+        Assert.Equal(Vector2.One, main.dailyBanner.Scale);
+        Assert.Equal(2, main.snapScrollRect.GetCurrentIndex());
+        menu.Host.Run(2f);
+        Assert.Equal(2, main.snapScrollRect.GetCurrentIndex());
     }
 }

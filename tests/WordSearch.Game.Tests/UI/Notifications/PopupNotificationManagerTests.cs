@@ -58,17 +58,19 @@ public sealed class PopupNotificationManagerTests
     }
 
     [Fact]
-    public void A_toast_slides_a_hundred_units_down_into_view_holds_and_slides_back()
+    public void A_toast_slides_down_into_view_below_the_top_bar_holds_and_slides_back()
     {
         Assert.Equal(0f, toasts.banner.Alpha);
-        Assert.Equal(toasts.startPosition - new Vector2(0, 100), toasts.targetPosition);
         Assert.True(Top(toasts.banner) > host.Root.CanvasSize.Y, "parked above the top edge");
 
         toasts.TriggerNotification(Plain("A"));
         host.Run(1f);
         Assert.Equal(1f, toasts.banner.Alpha);
         Assert.Equal(toasts.targetPosition, toasts.banner.AnchoredPosition);
-        Assert.True(Top(toasts.banner) < host.Root.CanvasSize.Y, "inside the window");
+
+        // The top bar's buttons end 64 design units (96 canvas units) below the top edge; the toast starts lower.
+        var topBarBottom = host.Root.CanvasSize.Y - 64 * 1.5f;
+        Assert.InRange(Top(toasts.banner), topBarBottom - 24, topBarBottom - 1);
 
         host.Run(2.4f);
         Assert.Equal(toasts.targetPosition, toasts.banner.AnchoredPosition);

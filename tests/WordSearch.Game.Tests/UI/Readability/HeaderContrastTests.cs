@@ -1,0 +1,143 @@
+using System.Numerics;
+using WordSearch.Engine.Storage;
+using WordSearch.Engine.Views;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.UI;
+using WordSearch.Game.App;
+using WordSearch.Game.Tests.App;
+using Xunit.Abstractions;
+
+namespace WordSearch.Game.Tests.UI.Readability;
+
+/// <summary>
+/// The level header ("Level N" and the theme) drawn over every chapter picture the main progression shows, measured
+/// in the rendered pixels against WCAG 2.1: 4.5:1, or 3:1 for large text.
+/// </summary>
+public sealed class HeaderContrastTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_level_header_reads_on_every_chapter_picture()
+    {
+        var app = TestGames.Create(new PreferenceStore());
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"));
+        var firstLevelByPicture = FirstLevelOfEachPicture(app);
+        Assert.True(firstLevelByPicture.Count >= 20, $"only {firstLevelByPicture.Count} chapter pictures reached");
+
+        var failures = new List<string>();
+        var lowest = (Ratio: float.PositiveInfinity, Where: string.Empty);
+        foreach (var (picture, level) in firstLevelByPicture)
+        {
+            app.Manager.Play(level, false);
+            app.Host.Run(2f);
+            Assert.Equal(picture, app.Gameplay.BackgroundPicture.Texture);
+            renderer.Clear();
+            app.Host.Root.Draw(renderer);
+
+            foreach (var label in new[] { app.Gameplay.levelTitle, app.Gameplay.ThemeLabel })
+            {
+                var centre = label.LocalToWorld(label.Rect.Center);
+                var drawn = renderer.Texts.Single(t => t.Text.Replace('\n', ' ') == label.Text && Vector2.Distance(t.Centre, centre) < 1f);
+                var where = $"'{label.Text}' on {picture} (level {level + 1})";
+                if (drawn.LowestContrast < lowest.Ratio)
+                {
+                    lowest = (drawn.LowestContrast, where);
+                }
+
+                if (drawn.LowestContrast < Contrast.Required(drawn.PixelSize))
+                {
+                    failures.Add($"{where}: {drawn.LowestContrast:0.00}:1 at {drawn.PixelSize:0} px");
+                }
+            }
+        }
+
+        output.WriteLine($"Lowest header contrast {lowest.Ratio:0.00}:1, {lowest.Where}");
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+    }
+
+    [Fact]
+    public void Every_screen_header_reads_on_its_background()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt(GameManager.BeatenLevelsKey, 30);
+        var app = TestGames.Create(prefs);
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"));
+        var headerBottom = app.Host.Root.CanvasSize.Y * 0.8f;
+
+        var failures = new List<string>();
+        var lowest = (Ratio: float.PositiveInfinity, Where: string.Empty);
+        var checkedTexts = 0;
+        foreach (var screen in app.UI.sceneScreens.Where(s => s.ScreenType is not (Screens.SPLASHSCREEN or Screens.INGAME)).ToList())
+        {
+            app.UI.ChangeScreen(screen.ScreenType, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+            app.Host.Run(2f);
+            renderer.Clear();
+            app.Host.Root.Draw(renderer);
+
+            foreach (var label in Labels(screen).Where(l => l.IsShown && l.Text.Length > 0))
+            {
+                var centre = label.LocalToWorld(label.Rect.Center);
+                if (centre.Y < headerBottom)
+                {
+                    continue;
+                }
+
+                var drawn = renderer.Texts.FirstOrDefault(t => t.Text.Replace('\n', ' ') == label.Text && Vector2.Distance(t.Centre, centre) < 1f);
+                Assert.True(drawn is not null, $"'{label.Text}' on {screen.ScreenType} was not drawn");
+                if (float.IsPositiveInfinity(drawn.LowestContrast))
+                {
+                    continue; // clipped out of sight
+                }
+
+                checkedTexts++;
+                var where = $"'{label.Text}' on {screen.ScreenType}";
+                if (drawn.LowestContrast < lowest.Ratio)
+                {
+                    lowest = (drawn.LowestContrast, where);
+                }
+
+                if (drawn.LowestContrast < Contrast.Required(drawn.PixelSize))
+                {
+                    failures.Add($"{where}: {drawn.LowestContrast:0.00}:1 at {drawn.PixelSize:0} px");
+                }
+            }
+        }
+
+        output.WriteLine($"{checkedTexts} header texts; lowest contrast {lowest.Ratio:0.00}:1, {lowest.Where}");
+        Assert.True(checkedTexts > 10, $"only {checkedTexts} header texts found");
+        Assert.True(failures.Count == 0, string.Join('\n', failures));
+    }
+
+    private static IEnumerable<LabelView> Labels(View view)
+    {
+        foreach (var child in view.Children)
+        {
+            if (child is LabelView label)
+            {
+                yield return label;
+            }
+
+            foreach (var inner in Labels(child))
+            {
+                yield return inner;
+            }
+        }
+    }
+
+    private static SortedDictionary<string, int> FirstLevelOfEachPicture(GameApp app)
+    {
+        var found = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        for (var level = 0; app.Manager.GetChapterFromLevelIndex(level) is { } chapter; level++)
+        {
+            if (app.Gameplay.ChapterPicture?.Invoke(chapter.img) is { } picture && !found.ContainsKey(picture))
+            {
+                found[picture] = level;
+            }
+        }
+
+        return found;
+    }
+}
