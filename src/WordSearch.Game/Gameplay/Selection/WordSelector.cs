@@ -385,7 +385,7 @@ public sealed class WordSelector
 
         var play = playCount;
         var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
-        var trail = layer.Add(new ImageView("HintTrail") { Color = GetActiveColor(lineColorIndex), CornerRadius = HintTrailSize / 2 });
+        var trail = layer.Add(NewTrail());
         trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin);
         trail.MoveTo(to - origin, HintTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
         {
@@ -399,8 +399,14 @@ public sealed class WordSelector
         });
     }
 
-    /// <summary>Fills the mystery word by program (the skip button).</summary>
-    public void UnlockMysteryWord()
+    public const float UnlockTrailSeconds = 0.3f;
+
+    /// <summary>
+    /// Fills the mystery word by program (the skip button): the placed letters come out, a trail flies from
+    /// <paramref name="startPosition"/> (a canvas point) to <see cref="unlockHitTrailPos"/>, and on arrival every
+    /// mystery letter goes into its slot in order. Without a trail layer or a start the word fills at once.
+    /// </summary>
+    public void UnlockMysteryWord(Vector2? startPosition = null)
     {
         if (!gameManager.InMysteryPhase)
         {
@@ -412,12 +418,48 @@ public sealed class WordSelector
             cell.OnClick();
         }
 
+        var layer = hintTrailParent;
+        if (startPosition is not { } start || layer is null
+            || !layer.WorldToLocal(start, out var from)
+            || !layer.WorldToLocal(unlockHitTrailPos, out var to))
+        {
+            FillMysteryWord();
+            return;
+        }
+
+        var play = playCount;
+        var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
+        var trail = layer.Add(NewTrail());
+        trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin);
+        trail.MoveTo(to - origin, UnlockTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
+        {
+            trail.FadeTo(0f, 1f).OnComplete(trail.Destroy);
+            if (play == playCount && gameManager.InMysteryPhase)
+            {
+                FillMysteryWord();
+            }
+        });
+    }
+
+    private void FillMysteryWord()
+    {
         foreach (var cell in grid.mysteryLeters.ToArray())
         {
-            cell.OnClick();
+            if (!gameManager.InMysteryPhase)
+            {
+                return;
+            }
+
+            if (!cell.isSelected)
+            {
+                cell.OnClick();
+            }
+
             cell.SetHinted(true);
         }
     }
+
+    private ImageView NewTrail() => new("HintTrail") { Texture = "Effects/HintTrail", Color = GetActiveColor(lineColorIndex) };
 
     private Leter? HintTarget(int wordIndex)
     {

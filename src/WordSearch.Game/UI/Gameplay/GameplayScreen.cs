@@ -195,6 +195,7 @@ public sealed class GameplayScreen : ScreenUI
         };
         levelTitle.Visible = gameManager.currentMode != GameMode.stamp;
         ThemeLabel.Text = level.t;
+        Board.MysteryCaption = texts.Get("Game.MysteryCaption", "Find the mystery word!");
         var picture = gameManager.currentMode switch
         {
             GameMode.theme when ThemePicture is not null => ThemePicture(),
@@ -226,7 +227,7 @@ public sealed class GameplayScreen : ScreenUI
         sound.PlaySound("Click");
         sound.PlaySound("Booster - Hint");
         skipButton.Visible = false;
-        selector.UnlockMysteryWord();
+        Board.SkipMystery(skipButton.LocalToWorld(skipButton.Rect.Center));
     }
 
     public void OnMain()
