@@ -38,6 +38,7 @@ public sealed class GameApp : IScriptTarget
         Manager.UI = UI;
         Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
         Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
+        Gameplay.ChapterPictureCount = () => Manager.chapterGenerator?.ChapterImageCount ?? 0;
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         Inventory = new InventorySystem(Manager);
         Services = new ServicesSetup(this, folders, text, sound);

@@ -102,6 +102,9 @@ public sealed class GameplayScreen : ScreenUI
     /// <summary>Chapter background by picture index; none keeps the gradient.</summary>
     public Func<int, string?>? ChapterPicture { get; set; }
 
+    /// <summary>How many chapter pictures there are, for the unlimited levels' choice among them.</summary>
+    public Func<int>? ChapterPictureCount { get; set; }
+
     /// <summary>The toasts checked shortly after each entry; none where the game runs without toasts.</summary>
     public ChapterUnlockNotification? notificationManagerEvents;
 
@@ -201,6 +204,7 @@ public sealed class GameplayScreen : ScreenUI
             GameMode.theme when ThemePicture is not null => ThemePicture(),
             GameMode.normal or GameMode.theme => gameManager.GetChapterFromLevelIndex(level.i) is { } chapter ? ChapterPicture?.Invoke(chapter.img) : null,
             GameMode.stamp => EventPicture?.Invoke(),
+            GameMode.unlimited => UnlimitedPicture(gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1)),
             _ => null,
         };
         // Theme pictures are wider (0.7) than the chapter ones (0.5) and drawn a little larger.
@@ -214,6 +218,21 @@ public sealed class GameplayScreen : ScreenUI
         {
             Board.Setup();
         }
+    }
+
+    /// <summary>An unlimited level number always shows the same chapter picture.</summary>
+    private string? UnlimitedPicture(int number)
+    {
+        var count = ChapterPictureCount?.Invoke() ?? 0;
+        if (count <= 0 || ChapterPicture is null)
+        {
+            return null;
+        }
+
+        // The seeded generator's sequence is fixed for a seed, so the choice is stable across runs and machines.
+        var index = new Random(number).Next(0, count);
+        Engine.Logging.Log.Info($"[GameplayScreen] Using seeded background index {index} for Unlimited Mode level {number}");
+        return ChapterPicture(index);
     }
 
     public void TimerSkipButton()

@@ -98,5 +98,26 @@ public sealed class BoardFeedbackTests
         Assert.Equal(WordListDisplay.foundColor, entry.Color);
     }
 
+    [Fact]
+    public void An_unlimited_level_number_always_shows_the_same_chapter_picture()
+    {
+        var app = StartAt(5);
+        string? PictureOf(int number)
+        {
+            app.Prefs.SetInt(GameManager.UnlimitedLevelKey, number);
+            app.Manager.currentMode = GameMode.unlimited;
+            app.Manager.PlayUnlimited();
+            app.Host.Run(1f);
+            Assert.Equal(GameMode.unlimited, app.Manager.currentMode);
+            return app.Gameplay.BackgroundPicture.Visible ? app.Gameplay.BackgroundPicture.Texture : null;
+        }
+
+        var first = PictureOf(37);
+        Assert.NotNull(first);
+        var others = Enumerable.Range(38, 6).Select(PictureOf).ToList();
+        Assert.Equal(first, PictureOf(37));
+        Assert.Contains(others, p => p != first);
+    }
+
     private static readonly System.Numerics.Vector2 Vector2One = System.Numerics.Vector2.One;
 }
