@@ -53,7 +53,8 @@ public sealed class GameplayScreen : ScreenUI
         wordListDisplay = Board.WordList;
 
         encouragement = frame.Add(new Encouragement(gameManager, texts, () => Root?.Host.Clock.Time ?? 0));
-        encouragement.Place(new Vector2(0.5f, 1f), new Vector2(170, 36), new Vector2(0, -200), new Vector2(0.5f, 0.5f));
+        // The banner pictures are 360 x 96; the ribbon ends leave the text the middle of it.
+        encouragement.Place(new Vector2(0.5f, 1f), new Vector2(195, 52), new Vector2(0, -200), new Vector2(0.5f, 0.5f));
 
         skipButton = frame.Add(new ButtonView("Skip") { NormalColor = Palette.Accent, CornerRadius = 18, Visible = false });
         skipButton.Place(new Vector2(1f, 0f), new Vector2(86, 36), new Vector2(-14, 12), new Vector2(1f, 0f));
