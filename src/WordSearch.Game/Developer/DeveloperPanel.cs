@@ -93,7 +93,7 @@ public sealed class DeveloperPanel : DialogPopup
         RefreshTexts();
     }
 
-    public override void HandleData(object? data) => RefreshTexts();
+    public override void HandleData(object? data) => RefreshTexts(force: true);
 
     protected override void OnUpdate(FrameClock clock)
     {
@@ -127,7 +127,8 @@ public sealed class DeveloperPanel : DialogPopup
         Button(page, y - RowHeight - RowGap, 3, "Play daily", () => Jump(() => actions.PlayDaily(day())));
         y -= RowHeight + RowGap;
 
-        var themeLabel = Caption(page, y - RowHeight, ThemeCaption());
+        // The catalogue is read once the panel opens: at start-up the theme words are not loaded yet.
+        var themeLabel = Caption(page, y - RowHeight, string.Empty);
         themeCaption = themeLabel;
         Button(page, y - RowHeight, 1, "<", () => { themeIndex--; themeLabel.Text = ThemeCaption(); });
         Button(page, y - RowHeight, 2, ">", () => { themeIndex++; themeLabel.Text = ThemeCaption(); });
@@ -199,8 +200,15 @@ public sealed class DeveloperPanel : DialogPopup
         RefreshConsole();
     }
 
-    private void RefreshTexts()
+    private void RefreshTexts() => RefreshTexts(force: false);
+
+    private void RefreshTexts(bool force)
     {
+        if (!force && !Visible)
+        {
+            return;
+        }
+
         if (PageIndex == 0 && themeCaption is not null)
         {
             themeCaption.Text = ThemeCaption();
@@ -236,7 +244,8 @@ public sealed class DeveloperPanel : DialogPopup
             ConsoleText.Refit(measurer);
         }
 
-        ConsoleText.Scroll.VerticalNormalizedPosition = 0f;
+        // The newest lines are at the bottom.
+        ConsoleText.Scroll.VerticalNormalizedPosition = 1f;
     }
 
     // Log lines are shown as written: markup characters in them must not turn into colours or pictures.

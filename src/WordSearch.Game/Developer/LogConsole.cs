@@ -3,16 +3,29 @@ using WordSearch.Engine.Logging;
 
 namespace WordSearch.Game.Developer;
 
-/// <summary>Every log line since start-up, tagged by level, for the developer panel's console.</summary>
+/// <summary>
+/// Every log line since start-up, tagged by level, for the developer panel's console. Lines may come from any
+/// thread (background generation logs too), so the list is only touched under its lock.
+/// </summary>
 public sealed class LogConsole : IDisposable
 {
     public const int MaxLines = 2000;
 
     private readonly List<LogEntry> lines = [];
+    private readonly Lock gate = new();
 
     public LogConsole() => Log.Logged += OnLogged;
 
-    public IReadOnlyList<LogEntry> Lines => lines;
+    public IReadOnlyList<LogEntry> Lines
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. lines];
+            }
+        }
+    }
 
     public static string Tag(LogLevel level) => level switch
     {
@@ -22,22 +35,36 @@ public sealed class LogConsole : IDisposable
     };
 
     /// <summary>The lines at <paramref name="minimum"/> or above whose text holds <paramref name="contains"/>, newest last.</summary>
-    public IReadOnlyList<LogEntry> Filter(LogLevel minimum, string? contains = null) =>
-        [.. lines.Where(l => l.Level >= minimum && (string.IsNullOrEmpty(contains) || l.Message.Contains(contains, StringComparison.OrdinalIgnoreCase)))];
+    public IReadOnlyList<LogEntry> Filter(LogLevel minimum, string? contains = null)
+    {
+        lock (gate)
+        {
+            return [.. lines.Where(l => l.Level >= minimum && (string.IsNullOrEmpty(contains) || l.Message.Contains(contains, StringComparison.OrdinalIgnoreCase)))];
+        }
+    }
 
-    public void Clear() => lines.Clear();
+    public void Clear()
+    {
+        lock (gate)
+        {
+            lines.Clear();
+        }
+    }
 
     public void Dispose() => Log.Logged -= OnLogged;
 
     private void OnLogged(LogEntry entry)
     {
-        // Old lines go first so a long session cannot grow the console without bound.
-        if (lines.Count >= MaxLines)
+        lock (gate)
         {
-            lines.RemoveRange(0, lines.Count - MaxLines + 1);
-        }
+            // Old lines go first so a long session cannot grow the console without bound.
+            if (lines.Count >= MaxLines)
+            {
+                lines.RemoveRange(0, lines.Count - MaxLines + 1);
+            }
 
-        lines.Add(entry);
+            lines.Add(entry);
+        }
     }
 }
 #endif
