@@ -250,6 +250,14 @@ public static class DesktopApp
                 host.Root.PressBack();
             }
 
+#if DEBUG
+            // The daily timer's developer key; a typed T in a text field stays a letter.
+            if (Raylib.IsKeyPressed(KeyboardKey.T) && target is GameApp developed && host.Root.Focused is not Engine.Views.TextInputField)
+            {
+                developed.Developer.Actions.DailyTimerKey();
+            }
+#endif
+
             if (Raylib.IsWindowFocused() != focused)
             {
                 focused = !focused;

@@ -22,12 +22,20 @@ public sealed class GameApp : IScriptTarget
 {
     public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null, INetworkStatus? network = null, Func<DateTime>? clock = null, Func<string>? localeCountry = null)
     {
+#if DEBUG
+        // Every dated feature reads this clock, so the developer panel can move them all together.
+        Developer = new Developer.DeveloperSetup(new Developer.DeveloperClock(clock ?? (() => DateTime.Now)));
+        clock = Developer.Clock.Now;
+#endif
         Host = host;
         Prefs = prefs;
         Texts = new Localizer(folders.Content("Localization"));
         var text = new ScreenText(Texts);
         Manager = new GameManager(prefs, new ConfigData(), sound) { Scheduler = host.Scheduler };
         Manager.LanguageChanging += language => Texts.SetLocale((int)language);
+#if DEBUG
+        Manager.Now = clock;
+#endif
 
         var settings = LevelGeneratorSettings.FromContentFolder(folders.ContentFolder, () => Manager.currentLanguage);
         LevelSource = new LevelGeneratorController(settings, () => Manager.currentLanguage, prefs, () => Manager.Config._level_rulebook, host.Scheduler, Manager);
@@ -38,6 +46,7 @@ public sealed class GameApp : IScriptTarget
         Manager.UI = UI;
         Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
         Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
+        Gameplay.ChapterPictureCount = () => Manager.chapterGenerator?.ChapterImageCount ?? 0;
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
         Inventory = new InventorySystem(Manager);
         Services = new ServicesSetup(this, folders, text, sound, localeCountry);
@@ -95,7 +104,15 @@ public sealed class GameApp : IScriptTarget
         Daily = new DailySetup(this, text, sound, Economy.Ads, clock);
         Notifications = new NotificationSetup(this, folders, text, sound, clock);
         host.FocusChanged += Manager.OnFocusChanged;
+#if DEBUG
+        Developer.AddTo(this, text, sound);
+#endif
     }
+
+#if DEBUG
+    /// <summary>The developer clock, console and panel; debug builds only.</summary>
+    public Developer.DeveloperSetup Developer { get; }
+#endif
 
     public GameHost Host { get; }
 

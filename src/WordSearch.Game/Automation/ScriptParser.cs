@@ -8,6 +8,7 @@ public static class ScriptParser
     private static readonly Dictionary<string, (int Min, int Max)> NumberCounts = new(StringComparer.Ordinal)
     {
         ["wait"] = (1, 1),
+        ["speed"] = (1, 1),
         ["tap"] = (2, 2),
         ["drag"] = (4, 5),
         ["down"] = (2, 2),

@@ -83,6 +83,11 @@ public sealed class ScriptRunner
                 case "wait":
                     yield return MathF.Max(n[0], 1e-4f);
                     break;
+                case "speed":
+                    // Game time runs this many times faster than the script's waits, e.g. to reach a timed button.
+                    root.Host.Clock.TimeScale = MathF.Max(0f, n[0]);
+                    yield return 0f;
+                    break;
                 case "tap":
                     Down(ToCanvas(n[0], n[1]));
                     yield return 0f;

@@ -65,6 +65,8 @@ public sealed class ChapterGenerator
     }
 
     /// <summary>The picture of a chapter counted across all sectors, cycling through the list; none (logged) without pictures.</summary>
+    public int ChapterImageCount => chapterImageData?.chapterImages.Count ?? 0;
+
     public string? GetChapterImage(int chapterIndex)
     {
         if (chapterImageData is not { chapterImages.Count: > 0 } data)

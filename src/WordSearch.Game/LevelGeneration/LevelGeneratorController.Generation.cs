@@ -10,6 +10,28 @@ public sealed partial class LevelGeneratorController
     private const int DailyAttempts = 3;
     private const int EventAttempts = 2;
 
+    /// <summary>The seed of a generated main level.</summary>
+    public static int SeedFor(int levelIndex) => unchecked(levelIndex + GlobalLevelSeed);
+
+    /// <summary>The rulebook entry a generated main level is made by.</summary>
+    public static int RuleIndexFor(int levelIndex, int ruleCount)
+    {
+        SectorLayout.MapLevelIndex(levelIndex, out _, out _, out var position);
+        if (position < 0)
+        {
+            // Levels the level file does not hold: their place in the authored chapters picks the rule.
+            return SectorLayout.GetLevelInChapter(levelIndex) % ruleCount;
+        }
+
+        var ruleIndex = position % ruleCount;
+        if (position >= ruleCount)
+        {
+            Log.Warning($"[LevelGen] Rule index {position} exceeded rulebook count. Wrapping to {ruleIndex}");
+        }
+
+        return ruleIndex;
+    }
+
     /// <summary>
     /// The generated level of a global index: every draw from a source seeded with the index plus the global seed,
     /// so the same word list and rulebook give the same level in every run.
@@ -31,24 +53,8 @@ public sealed partial class LevelGeneratorController
             return null;
         }
 
-        var ruleCount = book.levelRules.Count;
-        SectorLayout.MapLevelIndex(levelIndex, out _, out _, out var position);
-        int ruleIndex;
-        if (position < 0)
-        {
-            // Levels the level file does not hold: their place in the authored chapters picks the rule.
-            ruleIndex = SectorLayout.GetLevelInChapter(levelIndex) % ruleCount;
-        }
-        else
-        {
-            ruleIndex = position % ruleCount;
-            if (position >= ruleCount)
-            {
-                Log.Warning($"[LevelGen] Rule index {position} exceeded rulebook count. Wrapping to {ruleIndex}");
-            }
-        }
-
-        var seed = unchecked(levelIndex + GlobalLevelSeed);
+        var ruleIndex = RuleIndexFor(levelIndex, book.levelRules.Count);
+        var seed = SeedFor(levelIndex);
         var random = new Random(seed);
 
         // Its result is not used; its draws are part of the sequence. The level index, not the rule index, is passed.

@@ -117,6 +117,14 @@ public sealed class SelectionInputTests
         var hidden = Assert.Single(board.Selector.lineInstances);
         Assert.False(hidden.IsVisible());
 
+        // The player still sees it go: a red copy shakes where it was, then goes.
+        var wrong = board.Grid.lineParent.Children.OfType<SelectionLine>().Single(l => l.Name == "WrongCapsule");
+        Assert.Equal(SelectionLine.WrongColor, wrong.Color);
+        Assert.Equal(hidden.StartPoint, wrong.StartPoint);
+        Assert.Equal(SelectedWordLabelAnimation.Wrong, board.Selector.SelectedWordLabelAnim);
+        board.Host.Run(SelectionLine.WrongSeconds + 0.05f);
+        Assert.True(wrong.IsDestroyed);
+
         board.Drag(board.Centre(0, 0), board.Centre(2, 0));
         Assert.Same(hidden, Assert.Single(board.Selector.lineInstances));
         Assert.True(hidden.IsVisible());
@@ -155,7 +163,7 @@ public sealed class SelectionInputTests
     }
 
     [Fact]
-    public void Daily_capsules_fade_and_are_removed_without_disturbing_the_next_drag()
+    public void Daily_capsules_stay_on_the_board_like_every_found_word()
     {
         var board = new BoardFixture(Levels.Animals(), GameMode.daily);
         board.Drag(board.Centre(0, 0), board.Centre(2, 0));
@@ -165,6 +173,7 @@ public sealed class SelectionInputTests
         board.Host.Root.PointerUp(0, board.Centre(0, 2));
 
         Assert.Equal([0, 1], board.Manager.foundWords);
-        Assert.Single(board.Selector.lineInstances);
+        Assert.Equal(2, board.Selector.lineInstances.Count);
+        Assert.All(board.Selector.lineInstances, line => Assert.True(line.IsVisible() && line.lineMid.Alpha == 1f));
     }
 }

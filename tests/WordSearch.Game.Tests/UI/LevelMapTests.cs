@@ -183,6 +183,15 @@ public sealed class LevelMapTests
         game.Host.Run(1f);
         game.App.Manager.BeatenLevels = 5;
         game.UI.ChangeScreen(Screens.LEVELSELECT, ScreenTransition.CLOSE_PREV_BEFORE_ANIM);
+        // The old screen goes first; the map then shows whole in its first frame.
+        for (var t = 0f; t < 2f && !map.Visible; t += 0.02f)
+        {
+            game.Host.Run(0.02f);
+        }
+
+        Assert.True(map.Visible);
+        Assert.Equal(1f, map.Alpha);
+        Assert.Equal(System.Numerics.Vector2.One, map.Scale);
         game.Host.Run(0.3f);
         Assert.Equal(1f, map.scrollRect.Alpha);
 

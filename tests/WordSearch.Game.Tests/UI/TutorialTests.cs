@@ -118,10 +118,20 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void Finding_a_word_ends_the_first_level_lesson()
+    public void Finding_a_word_in_the_first_level_lesson_says_so_and_waits_for_its_button()
     {
         var app = StartAt(0);
         Find(app, 0);
+        app.Host.Run(0.6f);
+        Assert.Equal(["Tutorial"], Shown(app));
+        Assert.Equal("Well done! Now find the other words the same way.", app.Tutorial.tutorial.Text.Markup);
+        Assert.False(app.Tutorial.tutorialAnim.IsVisibleInTree);
+
+        Find(app, 1);
+        app.Host.Run(0.6f);
+        Assert.Equal(["Tutorial"], Shown(app));
+
+        app.Tutorial.TutorialFinishButton.Click();
         app.Host.Run(0.6f);
         Assert.Empty(Shown(app));
     }

@@ -5,7 +5,7 @@ from multiprocessing import Pool
 
 from . import data, scenes, shapes
 from .core import (ACCENT, GOLD, OUT, PANEL, SECTION_COLOURS, SKY_BOTTOM, SKY_TOP, WRITTEN, canvas,
-                   darken, dominant_colour, emoji, lighten, save, shift_hue, with_shadow)
+                   dominant_colour, emoji, lighten, save, shift_hue, with_shadow)
 
 CHAPTER_SIZE = (480, 960)   # the gameplay screen shows them at aspect 0.5
 THEME_SIZE = (448, 640)     # theme mode shows them at aspect 0.7
@@ -67,7 +67,6 @@ def colour_sets():
     ring.putalpha(ImageChops.subtract(ring_alpha, hole_alpha.getchannel("A")))
     sel.alpha_composite(ring)
     save(sel, "LevelMap/ChapterSelected")
-    save(shapes.rounded_panel(128, 128, darken("#3A3350", 0.0), 30, gradient=False), "LevelMap/ChapterMask")
 
 
 def _pad(img, w, h=None):

@@ -50,22 +50,6 @@ def coin_frame(k, size=FRAME):
     return ImageOps.mirror(face) if math.sin(angle) < 0 else face
 
 
-def capsule():
-    """The selection capsule in white, so the board can tint it with the selection colour."""
-    h = 64
-    shade = vertical_gradient(h, h, [(0, (255, 255, 255)), (0.7, (255, 255, 255)), (1, (226, 226, 236))])
-    disc = Image.new("L", (h * 4, h * 4), 0)
-    ImageDraw.Draw(disc).ellipse((0, 0, h * 4 - 1, h * 4 - 1), fill=255)
-    disc = disc.resize((h, h), Image.LANCZOS)
-    full = shade.copy()
-    full.putalpha(disc)
-    save(full.crop((0, 0, h // 2, h)), "Capsule/CapStart")
-    save(full.crop((h // 2, 0, h, h)), "Capsule/CapEnd")
-    body = shade.crop((0, 0, 8, h))
-    save(body, "Capsule/Body")
-    save(shapes.soft_glow(96, "#FFFFFF", 1.4), "Capsule/Glow")
-
-
 def hint():
     save(shapes.soft_glow(64, "#FFFFFF", 1.6), "Effects/HintTrail")
     S = 4
@@ -74,28 +58,10 @@ def hint():
     save(ring.resize((96, 96), Image.LANCZOS), "Effects/HintRing")
 
 
-def digits():
-    w, h = 48, 64
-    frames = []
-    for n in range(10):
-        S = 4
-        img = canvas(w * S, h * S)
-        d = ImageDraw.Draw(img)
-        text_center(d, w * S / 2, h * S * 0.47, str(n), int(h * S * 0.8), rgba(PANEL), stroke=int(4 * S),
-                    stroke_fill=rgba(INK))
-        frames.append(img.resize((w, h), Image.LANCZOS))
-    save(strip(frames), "Digits/Strip")
-
-
 def particles():
     save(butterfly_frame(0), "Particles/Butterfly")
     save(shapes.coin(FRAME), "Particles/Coin")
     S = 4
-    sparkle = shapes.soft_glow(64, "#FFFFFF", 2.5)
-    star = canvas(64 * S, 64 * S)
-    ImageDraw.Draw(star).polygon(polygon_star(32 * S, 32 * S, 30 * S, 6 * S, 4, -90), fill=(255, 255, 255, 255))
-    sparkle.alpha_composite(star.resize((64, 64), Image.LANCZOS))
-    save(sparkle, "Particles/Sparkle")
     st = canvas(48 * S, 48 * S)
     ImageDraw.Draw(st).polygon(polygon_star(24 * S, 25 * S, 22 * S, 10 * S), fill=rgba("#FECA57"),
                                outline=rgba("#F0A020"), width=2 * S)
@@ -208,7 +174,6 @@ def splash():
     img.alpha_composite(shadow_of(_pad(mag, 20), 6, (0, 8), alpha=70), dest=(370, 100))
     img.alpha_composite(mag, dest=(390, 120))
     save(img, "Splash/Splash")
-    save(lg, "Splash/Logo")
 
 
 def app_icon():
@@ -242,9 +207,7 @@ def app_icon():
 def build():
     save(strip([butterfly_frame(k) for k in range(BUTTERFLY_FRAMES)]), "Sprites/Butterfly")
     save(strip([coin_frame(k) for k in range(COIN_FRAMES)]), "Sprites/Coin")
-    capsule()
     hint()
-    digits()
     particles()
     effects()
     praise()

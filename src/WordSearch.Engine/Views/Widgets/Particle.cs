@@ -24,6 +24,9 @@ public sealed class Particle
 
     public float Lifetime { get; set; }
 
+    /// <summary>Which frame of a picture row this particle shows.</summary>
+    public int Frame { get; set; }
+
     public Color4 Color { get; set; } = Color4.White;
 
     /// <summary>Drawn mirrored left to right (a sprite facing the way it flies).</summary>

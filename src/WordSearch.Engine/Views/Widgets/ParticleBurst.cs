@@ -58,6 +58,11 @@ public sealed class ParticleBurst : View
 
     public string? Texture { get; set; }
 
+    /// <summary>The picture is a row of this many frames of <see cref="FrameSize"/> pixels; each particle shows one.</summary>
+    public int FrameCount { get; set; } = 1;
+
+    public Vector2 FrameSize { get; set; }
+
     /// <summary>Corner radius as a share of the size; 0.5 draws dots.</summary>
     public float Roundness { get; set; } = 0.25f;
 
@@ -84,6 +89,7 @@ public sealed class ParticleBurst : View
             p.Lifetime = MathF.Max(0.01f, Random.Range(LifetimeRange.X, LifetimeRange.Y));
             p.Color = Colors.Count == 0 ? Color4.White : Colors[Random.Range(0, Colors.Count)];
             p.FlipX = false;
+            p.Frame = FrameCount > 1 ? Random.Range(0, FrameCount) : 0;
             particles.Add(p);
         }
     }
@@ -151,7 +157,8 @@ public sealed class ParticleBurst : View
             var rect = new RectF(-half, -half, p.Size, p.Size);
             if (Texture is not null)
             {
-                renderer.DrawTexture(transform, rect, Texture, null, colour);
+                RectF? source = FrameCount > 1 ? new RectF(p.Frame * FrameSize.X, 0, FrameSize.X, FrameSize.Y) : null;
+                renderer.DrawTexture(transform, rect, Texture, source, colour);
             }
             else
             {

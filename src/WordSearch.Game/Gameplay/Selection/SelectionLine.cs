@@ -109,9 +109,31 @@ public sealed class SelectionLine : View
             });
     }
 
-    /// <summary>Fades the capsule out over one second, then runs <paramref name="callback"/>.</summary>
-    public void DisappearFX(Action? callback) =>
-        lineMid.FadeTo(0f, FadeSeconds).OnComplete(() => callback?.Invoke());
+    public const float WrongSeconds = 0.5f;
+    public static readonly Color4 WrongColor = Color4.FromHex("#E84A5F");
+
+    /// <summary>
+    /// A wrong word: a red copy of the capsule shakes and fades where the capsule was, so the capsule itself can
+    /// be hidden and reused by the next drag at once.
+    /// </summary>
+    public SelectionLine? DoWrongFX()
+    {
+        if (Parent is not { } parent || !IsVisible())
+        {
+            return null;
+        }
+
+        var ghost = parent.Add(new SelectionLine { Name = "WrongCapsule" });
+        ghost.start = start;
+        ghost.direction = direction;
+        ghost.magnitude = magnitude;
+        ghost.size = size;
+        ghost.Layout();
+        ghost.SetColor(WrongColor);
+        ghost.Play(Tween.Punch(() => ghost.AnchoredPosition, p => ghost.AnchoredPosition = p, new Vector2(size * 0.3f, 0f), WrongSeconds * 0.8f, 8, 1f));
+        ghost.lineMid.FadeTo(0f, WrongSeconds * 0.5f).SetDelay(WrongSeconds * 0.5f).OnComplete(ghost.Destroy);
+        return ghost;
+    }
 
     private void Layout()
     {

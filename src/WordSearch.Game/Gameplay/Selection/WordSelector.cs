@@ -26,6 +26,7 @@ public sealed class WordSelector
         this.gameplayInput = gameplayInput;
         this.selectedWordLabel = selectedWordLabel;
         SelectedWordBG = selectedWordBG;
+        labelAnimation = new SelectedWordLabelAnimation(selectedWordBG);
         prefs = gameManager.Prefs;
         sound = gameManager.Sound;
         lineParent = grid.lineParent;
@@ -35,7 +36,9 @@ public sealed class WordSelector
     public readonly LabelView selectedWordLabel;
 
     /// <summary>Last trigger fired on the selected-word label: "Reset", "Correct" or "Wrong".</summary>
-    public string SelectedWordLabelAnim = "Reset";
+    public string SelectedWordLabelAnim => labelAnimation.State;
+
+    private readonly SelectedWordLabelAnimation labelAnimation;
 
     public readonly ImageView SelectedWordBG;
     public readonly View lineParent;
@@ -71,7 +74,7 @@ public sealed class WordSelector
     public View? hintTrailParent;
 
     public const float HintTrailSeconds = 0.7f;
-    public const float HintTrailSize = 22f;
+    public const float HintTrailSize = 30f;
 
     private int playCount;
 
@@ -108,7 +111,7 @@ public sealed class WordSelector
 
         startPosGrid = cell;
         StartCapsule(grid.FromGridToLocal(cell.x, cell.y));
-        SelectedWordLabelAnim = "Reset";
+        labelAnimation.Fire(SelectedWordLabelAnimation.Reset);
         prevAmountOfLetters = 0;
         SelectedWordBG.Color = GetActiveColor(lineColorIndex);
         selecting = true;
@@ -173,7 +176,7 @@ public sealed class WordSelector
     public void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)
     {
         DeselectLeters(true);
-        SelectedWordLabelAnim = "Correct";
+        labelAnimation.Fire(SelectedWordLabelAnimation.Correct);
         if (currentLine is not null)
         {
             if (leters is { Count: > 0 })
@@ -206,15 +209,6 @@ public sealed class WordSelector
             wordSelected[wordIndex] = true;
             SaveWordsSelected();
         }
-
-        if (gameManager.currentMode == GameMode.daily && currentLine is { } line)
-        {
-            line.DisappearFX(() =>
-            {
-                lineInstances.Remove(line);
-                line.Destroy();
-            });
-        }
     }
 
     public void OnMistake()
@@ -225,8 +219,9 @@ public sealed class WordSelector
         }
 
         DeselectLeters(false);
+        currentLine?.DoWrongFX();
         currentLine?.SetVisible(false);
-        SelectedWordLabelAnim = "Wrong";
+        labelAnimation.Fire(SelectedWordLabelAnimation.Wrong);
         SelectNextColor();
     }
 
@@ -234,7 +229,7 @@ public sealed class WordSelector
     {
         DeselectLeters(true);
         currentLine?.SetVisible(false);
-        SelectedWordLabelAnim = "Correct";
+        labelAnimation.Fire(SelectedWordLabelAnimation.Correct);
         SelectNextColor();
     }
 
@@ -385,8 +380,8 @@ public sealed class WordSelector
 
         var play = playCount;
         var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
-        var trail = layer.Add(new ImageView("HintTrail") { Color = GetActiveColor(lineColorIndex), CornerRadius = HintTrailSize / 2 });
-        trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin);
+        var trail = layer.Add(NewTrail());
+        trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin, new Vector2(0.5f, 0.5f));
         trail.MoveTo(to - origin, HintTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
         {
             trail.FadeTo(0f, 1f).OnComplete(trail.Destroy);
@@ -399,8 +394,14 @@ public sealed class WordSelector
         });
     }
 
-    /// <summary>Fills the mystery word by program (the skip button).</summary>
-    public void UnlockMysteryWord()
+    public const float UnlockTrailSeconds = 0.3f;
+
+    /// <summary>
+    /// Fills the mystery word by program (the skip button): the placed letters come out, a trail flies from
+    /// <paramref name="startPosition"/> (a canvas point) to <see cref="unlockHitTrailPos"/>, and on arrival every
+    /// mystery letter goes into its slot in order. Without a trail layer or a start the word fills at once.
+    /// </summary>
+    public void UnlockMysteryWord(Vector2? startPosition = null)
     {
         if (!gameManager.InMysteryPhase)
         {
@@ -412,12 +413,48 @@ public sealed class WordSelector
             cell.OnClick();
         }
 
+        var layer = hintTrailParent;
+        if (startPosition is not { } start || layer is null
+            || !layer.WorldToLocal(start, out var from)
+            || !layer.WorldToLocal(unlockHitTrailPos, out var to))
+        {
+            FillMysteryWord();
+            return;
+        }
+
+        var play = playCount;
+        var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
+        var trail = layer.Add(NewTrail());
+        trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin, new Vector2(0.5f, 0.5f));
+        trail.MoveTo(to - origin, UnlockTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
+        {
+            trail.FadeTo(0f, 1f).OnComplete(trail.Destroy);
+            if (play == playCount && gameManager.InMysteryPhase)
+            {
+                FillMysteryWord();
+            }
+        });
+    }
+
+    private void FillMysteryWord()
+    {
         foreach (var cell in grid.mysteryLeters.ToArray())
         {
-            cell.OnClick();
+            if (!gameManager.InMysteryPhase)
+            {
+                return;
+            }
+
+            if (!cell.isSelected)
+            {
+                cell.OnClick();
+            }
+
             cell.SetHinted(true);
         }
     }
+
+    private ImageView NewTrail() => new("HintTrail") { Texture = "Effects/HintTrail", Color = GetActiveColor(lineColorIndex) };
 
     private Leter? HintTarget(int wordIndex)
     {

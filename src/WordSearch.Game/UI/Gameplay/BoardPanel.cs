@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
 
@@ -35,8 +36,9 @@ public sealed class BoardPanel : View
         Grid.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 320), Vector2.Zero);
         Grid.AuthoredWidth = 320;
 
-        MysterySlots = Add(new MysterySlotsView(gameManager));
-        MysterySlots.Place(new Vector2(0.5f, 0f), new Vector2(340, 40), new Vector2(0, 50), new Vector2(0.5f, 0.5f));
+        // The slots take the list's place on the card: the words fade out, then the slots fade in.
+        MysterySlots = ListCard.Add(new MysterySlotsView(gameManager) { Alpha = 0f });
+        MysterySlots.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 40), Vector2.Zero);
 
         FanEffect = Add(new FanVFX(gameManager, Grid));
         FanEffect.Stretch();
@@ -50,7 +52,6 @@ public sealed class BoardPanel : View
         Selector.Init();
         Selector.WordSelected += gameManager.OnWordSelected;
         Input.OnDown += _ => SelectedWordBG.Visible = Selector.selecting;
-        Input.OnUp += () => SelectedWordBG.Visible = false;
         Selector.hintTrailParent = FlightLayer;
         gameManager.OnCorrect += OnCorrect;
         gameManager.OnHintUsed += OnHintUsed;
@@ -88,9 +89,26 @@ public sealed class BoardPanel : View
     /// <summary>Rebuilds the list for the current level (the board itself is rebuilt by the game manager).</summary>
     public void Setup()
     {
+        phaseFade?.Kill();
+        phaseFade = null;
         WordList.Setup(GameManager.currentLevel);
         WordList.Alpha = 1f;
+        MysterySlots.Alpha = 0f;
         SelectedWordBG.Visible = false;
+    }
+
+    /// <summary>The caption over the board while the mystery word is asked for.</summary>
+    public string MysteryCaption
+    {
+        get => Grid.mysteryWordLabel.Text;
+        set => Grid.mysteryWordLabel.Text = value;
+    }
+
+    /// <summary>The skip button: a trail flies from <paramref name="from"/> (a canvas point) to the slots, which then fill.</summary>
+    public void SkipMystery(Vector2 from)
+    {
+        Selector.unlockHitTrailPos = CentreOf(MysterySlots);
+        Selector.UnlockMysteryWord(from);
     }
 
     /// <summary>Canvas point (y up) of the centre of a board cell.</summary>
@@ -117,7 +135,8 @@ public sealed class BoardPanel : View
             start = CentreOf(entry);
             if (!entry.IsSolved)
             {
-                entry.Color = Selector.GetActiveColor(Selector.lineColorIndex);
+                // The entry takes the next colour of the turn, which the board's marker then shares.
+                entry.ShowHint(Selector.GetActiveColor(Selector.SelectNextColor()));
             }
         }
 
@@ -132,7 +151,12 @@ public sealed class BoardPanel : View
         // the card stays opaque so the picture does not show through.
         if (GameManager.FoundAllWords && GameManager.IsMysteryWordLevel(GameManager.currentLevel))
         {
-            WordList.FadeTo(0.35f, 1f);
+            phaseFade?.Kill();
+            phaseFade = WordList.FadeTo(0f, PhaseFadeSeconds).OnComplete(() => phaseFade = MysterySlots.FadeTo(1f, PhaseFadeSeconds));
         }
     }
+
+    public const float PhaseFadeSeconds = 1f;
+
+    private Tween? phaseFade;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
 
@@ -7,14 +8,16 @@ namespace WordSearch.Game.UI;
 /// <summary>
 /// The row of booster buttons under the board. Which boosters a level shows: the rotator from the second
 /// level, the hint from the fifth, the fan from the eighth, all of them in the other modes; the freeze only
-/// in the daily challenge. In the mystery phase only the hint stays, moved aside for the letter slots.
+/// in the daily challenge. In the mystery phase the fan shrinks away; the hint and the rotator close up in the row.
 /// </summary>
 public sealed class BoosterBar : View
 {
     public const float Spacing = 66f;
     public const float RowY = 42f;
+    public const float FanShrinkSeconds = 0.5f;
 
     private readonly GameManager gameManager;
+    private Tween? fanShrink;
 
     public BoosterBar(GameManager gameManager, InventorySystem inventory, ScreenText texts)
         : base("BoosterBar")
@@ -56,18 +59,25 @@ public sealed class BoosterBar : View
         var level = gameManager.currentLevel.i;
         var mode = gameManager.currentMode;
         var mystery = gameManager.InMysteryPhase;
-        var shown = Buttons.Where(b => IsBoosterShown(b.boosterType, level, mode) && (!mystery || b.boosterType == BoosterType.HINT)).ToList();
+        fanShrink?.Kill();
+        fanShrink = null;
+        var shown = Buttons.Where(b => IsBoosterShown(b.boosterType, level, mode) && (!mystery || b.boosterType != BoosterType.FAN)).ToList();
         foreach (var button in Buttons)
         {
+            if (mystery && button.boosterType == BoosterType.FAN && button.Visible)
+            {
+                fanShrink = button.ScaleTo(0f, FanShrinkSeconds).OnComplete(() => button.Visible = false);
+                continue;
+            }
+
             button.Visible = shown.Contains(button);
+            button.Scale = Vector2.One;
         }
 
         for (var k = 0; k < shown.Count; k++)
         {
-            var x = mystery ? 14 + BoosterButton.ButtonSize / 2 : DesignFrame.DesignWidth / 2 + (k - (shown.Count - 1) / 2f) * Spacing;
-            // The same row as in play: lower, the button's lip ran off the bottom edge.
-            var y = RowY;
-            shown[k].Place(Vector2.Zero, new Vector2(BoosterButton.ButtonSize, BoosterButton.ButtonSize), new Vector2(x, y), new Vector2(0.5f, 0.5f));
+            var x = DesignFrame.DesignWidth / 2 + (k - (shown.Count - 1) / 2f) * Spacing;
+            shown[k].Place(Vector2.Zero, new Vector2(BoosterButton.ButtonSize, BoosterButton.ButtonSize), new Vector2(x, RowY), new Vector2(0.5f, 0.5f));
             shown[k].Refresh();
         }
     }

@@ -25,10 +25,10 @@ public sealed class Encouragement : View
     {
         this.texts = texts;
         this.now = now;
-        bg = Add(new ImageView("Background") { Color = Palette.Accent, CornerRadius = 18 });
+        bg = Add(new ImageView("Background") { Texture = BannerName(0) });
         bg.Stretch();
-        label = bg.Add(new LabelView(string.Empty) { FontSize = 22, Color = Color4.White });
-        label.Stretch();
+        label = bg.Add(new LabelView(string.Empty) { FontSize = 20, Color = Color4.White, AutoSize = true });
+        label.Stretch(left: 24, right: 24, top: 2, bottom: 12);
         Alpha = 0f;
         gameManager.OnCorrect += (_, cells) => OnFound(cells is not null);
         gameManager.OnMistake += () => lastFoundTime = double.NegativeInfinity;
@@ -40,6 +40,11 @@ public sealed class Encouragement : View
     public int index_;
 
     public int Shown { get; private set; }
+
+    public const int Banners = 4;
+
+    /// <summary>The praise banner pictures, taken in turn with the texts.</summary>
+    public static string BannerName(int index) => "Praise/Banner" + (index % Banners);
 
     private void OnFound(bool manual)
     {
@@ -53,6 +58,7 @@ public sealed class Encouragement : View
         {
             var (key, fallback) = Praise[index_];
             label.Text = texts.Get(key, fallback);
+            bg.Texture = BannerName(index_);
             index_ = (index_ + 1) % Praise.Length;
             Shown++;
             Alpha = 0f;

@@ -54,7 +54,8 @@ public sealed class GameplayScreen : ScreenUI
         wordListDisplay = Board.WordList;
 
         encouragement = frame.Add(new Encouragement(gameManager, texts, () => Root?.Host.Clock.Time ?? 0));
-        encouragement.Place(new Vector2(0.5f, 1f), new Vector2(170, 36), new Vector2(0, -200), new Vector2(0.5f, 0.5f));
+        // The banner pictures are 360 x 96; the ribbon ends leave the text the middle of it.
+        encouragement.Place(new Vector2(0.5f, 1f), new Vector2(195, 52), new Vector2(0, -200), new Vector2(0.5f, 0.5f));
 
         skipButton = frame.Add(new ButtonView("Skip") { NormalColor = Palette.Accent, CornerRadius = 18, Visible = false });
         skipButton.Place(new Vector2(1f, 0f), new Vector2(86, 36), new Vector2(-14, 12), new Vector2(1f, 0f));
@@ -105,6 +106,9 @@ public sealed class GameplayScreen : ScreenUI
 
     /// <summary>Chapter background by picture index; none keeps the gradient.</summary>
     public Func<int, string?>? ChapterPicture { get; set; }
+
+    /// <summary>How many chapter pictures there are, for the unlimited levels' choice among them.</summary>
+    public Func<int>? ChapterPictureCount { get; set; }
 
     /// <summary>The toasts checked shortly after each entry; none where the game runs without toasts.</summary>
     public ChapterUnlockNotification? notificationManagerEvents;
@@ -214,6 +218,7 @@ public sealed class GameplayScreen : ScreenUI
             _ => texts.Get("Level.Number", "Level {0}", level.i + 1),
         };
         ThemeLabel.Text = texts.ThemeName(level.t);
+        Board.MysteryCaption = texts.Get("Game.MysteryCaption", "Find the mystery word!");
     }
 
     public void OnPlay()
@@ -225,6 +230,7 @@ public sealed class GameplayScreen : ScreenUI
             GameMode.theme when ThemePicture is not null => ThemePicture(),
             GameMode.normal or GameMode.theme => gameManager.GetChapterFromLevelIndex(level.i) is { } chapter ? ChapterPicture?.Invoke(chapter.img) : null,
             GameMode.stamp => EventPicture?.Invoke(),
+            GameMode.unlimited => UnlimitedPicture(gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1)),
             _ => null,
         };
         // Theme pictures are wider (0.7) than the chapter ones (0.5) and drawn a little larger.
@@ -240,6 +246,21 @@ public sealed class GameplayScreen : ScreenUI
         }
     }
 
+    /// <summary>An unlimited level number always shows the same chapter picture.</summary>
+    private string? UnlimitedPicture(int number)
+    {
+        var count = ChapterPictureCount?.Invoke() ?? 0;
+        if (count <= 0 || ChapterPicture is null)
+        {
+            return null;
+        }
+
+        // The seeded generator's sequence is fixed for a seed, so the choice is stable across runs and machines.
+        var index = new Random(number).Next(0, count);
+        Engine.Logging.Log.Info($"[GameplayScreen] Using seeded background index {index} for Unlimited Mode level {number}");
+        return ChapterPicture(index);
+    }
+
     public void TimerSkipButton()
     {
         skipWait?.Cancel();
@@ -251,7 +272,7 @@ public sealed class GameplayScreen : ScreenUI
         sound.PlaySound("Click");
         sound.PlaySound("Booster - Hint");
         skipButton.Visible = false;
-        selector.UnlockMysteryWord();
+        Board.SkipMystery(skipButton.LocalToWorld(skipButton.Rect.Center));
     }
 
     public void OnMain()

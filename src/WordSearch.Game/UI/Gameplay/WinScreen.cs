@@ -30,6 +30,9 @@ public sealed class WinScreen : ScreenUI
         continueButton = result.Continue;
         nextLevelLabel = result.ContinueLabel;
         cancelButton = result.Cancel;
+        // Decoration behind the medal; the burst of pieces is thrown when the screen comes in.
+        confettiImage = card.Add(new ImageView("ConfettiImage") { Texture = "Effects/ConfettiBurst", Color = Color4.White.WithAlpha(0.85f) });
+        confettiImage.Place(new Vector2(0.5f, 1f), new Vector2(280, 280), new Vector2(0, -10), new Vector2(0.5f, 0.5f));
         medalImage = card.Add(new ImageView("Medal") { Color = Palette.Accent, CornerRadius = 40 });
         medalImage.Place(new Vector2(0.5f, 1f), new Vector2(80, 80), new Vector2(0, 30), new Vector2(0.5f, 0.5f));
         AddCheckMark(medalImage);
@@ -41,7 +44,12 @@ public sealed class WinScreen : ScreenUI
         scoreCaption.Place(new Vector2(0.5f, 0.5f), new Vector2(260, 20), new Vector2(0, 54));
         wordFoundCounter = card.Add(new WordFoundCounter());
         wordFoundCounter.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 44), new Vector2(0, 20));
+        confettiParticles = card.Add(Confetti.Create("Confetti", 60, 50f, new Vector2(300f, 600f), new Vector2(1.4f, 2.2f)));
+        confettiParticles.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 30));
     }
+
+    public readonly ImageView confettiImage;
+    public readonly ParticleBurst confettiParticles;
 
     public readonly ButtonView continueButton;
     public readonly ButtonView cancelButton;
@@ -88,7 +96,11 @@ public sealed class WinScreen : ScreenUI
         continuePressed = false;
         medalImage.Scale = Vector2.Zero;
         medalImage.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack).SetDelay(0.2f);
-        this.After(0.5f, () => sound.PlaySound("Level achieved"));
+        this.After(0.5f, () =>
+        {
+            confettiParticles.Emit();
+            sound.PlaySound("Level achieved");
+        });
     }
 
     public override void TransitionInEnd() => wordFoundCounter.SetToValue(gameManager.TotalFoundWords);

@@ -52,14 +52,47 @@ public sealed class WordDisplay : LabelView
 
     public IReadOnlyList<ImageView> DisguisePictures => disguise;
 
+    /// <summary>The tinted pill behind a hinted word; none until the word is hinted.</summary>
+    public ImageView? hintBG { get; private set; }
+
+    public bool IsHinted => hintBG is { Visible: true };
+
     /// <summary>Width of a disguised word of <paramref name="letters"/> letters.</summary>
     public static float DisguiseWidth(int letters, float fontSize) => fontSize * 0.7f + Math.Max(0, letters - 1) * fontSize * 1.1f;
 
     public int GetHiddenCharCount() => isSecret ? Math.Max(0, labelText.Length - 1) : 0;
 
+    /// <summary>A hinted word: a pill in <paramref name="color"/> behind it, the word in white, and a punch.</summary>
+    public void ShowHint(Color4 color)
+    {
+        if (IsSolved || Parent is not { } parent)
+        {
+            return;
+        }
+
+        // The pill is a sibling drawn just before the entry, so the word stays on top of it.
+        hintBG ??= parent.Add(new ImageView("HintBG") { CornerRadius = Height / 2 });
+        hintBG.Place(AnchorMin, SizeDelta + new Vector2(HintPadding * 2, 0), AnchoredPosition, Pivot);
+        hintBG.SetSiblingIndex(IndexIn(parent));
+        hintBG.Color = color;
+        hintBG.Visible = true;
+        SetTextColor(Color4.White);
+        Scale = Vector2.One;
+        hintBG.Scale = Vector2.One;
+        this.PunchScale(0.5f, 0.5f);
+        hintBG.PunchScale(0.5f, 0.5f);
+    }
+
+    public const float HintPadding = 6f;
+
     /// <summary>Shows the word plainly and struck off.</summary>
     public void SetAlreadySolved()
     {
+        if (hintBG is not null)
+        {
+            hintBG.Visible = false;
+        }
+
         isSecret = false;
         IsSolved = true;
         DestroyChildren();
@@ -68,6 +101,28 @@ public sealed class WordDisplay : LabelView
         Color = WordListDisplay.foundColor;
         Strikethrough = true;
         Alpha = 1f;
+    }
+
+    private void SetTextColor(Color4 color)
+    {
+        Color = color;
+        foreach (var letter in Children.OfType<LabelView>())
+        {
+            letter.Color = color;
+        }
+    }
+
+    private int IndexIn(View parent)
+    {
+        for (var i = 0; i < parent.Children.Count; i++)
+        {
+            if (ReferenceEquals(parent.Children[i], this))
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     /// <summary>The canvas point over letter <paramref name="index"/> of the word.</summary>

@@ -79,6 +79,8 @@ public sealed class LevelSelectScreen : ScreenUI
             SetupSections();
         }
 
+        // From the second showing on, the map appears at once: no show animation and no intro.
+        SkipAnimations = hasPlayedIntro;
         if (hasPlayedIntro)
         {
             return;

@@ -122,6 +122,9 @@ public sealed class GameplayTutorial : View
         if (HasToShowTutorialForLevel(gameManager.currentLevel.i, DragLevel))
         {
             TutorialStart?.Invoke();
+            FirstWordFound = false;
+            tutorial.Text.Markup = texts.Get("Tutorial.Drag", "Drag across the letters to find a word!");
+            tutorialAnim.Visible = true;
             tutorialAnim.Restart();
             tutorial.Show();
         }
@@ -186,6 +189,18 @@ public sealed class GameplayTutorial : View
             ? texts.Get("Findhidden_coins", "Find the golden word to win coins!")
             : texts.Get("FindHidden", "Find the word with the butterfly to set it free!");
 
+    /// <summary>The first lesson's word was found: the lesson says so and waits for its button.</summary>
+    public bool FirstWordFound { get; private set; }
+
+    private void ShowFound()
+    {
+        FirstWordFound = true;
+        tutorialAnim.Visible = false;
+        tutorial.Text.Markup = texts.Get("Tutorial.Found", "Well done! Now find the other words the same way.");
+        tutorial.Card.PunchScale(0.08f, 0.4f, 6, 0.5f);
+        TutorialFinishButton.PunchScale(0.15f, 0.5f, 6, 0.5f);
+    }
+
     public void TutorialFinish()
     {
         tutorial.Close();
@@ -229,10 +244,9 @@ public sealed class GameplayTutorial : View
 
     public void OnWordFound()
     {
-        if (tutorial.IsOpen)
+        if (tutorial.IsOpen && !FirstWordFound)
         {
-            // Doing what the lesson shows ends it, as its button would.
-            TutorialFinish();
+            ShowFound();
         }
 
         var level = gameManager.currentLevel;
@@ -333,7 +347,9 @@ public sealed class GameplayTutorial : View
 
     private void ApplyTexts()
     {
-        tutorial.Text.Markup = texts.Get("Tutorial.Drag", "Drag across the letters to find a word!");
+        tutorial.Text.Markup = FirstWordFound
+            ? texts.Get("Tutorial.Found", "Well done! Now find the other words the same way.")
+            : texts.Get("Tutorial.Drag", "Drag across the letters to find a word!");
         TutorialFinishButton.Text = texts.Get("Tutorial.GotIt", "Got it");
         tutorialRot.Text.Markup = texts.Get("Tutorial.Rotator", "Stuck? Tap the rotator to turn the board.");
         tutorialHint.Text.Markup = texts.Get("Tutorial.Hint", "Tap the hint to see where a word starts.");
