@@ -147,11 +147,21 @@ public static class DesktopApp
         var keyboard = new KeyboardRelay(host.Root);
         var focused = true;
         var stats = new FrameStats();
+        var uncapped = false;
+        var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
         while (!quit && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var dt = Raylib.GetFrameTime();
+            var step = runner?.FixedStep;
+            if ((step is not null) != uncapped)
+            {
+                // A fixed step runs as fast as frames can be made; real time goes back to the display's pace.
+                uncapped = step is not null;
+                Raylib.SetTargetFPS(uncapped ? 0 : 60);
+            }
+
+            var dt = step ?? Raylib.GetFrameTime();
             if (runner is null || runner.IsFinished)
             {
                 mouse.Poll(viewport);
@@ -174,6 +184,16 @@ public static class DesktopApp
             sound.Update();
             prefs.Save();
 
+            // On a fixed step the game runs faster than anyone watches: the picture is drawn for screenshots
+            // and about 20 times a second, so drawing still runs on every screen the script visits.
+            if (uncapped && screenshots.Count == 0 && sinceDrawn.Elapsed.TotalSeconds < 0.05)
+            {
+                stats.EndFrame();
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            sinceDrawn.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Letterbox);
             renderer.Begin(viewport);
