@@ -5,6 +5,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Engine.Views;
 using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
@@ -79,7 +80,6 @@ public static class DesktopApp
 
         SetWindowIcon(Path.Combine(contentDir, "Pictures", "Icons", "AppIcon-64.png"));
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(270, 480);
 
         var exitCode = 0;
@@ -147,21 +147,18 @@ public static class DesktopApp
         var keyboard = new KeyboardRelay(host.Root);
         var focused = true;
         var stats = new FrameStats();
-        var uncapped = false;
-        var sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
+        var pacer = new FramePacer();
+        var fingerprint = new FrameFingerprint(renderer);
+
+        // The pacer sleeps out each tick itself; raylib's own wait would spin part of it.
+        Raylib.SetTargetFPS(0);
         while (!quit && !Raylib.WindowShouldClose())
         {
             stats.BeginFrame();
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var realDelta = pacer.NextDelta();
             var step = runner?.FixedStep;
-            if ((step is not null) != uncapped)
-            {
-                // A fixed step runs as fast as frames can be made; real time goes back to the display's pace.
-                uncapped = step is not null;
-                Raylib.SetTargetFPS(uncapped ? 0 : 60);
-            }
-
-            var dt = step ?? Raylib.GetFrameTime();
+            var dt = step ?? realDelta;
             if (runner is null || runner.IsFinished)
             {
                 mouse.Poll(viewport);
@@ -173,7 +170,8 @@ public static class DesktopApp
                 host.Root.PressBack();
             }
 
-            if (Raylib.IsWindowFocused() != focused)
+            var refocused = Raylib.IsWindowFocused() != focused;
+            if (refocused)
             {
                 focused = !focused;
                 host.SetFocus(focused);
@@ -184,16 +182,24 @@ public static class DesktopApp
             sound.Update();
             prefs.Save();
 
-            // On a fixed step the game runs faster than anyone watches: the picture is drawn for screenshots
-            // and about 20 times a second, so drawing still runs on every screen the script visits.
-            if (uncapped && screenshots.Count == 0 && sinceDrawn.Elapsed.TotalSeconds < 0.05)
+            // A frame that would look like the one on screen is not drawn, nor one of mere decoration too soon
+            // after the last; on a fixed step the game runs faster than anyone watches, so it is drawn for
+            // screenshots and a few times a second.
+            var picture = fingerprint.Take(host.Root);
+            var force = screenshots.Count > 0 || refocused || Raylib.IsWindowResized();
+            var ambientOnly = !host.Tweens.IsAnimating && host.Tweens.IsAmbientPlaying;
+            if (!pacer.ShouldDraw(picture, force, ambientOnly, host.SecondsSinceInput, uncapped: step is not null))
             {
-                stats.EndFrame();
                 Raylib.PollInputEvents();
+                if (step is null)
+                {
+                    pacer.Rest();
+                }
+
                 continue;
             }
 
-            sinceDrawn.Restart();
+            pacer.Drawn(picture);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Letterbox);
             renderer.Begin(viewport);
@@ -208,6 +214,10 @@ public static class DesktopApp
             }
 
             Raylib.EndDrawing();
+            if (step is null)
+            {
+                pacer.Rest();
+            }
         }
 
         Log.Info(stats.Summary());
