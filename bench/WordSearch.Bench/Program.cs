@@ -1,10 +1,16 @@
 using BenchmarkDotNet.Running;
 using WordSearch.Bench;
 
-// `peer` runs the side-by-side comparison with the npm peer; anything else goes to BenchmarkDotNet.
+// `peer` runs the side-by-side comparison with the npm peer, `allocations` the bytes allocated per frame;
+// anything else goes to BenchmarkDotNet.
 if (args is ["peer", ..])
 {
     return PeerComparison.Run();
+}
+
+if (args is ["allocations", ..])
+{
+    return FrameAllocations.Run();
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
