@@ -1,11 +1,17 @@
 using BenchmarkDotNet.Running;
 using WordSearch.Bench;
 
-// `peer` runs the side-by-side comparison with the npm peer, `allocations` the bytes allocated per frame;
+// `peer` runs the side-by-side comparison with the npm peer, `allocations` the bytes allocated per frame,
+// `guard` the content guard's share of generation;
 // anything else goes to BenchmarkDotNet.
 if (args is ["peer", ..])
 {
     return PeerComparison.Run();
+}
+
+if (args is ["guard", ..])
+{
+    return GuardShare.Run();
 }
 
 if (args is ["allocations", ..])
