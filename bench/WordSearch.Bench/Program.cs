@@ -2,7 +2,8 @@ using BenchmarkDotNet.Running;
 using WordSearch.Bench;
 
 // `peer` runs the side-by-side comparison with the npm peer, `soak` the long headless run, `themes` the theme-mode
-// content sweep; anything else goes to BenchmarkDotNet.
+// content sweep, `allocations` the bytes allocated per frame, `guard` the content guard's share of generation;
+// anything else goes to BenchmarkDotNet.
 if (args is ["peer", ..])
 {
     return PeerComparison.Run();
@@ -16,6 +17,16 @@ if (args is ["soak", ..])
 if (args is ["themes", ..])
 {
     return ThemeSweep.Run(args);
+}
+
+if (args is ["guard", ..])
+{
+    return GuardShare.Run();
+}
+
+if (args is ["allocations", ..])
+{
+    return FrameAllocations.Run();
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

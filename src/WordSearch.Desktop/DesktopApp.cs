@@ -6,6 +6,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Engine.Views;
 using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
@@ -135,7 +136,6 @@ public static class DesktopApp
 
         SetWindowIcon(Path.Combine(contentDir, "Pictures", "Icons", "AppIcon-64.png"));
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(270, 480);
 
         var exitCode = 0;
@@ -229,6 +229,11 @@ public static class DesktopApp
         var keyboard = new KeyboardRelay(host.Root);
         var focused = true;
         var stats = new FrameStats();
+        var pacer = new FramePacer();
+        var fingerprint = new FrameFingerprint(renderer);
+
+        // The pacer sleeps out each tick itself; raylib's own wait would spin part of it.
+        Raylib.SetTargetFPS(0);
         while (!Volatile.Read(ref quit) && !Raylib.WindowShouldClose())
         {
             if (backgroundFailure is { } failure)
@@ -238,7 +243,9 @@ public static class DesktopApp
 
             stats.BeginFrame();
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var dt = Raylib.GetFrameTime();
+            var realDelta = pacer.NextDelta();
+            var step = runner?.FixedStep;
+            var dt = step ?? realDelta;
             if (runner is null || runner.IsFinished)
             {
                 mouse.Poll(viewport);
@@ -258,7 +265,8 @@ public static class DesktopApp
             }
 #endif
 
-            if (Raylib.IsWindowFocused() != focused)
+            var refocused = Raylib.IsWindowFocused() != focused;
+            if (refocused)
             {
                 focused = !focused;
                 host.SetFocus(focused);
@@ -269,6 +277,24 @@ public static class DesktopApp
             sound.Update();
             prefs.Save();
 
+            // A frame that would look like the one on screen is not drawn, nor one of mere decoration too soon
+            // after the last; on a fixed step the game runs faster than anyone watches, so it is drawn for
+            // screenshots and a few times a second.
+            var picture = fingerprint.Take(host.Root);
+            var force = screenshots.Count > 0 || refocused || Raylib.IsWindowResized();
+            var ambientOnly = !host.Tweens.IsAnimating && host.Tweens.IsAmbientPlaying;
+            if (!pacer.ShouldDraw(picture, force, ambientOnly, host.SecondsSinceInput, uncapped: step is not null))
+            {
+                Raylib.PollInputEvents();
+                if (step is null)
+                {
+                    pacer.Rest();
+                }
+
+                continue;
+            }
+
+            pacer.Drawn(picture);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Letterbox);
             renderer.Begin(viewport);
@@ -283,6 +309,10 @@ public static class DesktopApp
             }
 
             Raylib.EndDrawing();
+            if (step is null)
+            {
+                pacer.Rest();
+            }
         }
 
         Log.Info(stats.Summary());

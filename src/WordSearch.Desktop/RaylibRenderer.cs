@@ -23,6 +23,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private readonly string contentFolder;
     private readonly Stack<RectF> clips = new();
+    private readonly TextLineCache textLines = new();
     private CanvasViewport viewport;
 
     /// <param name="fontPath">The bold font every label uses.</param>
@@ -41,9 +42,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Begin(CanvasViewport current) => viewport = current;
 
-    public Vector2 Measure(string text, float fontSize) => Raylib.MeasureTextEx(font, text, fontSize, Spacing);
+    public Vector2 Measure(string text, float fontSize) => Measure(text, fontSize, FontWeight.Bold);
 
-    public Vector2 Measure(string text, float fontSize, FontWeight weight) => Raylib.MeasureTextEx(FontFor(weight), text, fontSize, Spacing);
+    public Vector2 Measure(string text, float fontSize, FontWeight weight)
+    {
+        fixed (byte* utf8 = textLines.WholeOf(text))
+        {
+            return Raylib.MeasureTextEx(FontFor(weight), (sbyte*)utf8, fontSize, Spacing);
+        }
+    }
 
     public void FillRect(in Matrix3x2 transform, RectF rect, Color4 color)
     {
@@ -93,19 +100,23 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var font = FontFor(weight);
         using var _ = Push(transform);
         var r = Down(rect);
-        var lines = text.Split('\n');
+        var lines = textLines.LinesOf(text);
         var lineHeight = fontSize * 1.15f;
         var y = r.Y + (r.Height - lineHeight * lines.Length) / 2 + (lineHeight - fontSize) / 2;
         foreach (var line in lines)
         {
-            var size = Raylib.MeasureTextEx(font, line, fontSize, Spacing);
-            var x = align switch
+            fixed (byte* utf8 = line)
             {
-                TextAlign.Left => r.X,
-                TextAlign.Right => r.X + r.Width - size.X,
-                _ => r.X + (r.Width - size.X) / 2,
-            };
-            Raylib.DrawTextEx(font, line, new Vector2(x, y), fontSize, Spacing, ToColor(color));
+                var size = Raylib.MeasureTextEx(font, (sbyte*)utf8, fontSize, Spacing);
+                var x = align switch
+                {
+                    TextAlign.Left => r.X,
+                    TextAlign.Right => r.X + r.Width - size.X,
+                    _ => r.X + (r.Width - size.X) / 2,
+                };
+                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(x, y), fontSize, Spacing, ToColor(color));
+            }
+
             y += lineHeight;
         }
     }

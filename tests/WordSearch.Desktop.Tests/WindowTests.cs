@@ -9,6 +9,9 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
+    // Scripted runs that only need the game's own time take it in fixed 60 Hz frames, not in real time.
+    private const string FixedStep = "step 0.0166667";
+
     private readonly XvfbDisplay display;
     private readonly string work = Path.Combine(Path.GetTempPath(), "ws-window-" + Guid.NewGuid().ToString("N"));
 
@@ -91,8 +94,8 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     public void A_fresh_player_plays_the_first_thirteen_levels_through_their_win_screens()
     {
         var script = Path.Combine(work, "flow.txt");
-        // The splash stays up at least 3 s before the first level takes input.
-        var lines = new List<string> { "wait 4.5" };
+        // Fixed 60 Hz frames as fast as they can be made; the splash stays up at least 3 s before the first level takes input.
+        var lines = new List<string> { FixedStep, "wait 4.5" };
         for (var level = 0; level < 13; level++)
         {
             // Every word by the mouse path, the mystery word where there is one, then the win screen's continue.
@@ -136,7 +139,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         var script = Path.Combine(work, "menu.txt");
         File.WriteAllLines(script,
         [
-            "wait 5", "tap 66 60", "wait 1.5", "tap 270 266", "wait 1", "tap 270 552", "wait 1",
+            FixedStep, "wait 5", "tap 66 60", "wait 1.5", "tap 270 266", "wait 1", "tap 270 552", "wait 1",
             $"screenshot {Path.Combine(work, "language.png")}", "key escape", "wait 0.5", "key escape", "wait 1.5",
             $"screenshot {Path.Combine(work, "menu-de.png")}", "quit",
         ]);
@@ -170,7 +173,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         File.WriteAllLines(script,
         [
             // The banner unlocks once the splash has gone and greets with the start popup, which escape closes.
-            "wait 9", "key escape", "wait 2", "drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 270 405", "wait 2.5",
+            FixedStep, "wait 9", "key escape", "wait 2", "drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 270 405", "wait 2.5",
             $"screenshot {shot}", "quit",
         ]);
 

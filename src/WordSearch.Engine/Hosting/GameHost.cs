@@ -13,6 +13,11 @@ public sealed class GameHost
     /// <summary>A fixed step for tests: 60 frames per second.</summary>
     public const float TestStep = 1f / 60f;
 
+    /// <summary>Seconds without input after which endless decorations (pulses, spins) stop moving until the next input.</summary>
+    public const float AmbientRestSeconds = 60f;
+
+    private long inputSeen;
+
     public GameHost(float canvasWidth = 540, float canvasHeight = 960, ITextMeasurer? measurer = null)
     {
         Root = new ViewRoot(this, new System.Numerics.Vector2(canvasWidth, canvasHeight), measurer ?? new ApproximateTextMeasurer());
@@ -36,9 +41,23 @@ public sealed class GameHost
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
     public event Action<bool>? FocusChanged;
 
+    /// <summary>Real seconds since the last input event reached the view tree.</summary>
+    public float SecondsSinceInput { get; private set; }
+
     public void Frame(float realSeconds)
     {
         Clock.Advance(realSeconds);
+        if (Root.InputCount != inputSeen)
+        {
+            inputSeen = Root.InputCount;
+            SecondsSinceInput = 0f;
+        }
+        else
+        {
+            SecondsSinceInput += Clock.UnscaledDeltaTime;
+        }
+
+        Tweens.AmbientResting = SecondsSinceInput >= AmbientRestSeconds;
         Scheduler.Update(Clock);
         Tweens.Update(Clock);
         Updating?.Invoke(Clock);

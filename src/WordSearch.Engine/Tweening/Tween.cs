@@ -45,6 +45,9 @@ public abstract partial class Tween
 
     public LoopType LoopType { get; private set; }
 
+    /// <summary>Loops forever: a decoration (a pulse, a spin) that the runner may rest when nobody is using the game.</summary>
+    public bool IsAmbient => Loops < 0;
+
     /// <summary>Ease of each loop; on a sequence it shapes the whole timeline. Linear by default.</summary>
     public Ease Ease { get; internal set; }
 

@@ -21,6 +21,15 @@ public sealed class TweenRunner
     /// <summary>Tweens added and not yet finished or killed (children of sequences not counted).</summary>
     public int ActiveCount => tweens.Count(t => t.IsActive) + added.Count(t => t.IsActive);
 
+    /// <summary>While true, endless (ambient) tweens hold still where they are; the host sets it after a long time without input.</summary>
+    public bool AmbientResting { get; set; }
+
+    /// <summary>Whether the last update advanced a tween that ends, as opposed to only endless decorations.</summary>
+    public bool IsAnimating { get; private set; }
+
+    /// <summary>Whether the last update advanced an endless (ambient) tween.</summary>
+    public bool IsAmbientPlaying { get; private set; }
+
     /// <summary>Starts playing <paramref name="tween"/> with the next update; returns it for chaining.</summary>
     public T Add<T>(T tween)
         where T : Tween
@@ -51,6 +60,8 @@ public sealed class TweenRunner
         }
 
         updating = true;
+        var animating = false;
+        var ambient = false;
         try
         {
             tweens.AddRange(added);
@@ -62,6 +73,20 @@ public sealed class TweenRunner
                 if (!tween.IsActive || tween.IsPaused)
                 {
                     continue;
+                }
+
+                if (tween.IsAmbient)
+                {
+                    if (AmbientResting)
+                    {
+                        continue;
+                    }
+
+                    ambient = true;
+                }
+                else
+                {
+                    animating = true;
                 }
 
                 // PERF: no Guard closure here, this runs for every tween every frame.
@@ -78,6 +103,8 @@ public sealed class TweenRunner
         finally
         {
             updating = false;
+            IsAnimating = animating;
+            IsAmbientPlaying = ambient;
             Prune();
         }
     }

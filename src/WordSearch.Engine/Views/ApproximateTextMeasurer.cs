@@ -7,8 +7,22 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
     public Vector2 Measure(string text, float fontSize)
     {
-        var lines = text.Split('\n');
-        var widest = lines.Max(l => l.Length);
-        return new Vector2(widest * fontSize * 0.55f, lines.Length * fontSize * 1.2f);
+        // Counted in place: measuring runs for every label on every frame.
+        var lines = 1;
+        var widest = 0;
+        var width = 0;
+        foreach (var c in text)
+        {
+            if (c == '\n')
+            {
+                lines++;
+                width = 0;
+                continue;
+            }
+
+            widest = Math.Max(widest, ++width);
+        }
+
+        return new Vector2(widest * fontSize * 0.55f, lines * fontSize * 1.2f);
     }
 }

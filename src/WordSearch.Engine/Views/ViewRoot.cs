@@ -56,17 +56,25 @@ public sealed class ViewRoot
 
     public FocusRingStyle FocusRing { get; set; } = new(Color4.FromHex("#1F6FEB"));
 
+    /// <summary>Counts input events (pointer, wheel, keys, typed text, back), so the host can tell how long the game was left alone.</summary>
+    public long InputCount { get; private set; }
+
     public void Update(FrameClock clock) => canvas.UpdateTree(clock);
 
     public void Draw(IRenderer renderer) => canvas.DrawTree(renderer, Matrix3x2.Identity, 1f);
 
-    public void PressBack() => BackPressed?.Invoke();
+    public void PressBack()
+    {
+        InputCount++;
+        BackPressed?.Invoke();
+    }
 
     /// <summary>The topmost view under a canvas point that takes part in hit tests, or null.</summary>
     public View? HitTest(Vector2 point) => HitTest(canvas, point);
 
     public void PointerDown(int pointerId, Vector2 position)
     {
+        InputCount++;
         var e = new PointerEvent(pointerId, position);
         var hit = HitTest(position);
         var target = HandlerFor(hit);
@@ -90,6 +98,7 @@ public sealed class ViewRoot
 
     public void PointerMove(int pointerId, Vector2 position)
     {
+        InputCount++;
         var e = new PointerEvent(pointerId, position);
         if (captured.TryGetValue(pointerId, out var target))
         {
@@ -105,6 +114,7 @@ public sealed class ViewRoot
 
     public void PointerUp(int pointerId, Vector2 position)
     {
+        InputCount++;
         pressedAt.Remove(pointerId);
         dragging.Remove(pointerId);
         if (captured.Remove(pointerId, out var target))
@@ -116,6 +126,7 @@ public sealed class ViewRoot
     /// <summary>The mouse wheel at a canvas point; the view under it (or its nearest ancestor that scrolls) takes it.</summary>
     public bool Scroll(Vector2 position, Vector2 delta)
     {
+        InputCount++;
         for (var v = HitTest(position); v is not null; v = v.Parent)
         {
             if (v.IsInteractableInTree && v.RaiseScroll(position, delta))
@@ -133,6 +144,7 @@ public sealed class ViewRoot
     /// </summary>
     public bool KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
+        InputCount++;
         var e = new KeyEvent(key, modifiers);
         var scope = FocusScope();
         if (focused is not null && (!focused.CanTakeFocus || !IsInside(focused, scope)))
@@ -181,6 +193,7 @@ public sealed class ViewRoot
     /// <summary>Typed text (already composed characters) for the focused view.</summary>
     public bool TypeText(string text)
     {
+        InputCount++;
         if (focused is null || text.Length == 0 || !focused.CanTakeFocus)
         {
             return false;

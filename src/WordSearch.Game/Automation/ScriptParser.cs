@@ -20,7 +20,11 @@ public static class ScriptParser
         ["quit"] = (0, 0),
         ["crash"] = (0, 0),
         ["crash-background"] = (0, 0),
+        ["step"] = (1, 1),
     };
+
+    /// <summary>The longest fixed step a script may ask for, the frame clock's own cap.</summary>
+    public const float MaxStep = 0.1f;
 
     private static readonly HashSet<string> TextCommands = new(StringComparer.Ordinal) { "key", "screenshot" };
 
@@ -77,6 +81,11 @@ public static class ScriptParser
                 {
                     return (commands, $"line {number}: '{args[i]}' is not a number");
                 }
+            }
+
+            if (name == "step" && (numbers[0] < 0f || numbers[0] > MaxStep))
+            {
+                return (commands, $"line {number}: 'step' takes 0 (real time) to {MaxStep.ToString(CultureInfo.InvariantCulture)} seconds");
             }
 
             commands.Add(new ScriptCommand(number, name, numbers, null));

@@ -40,6 +40,12 @@ public sealed class ScriptRunner
 
     public bool PointerIsDown { get; private set; }
 
+    /// <summary>
+    /// Seconds of game time each frame advances by, set by the script's "step" command; null runs on real time.
+    /// A fixed step lets a scripted run go as fast as the machine draws, with the same frames as at that rate.
+    /// </summary>
+    public float? FixedStep { get; private set; }
+
     /// <summary>Advances the script by one frame of <paramref name="deltaSeconds"/>.</summary>
     public void Update(float deltaSeconds)
     {
@@ -151,6 +157,10 @@ public sealed class ScriptRunner
                     break;
                 case "screenshot":
                     ScreenshotRequested?.Invoke(command.Text!);
+                    yield return 0f;
+                    break;
+                case "step":
+                    FixedStep = n[0] > 0f ? n[0] : null;
                     yield return 0f;
                     break;
                 case "quit":

@@ -29,12 +29,30 @@ public sealed class Blocklist
         }
 
         Words = [.. kept];
+        MaxLength = Words.Count == 0 ? 0 : Words.Max(w => w.Length);
+        StartTriples = BuildStartTriples(Words);
     }
+
+    /// <summary>Slots of a letter: A to Z, then one slot for every other letter, then <see cref="NoSlot"/>.</summary>
+    internal const int Slots = Letters + 2;
+
+    /// <summary>A slot no letter has and no word continues with: what lies outside a grid.</summary>
+    internal const int NoSlot = Letters + 1;
+
+    /// <summary>
+    /// 1 where a run whose first three letters have the slots of <see cref="Triple"/> may spell a blocked word, else 0.
+    /// PERF: every blocked word has three letters or more, so most runs of a grid are settled by one read here;
+    /// the runs that pass are walked in the trie, which stays the one judge.
+    /// </summary>
+    internal byte[] StartTriples { get; }
 
     /// <summary>The kept words, normalised and in ordinal order.</summary>
     public IReadOnlyList<string> Words { get; }
 
     public int Count => Words.Count;
+
+    /// <summary>Letters of the longest kept word.</summary>
+    public int MaxLength { get; }
 
     /// <summary>One word a line; blank lines and lines starting with # are skipped.</summary>
     public static Blocklist Parse(string text) =>
@@ -70,6 +88,22 @@ public sealed class Blocklist
     }
 
     internal bool IsWordEnd(int node) => terminal[node];
+
+    internal static int SlotOf(char letter) => (uint)(letter - 'A') < Letters ? letter - 'A' : Letters;
+
+    internal static int Triple(int a, int b, int c) => (((a * Slots) + b) * Slots) + c;
+
+    private static byte[] BuildStartTriples(IReadOnlyList<string> words)
+    {
+        // Letters outside A to Z share one slot, so their triples pass for any of them and the trie tells them apart.
+        var table = new byte[Slots * Slots * Slots];
+        foreach (var word in words)
+        {
+            table[Triple(SlotOf(word[0]), SlotOf(word[1]), SlotOf(word[2]))] = 1;
+        }
+
+        return table;
+    }
 
     internal const int Root = 0;
 

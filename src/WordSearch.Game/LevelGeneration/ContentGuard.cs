@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Gameplay;
@@ -97,22 +98,31 @@ public sealed class ContentGuard
         using var scan = new GridScan(level, blocklist);
 
         // PERF: most levels spell nothing; they take one scan, no random source and no garbage.
-        if (scan.FindAny() is null)
+        if (scan.FindAny() is not { } firstHit)
         {
             return true;
         }
 
+        // PERF: each pass resumes where nothing before it can have changed. No hit starts before the first one;
+        // a replacement that spells nothing through its cell only removes hits, and every hit before the one just
+        // fixed lies on protected cells, so the next fixable hit starts no earlier than that one did.
         var random = new Random(seed);
         var replaced = 0;
-        while (replaced < MaxReplacements && scan.FindFixable() is { } hit)
+        var from = firstHit.X + firstHit.Y * level.wd;
+        var resumed = false;
+        while (replaced < MaxReplacements && scan.FindFixable(from, resumed) is { } hit)
         {
             var cell = hit.FreeCells[random.Next(0, hit.FreeCells.Count)];
-            scan.Replace(cell, scan.PickLetter(cell, random));
+            var (letter, clean) = scan.PickLetter(cell, random);
+            scan.Replace(cell, letter);
             replaced++;
+            (from, resumed) = clean ? (hit.X + hit.Y * level.wd, true) : (0, false);
         }
 
         replacedCount?.Invoke(replaced);
-        if (scan.FindAny() is { } left)
+
+        // PERF: a pass that found nothing to fix has already walked every hit; only a stop at the bound walks again.
+        if ((replaced < MaxReplacements ? scan.FirstUnfixable : scan.FindAny()) is { } left)
         {
             Log.Info($"[ContentGuard] Level {level.i} ({level.t}) still spells a blocked word at ({left.X}, {left.Y}) across protected cells.");
             return false;
@@ -143,6 +153,15 @@ public sealed class ContentGuard
 
         // PERF: the folded letters come from the shared pool; cells are only ever read below cellCount.
         private readonly char[] letters;
+
+        // The slot (see Blocklist.SlotOf) of each cell's letter, kept in step with `letters`, in a grid with a
+        // border of two cells on every side that hold a slot no word has: a run's next two cells can be read
+        // without asking whether they lie inside.
+        private readonly byte[] slots;
+        private readonly int stride;
+
+        // The padded-grid offset of one step in each direction.
+        private readonly int[] steps = new int[8];
         private bool[] locked = [];
         private readonly List<char> allowed = [];
         private bool lockedReady;
@@ -156,13 +175,37 @@ public sealed class ContentGuard
             height = level.he;
             cellCount = level.g.Length;
             letters = ArrayPool<char>.Shared.Rent(cellCount);
-            for (var c = 0; c < cellCount; c++)
+            stride = width + (2 * Border);
+            var padded = stride * (height + (2 * Border));
+            slots = ArrayPool<byte>.Shared.Rent(padded);
+            Array.Fill(slots, (byte)Blocklist.NoSlot, 0, padded);
+            for (var y = 0; y < height; y++)
             {
-                letters[c] = LetterFolding.Strip(level.g[c]);
+                for (var x = 0; x < width; x++)
+                {
+                    var c = x + y * width;
+                    letters[c] = LetterFolding.Strip(level.g[c]);
+                    slots[Padded(x, y)] = (byte)Blocklist.SlotOf(letters[c]);
+                }
+            }
+
+            for (var d = 0; d < Directions.Length; d++)
+            {
+                steps[d] = Directions[d].Dx + (Directions[d].Dy * stride);
             }
         }
 
-        public void Dispose() => ArrayPool<char>.Shared.Return(letters);
+        public void Dispose()
+        {
+            ArrayPool<char>.Shared.Return(letters);
+            ArrayPool<byte>.Shared.Return(slots);
+        }
+
+        private void SetLetter(int cell, char letter)
+        {
+            letters[cell] = letter;
+            slots[Padded(cell % width, cell / width)] = (byte)Blocklist.SlotOf(letter);
+        }
 
         /// <summary>
         /// Marks the cells no replacement may touch. PERF: only levels that spell something need it.
@@ -224,11 +267,20 @@ public sealed class ContentGuard
             }
         }
 
-        public Hit? FindFixable()
+        /// <summary>The first hit on protected cells only met by the passes of <see cref="FindFixable"/> since the last one from the start.</summary>
+        public (int X, int Y)? FirstUnfixable { get; private set; }
+
+        /// <summary>The first hit with a free cell, walking from start cell <paramref name="from"/>; <paramref name="resumed"/> keeps the unfixable hits seen before.</summary>
+        public Hit? FindFixable(int from, bool resumed)
         {
             LockProtectedCells();
             Hit? found = null;
-            Walk((x, y, dx, dy, length) =>
+            if (!resumed)
+            {
+                FirstUnfixable = null;
+            }
+
+            Walk(from, (x, y, dx, dy, length) =>
             {
                 var free = new List<int>();
                 for (var k = 0; k < length; k++)
@@ -242,6 +294,7 @@ public sealed class ContentGuard
 
                 if (free.Count == 0)
                 {
+                    FirstUnfixable ??= (x, y);
                     return false;
                 }
 
@@ -251,12 +304,12 @@ public sealed class ContentGuard
             return found;
         }
 
-        public (int X, int Y)? FindAny() => Walk(static (_, _, _, _, _) => true);
+        public (int X, int Y)? FindAny() => Walk(0, static (_, _, _, _, _) => true);
 
         public List<(int X, int Y, int Dx, int Dy, int Length)> All()
         {
             var hits = new List<(int, int, int, int, int)>();
-            Walk((x, y, dx, dy, length) =>
+            Walk(0, (x, y, dx, dy, length) =>
             {
                 hits.Add((x, y, dx, dy, length));
                 return false;
@@ -264,8 +317,8 @@ public sealed class ContentGuard
             return hits;
         }
 
-        /// <summary>A letter for <paramref name="cell"/> that spells no blocked word there, drawn while one can be found.</summary>
-        public char PickLetter(int cell, Random random)
+        /// <summary>A letter for <paramref name="cell"/> that spells no blocked word there (clean), drawn while one can be found.</summary>
+        public (char Letter, bool Clean) PickLetter(int cell, Random random)
         {
             LockProtectedCells();
             var previous = letters[cell];
@@ -274,47 +327,71 @@ public sealed class ContentGuard
             while (options.Count > 0)
             {
                 var pick = random.Next(0, options.Count);
-                letters[cell] = options[pick];
+                SetLetter(cell, options[pick]);
                 var clean = !SpellsThrough(cell);
-                letters[cell] = previous;
+                SetLetter(cell, previous);
                 if (clean)
                 {
-                    return options[pick];
+                    return (options[pick], true);
                 }
 
                 options.RemoveAt(pick);
             }
 
             // Every letter spells something here: take any, a later pass works on what remains.
-            return allowed.Count > 0 ? allowed[0] : previous;
+            return (allowed.Count > 0 ? allowed[0] : previous, false);
         }
 
         public void Replace(int cell, char letter)
         {
-            letters[cell] = letter;
+            SetLetter(cell, letter);
             level.g[cell] = letter;
         }
 
+        /// <summary>Whether some exposed blocked word runs through <paramref name="cell"/>.</summary>
+        // PERF: only the runs that can cover the cell are walked: in each direction, those starting at most the
+        // longest word's length before it, not every run of the grid.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private bool SpellsThrough(int cell)
         {
             int cx = cell % width, cy = cell / width;
-            var through = false;
-            Walk((x, y, dx, dy, length) =>
+            var cells = letters.AsSpan(0, cellCount);
+            for (var d = 0; d < Directions.Length; d++)
             {
-                // The line covers the cell when the cell lies on it within its length.
-                for (var k = 0; k < length; k++)
+                var (dx, dy) = Directions[d];
+                for (var back = 0; back < list.MaxLength; back++)
                 {
-                    if (x + k * dx == cx && y + k * dy == cy)
+                    int x = cx - back * dx, y = cy - back * dy;
+                    if (!Inside(x, y))
                     {
-                        through = true;
-                        return true;
+                        break;
+                    }
+
+                    var node = Blocklist.Root;
+                    int rx = x, ry = y;
+                    for (var length = 1; Inside(rx, ry); length++, rx += dx, ry += dy)
+                    {
+                        node = list.Step(node, cells[rx + ry * width]);
+                        if (node < 0)
+                        {
+                            break;
+                        }
+
+                        // A word that ends before the cell does not run through it.
+                        if (length > back && list.IsWordEnd(node) && !InsideOneWord(x, y, dx, dy, length))
+                        {
+                            return true;
+                        }
                     }
                 }
+            }
 
-                return false;
-            });
-            return through;
+            return false;
         }
+
+        private const int Border = 2;
+
+        private int Padded(int x, int y) => x + Border + ((y + Border) * stride);
 
         private bool Inside(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
 
@@ -354,22 +431,42 @@ public sealed class ContentGuard
         /// returns the start of the run it stopped at, or none.
         /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        private (int X, int Y)? Walk(Func<int, int, int, int, int, bool> visit)
+        private (int X, int Y)? Walk(int from, Func<int, int, int, int, int, bool> visit)
         {
             var cells = letters.AsSpan(0, cellCount);
-            for (var y = 0; y < height; y++)
+            var slotOf = slots.AsSpan();
+            var triples = list.StartTriples.AsSpan();
+            var offsets = steps.AsSpan();
+            for (var y = from / width; y < height; y++)
             {
-                for (var x = 0; x < width; x++)
+                for (var x = y == from / width ? from % width : 0; x < width; x++)
                 {
-                    // PERF: a letter that starts no blocked word settles all eight directions at once.
+                    // PERF: the first three letters of all eight directions are tested at once, without a branch
+                    // per direction; only runs whose first three letters start a blocked word are walked.
+                    var at = Padded(x, y);
+                    var head = slotOf[at] * Blocklist.Slots * Blocklist.Slots;
+                    var candidates = 0u;
+                    for (var d = 0; d < offsets.Length; d++)
+                    {
+                        var step = offsets[d];
+                        candidates |= (uint)triples[head + (slotOf[at + step] * Blocklist.Slots) + slotOf[at + step + step]] << d;
+                    }
+
+                    if (candidates == 0)
+                    {
+                        continue;
+                    }
+
                     var first = list.Step(Blocklist.Root, cells[x + y * width]);
                     if (first < 0)
                     {
                         continue;
                     }
 
-                    for (var d = 0; d < Directions.Length; d++)
+                    while (candidates != 0)
                     {
+                        var d = BitOperations.TrailingZeroCount(candidates);
+                        candidates &= candidates - 1;
                         var (dx, dy) = Directions[d];
                         var node = first;
                         int cx = x + dx, cy = y + dy;

@@ -149,6 +149,30 @@ public sealed class ContentGuardTests
         Assert.Equal('X', level.g[0]);
     }
 
+    [Theory]
+    [InlineData("RAIN")]
+    [InlineData("GRUß")]
+    [InlineData("ÆON")]
+    public void A_blocked_word_is_found_in_every_direction_up_to_the_grid_edges(string word)
+    {
+        (int Dx, int Dy)[] directions = [(1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0), (-1, -1), (0, -1), (1, -1)];
+        const int Side = 6;
+        foreach (var (dx, dy) in directions)
+        {
+            // The word ends on the last cell of the grid in its direction, so the scan reads right up to the edge.
+            var x = dx < 0 ? word.Length - 1 : dx > 0 ? Side - word.Length : 2;
+            var y = dy < 0 ? word.Length - 1 : dy > 0 ? Side - word.Length : 2;
+            var grid = Enumerable.Repeat('X', Side * Side).ToArray();
+            for (var k = 0; k < word.Length; k++)
+            {
+                grid[x + k * dx + (y + k * dy) * Side] = word[k];
+            }
+
+            var level = new LevelData { t = "T", wd = Side, he = Side, g = grid, ws = [] };
+            Assert.Equal([(x, y, dx, dy, word.Length)], ContentGuard.FindWords(level, new Blocklist([word, "XXQ"])));
+        }
+    }
+
     [Fact]
     public void Words_spelled_only_by_protected_cells_stay_with_a_warning()
     {

@@ -12,6 +12,9 @@ namespace WordSearch.Engine.Views;
 /// </summary>
 public abstract class LayoutGroup : View, ILayoutElement
 {
+    private readonly List<View> laidOut = [];
+    private bool laidOutInUse;
+
     protected LayoutGroup(string name)
         : base(name)
     {
@@ -79,20 +82,34 @@ public abstract class LayoutGroup : View, ILayoutElement
     private void Rebuild()
     {
         var children = LaidOutChildren();
-        if (FitWidth || FitHeight)
+        laidOutInUse = ReferenceEquals(children, laidOut);
+        try
         {
-            var preferred = Measure(children);
-            var size = Size;
-            Size = new Vector2(FitWidth ? preferred.X : size.X, FitHeight ? preferred.Y : size.Y);
-        }
+            if (FitWidth || FitHeight)
+            {
+                var preferred = Measure(children);
+                var size = Size;
+                Size = new Vector2(FitWidth ? preferred.X : size.X, FitHeight ? preferred.Y : size.Y);
+            }
 
-        Arrange(children, Size);
+            Arrange(children, Size);
+        }
+        finally
+        {
+            if (ReferenceEquals(children, laidOut))
+            {
+                laidOutInUse = false;
+            }
+        }
     }
 
     private void RebuildNested()
     {
-        foreach (var child in Children)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child is LayoutGroup group && child.Visible && !child.IgnoreLayout)
             {
                 group.ForceRebuild();
@@ -100,5 +117,22 @@ public abstract class LayoutGroup : View, ILayoutElement
         }
     }
 
-    private List<View> LaidOutChildren() => Children.Where(c => c.Visible && !c.IgnoreLayout).ToList();
+    // Rebuilt into one list per group, since groups rebuild every frame; a nested call (a child asking for this
+    // group's size while it arranges) gets a list of its own.
+    private List<View> LaidOutChildren()
+    {
+        var list = laidOutInUse ? [] : laidOut;
+        list.Clear();
+        var children = Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.Visible && !child.IgnoreLayout)
+            {
+                list.Add(child);
+            }
+        }
+
+        return list;
+    }
 }

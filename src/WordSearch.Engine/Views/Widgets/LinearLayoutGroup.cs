@@ -27,13 +27,15 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     public bool ExpandChildHeight { get; set; }
 
+    private Vector2[] sizes = [];
+
     protected override Vector2 Measure(IReadOnlyList<View> children)
     {
         var main = 0f;
         var cross = 0f;
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            var size = PreferredSizeOf(child);
+            var size = PreferredSizeOf(children[i]);
             main += horizontal ? size.X : size.Y;
             cross = MathF.Max(cross, horizontal ? size.Y : size.X);
         }
@@ -52,7 +54,19 @@ public abstract class LinearLayoutGroup : LayoutGroup
         }
 
         var inner = new Vector2(size.X - Padding.Horizontal, size.Y - Padding.Vertical);
-        var sizes = children.Select(PreferredSizeOf).ToArray();
+        // Reused between frames: a group that rebuilds every frame allocates nothing.
+        if (sizes.Length < children.Count)
+        {
+            sizes = new Vector2[children.Count];
+        }
+
+        var used = Spacing * (children.Count - 1);
+        for (var i = 0; i < children.Count; i++)
+        {
+            sizes[i] = PreferredSizeOf(children[i]);
+            used += horizontal ? sizes[i].X : sizes[i].Y;
+        }
+
         var controlMain = horizontal ? ControlChildWidth : ControlChildHeight;
         var expandMain = horizontal ? ExpandChildWidth : ExpandChildHeight;
         var controlCross = horizontal ? ControlChildHeight : ControlChildWidth;
@@ -60,7 +74,6 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var innerMain = horizontal ? inner.X : inner.Y;
         var innerCross = horizontal ? inner.Y : inner.X;
 
-        var used = sizes.Sum(s => horizontal ? s.X : s.Y) + Spacing * (children.Count - 1);
         var extra = controlMain && expandMain ? MathF.Max(0f, innerMain - used) / children.Count : 0f;
         var total = used + extra * children.Count;
         var cursor = (innerMain - total) * (horizontal ? AlignX : AlignY);

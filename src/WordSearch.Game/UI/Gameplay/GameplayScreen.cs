@@ -152,7 +152,12 @@ public sealed class GameplayScreen : ScreenUI
         }
 
         idleTime = 0f;
-        var button = HintButton;
+        JumpHint(HintButton);
+    }
+
+    // Apart from OnUpdate so the closure over the button is only made when the hint jumps, not every frame.
+    private void JumpHint(View button)
+    {
         if (hintJump is not { IsActive: true })
         {
             hintRestPosition = button.AnchoredPosition;
