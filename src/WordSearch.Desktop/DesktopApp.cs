@@ -29,6 +29,19 @@ public static class DesktopApp
             return 2;
         }
 
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Help);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            var info = AppInfo.FromAssembly(typeof(DesktopApp).Assembly);
+            Console.WriteLine($"{info.ProductName} {info.Version}");
+            return 0;
+        }
+
         var contentDir = ContentLocator.Find(options.ContentDir);
         if (contentDir is null)
         {
