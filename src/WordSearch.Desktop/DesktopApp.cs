@@ -128,7 +128,10 @@ public static class DesktopApp
                 target = game;
             }
 
-            exitCode = Loop(host, renderer, prefs, sound, target, script);
+            var placementPath = folders.Data(WindowPlacement.FileName);
+            var window = DesktopWindow.Open(WindowPlacement.Load(placementPath), options.WindowSizeGiven);
+            exitCode = Loop(host, renderer, prefs, sound, target, script, window);
+            window.Placement().Save(placementPath);
             game?.Services.Quit();
             prefs.Save();
         }
@@ -144,7 +147,7 @@ public static class DesktopApp
             ? LanguageLocales.FromIndex(prefs.GetInt(GameManager.LanguageKey))
             : LanguageLocales.FromCode(CultureInfo.CurrentUICulture.Name);
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, SoundManager sound, IScriptTarget target, List<ScriptCommand>? script)
+    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, SoundManager sound, IScriptTarget target, List<ScriptCommand>? script, DesktopWindow window)
     {
         var quit = false;
         var screenshots = new Queue<string>();
@@ -154,14 +157,33 @@ public static class DesktopApp
             runner = new ScriptRunner(host.Root, target, script);
             runner.ScreenshotRequested += screenshots.Enqueue;
             runner.QuitRequested += () => quit = true;
+            runner.WindowKeyRequested += _ => window.ToggleFullscreen();
         }
 
         var mouse = new MouseRelay(host.Root);
         var keyboard = new KeyboardRelay(host.Root);
-        var focused = true;
+        var active = true;
         var stats = new FrameStats();
         while (!quit && !Raylib.WindowShouldClose())
         {
+            window.Update();
+
+            // Focused and not minimised: a minimised window banks the played time like a focus loss.
+            if ((Raylib.IsWindowFocused() && !window.IsMinimised) != active)
+            {
+                active = !active;
+                host.SetFocus(active);
+            }
+
+            if (window.IsMinimised && runner is null)
+            {
+                // The game's clocks stand still while nothing can be seen; events are still read so a
+                // restore is noticed.
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                continue;
+            }
+
             stats.BeginFrame();
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = Raylib.GetFrameTime();
@@ -174,12 +196,6 @@ public static class DesktopApp
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
             {
                 host.Root.PressBack();
-            }
-
-            if (Raylib.IsWindowFocused() != focused)
-            {
-                focused = !focused;
-                host.SetFocus(focused);
             }
 
             runner?.Update(host.Clock.FrameCount == 0 ? 0f : Math.Clamp(dt, 0f, 0.1f));

@@ -19,6 +19,9 @@ public sealed record LaunchOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>True when --window set the size, which then wins over the size remembered from the last run.</summary>
+    public bool WindowSizeGiven { get; init; }
+
     /// <summary>Print <see cref="Help"/> and exit without opening a window.</summary>
     public bool ShowHelp { get; init; }
 
@@ -104,7 +107,7 @@ public sealed record LaunchOptions
                         return (null, $"--window needs WIDTHxHEIGHT, not '{value}'.");
                     }
 
-                    options = options with { WindowWidth = w, WindowHeight = h };
+                    options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 default:
                     return (null, $"Unknown option {name}. {Usage}");

@@ -32,6 +32,9 @@ public sealed class ScriptRunner
 
     public event Action? QuitRequested;
 
+    /// <summary>Asked to press a key the window handles itself ("f11", "alt+enter").</summary>
+    public event Action<string>? WindowKeyRequested;
+
     public bool IsFinished { get; private set; }
 
     /// <summary>The pointer position of the last scripted pointer event, in canvas units (y up).</summary>
@@ -140,7 +143,7 @@ public sealed class ScriptRunner
 
                     break;
                 case "key":
-                    root.PressBack();
+                    PressKey(command.Text!);
                     yield return 0f;
                     break;
                 case "screenshot":
@@ -205,5 +208,21 @@ public sealed class ScriptRunner
     {
         PointerIsDown = false;
         root.PointerUp(0, PointerPosition);
+    }
+
+    private void PressKey(string name)
+    {
+        if (name.Equals("escape", StringComparison.OrdinalIgnoreCase) || name.Equals("back", StringComparison.OrdinalIgnoreCase))
+        {
+            root.PressBack();
+        }
+        else if (ScriptParser.WindowKeyNames.Contains(name))
+        {
+            WindowKeyRequested?.Invoke(name.ToLowerInvariant());
+        }
+        else
+        {
+            root.KeyDown(Enum.Parse<Engine.Input.Key>(name, ignoreCase: true), Engine.Input.KeyModifiers.None);
+        }
     }
 }
