@@ -60,7 +60,22 @@ public sealed class ViewRoot
 
     public void Draw(IRenderer renderer) => canvas.DrawTree(renderer, Matrix3x2.Identity, 1f);
 
-    public void PressBack() => BackPressed?.Invoke();
+    /// <summary>The back key: the focused view may use it first (a selection to give up), then the screens.</summary>
+    public void PressBack()
+    {
+        if (focused is { CanTakeFocus: true })
+        {
+            for (var v = focused; v is not null; v = v.Parent)
+            {
+                if (v.RaiseBackKey())
+                {
+                    return;
+                }
+            }
+        }
+
+        BackPressed?.Invoke();
+    }
 
     /// <summary>The topmost view under a canvas point that takes part in hit tests, or null.</summary>
     public View? HitTest(Vector2 point) => HitTest(canvas, point);
@@ -140,6 +155,16 @@ public sealed class ViewRoot
             SetFocus(null, fromKeyboard: true);
         }
 
+        if (focused is null && key != Key.Tab)
+        {
+            var order = new List<View>();
+            CollectFocusable(scope, order);
+            if (order.Find(v => v.IsDefaultFocus) is { } preferred)
+            {
+                SetFocus(preferred, fromKeyboard: true);
+            }
+        }
+
         for (var v = focused; v is not null; v = v.Parent)
         {
             if (v.RaiseKeyDown(e))
@@ -165,16 +190,16 @@ public sealed class ViewRoot
             return false;
         }
 
-        var order = new List<View>();
-        CollectFocusable(scope, order);
-        if (order.Count == 0)
+        var focusable = new List<View>();
+        CollectFocusable(scope, focusable);
+        if (focusable.Count == 0)
         {
             return false;
         }
 
-        var index = focused is null ? -1 : order.IndexOf(focused);
-        var next = index < 0 ? (step > 0 ? 0 : order.Count - 1) : ((index + step) % order.Count + order.Count) % order.Count;
-        SetFocus(order[next], fromKeyboard: true);
+        var index = focused is null ? -1 : focusable.IndexOf(focused);
+        var next = index < 0 ? (step > 0 ? 0 : focusable.Count - 1) : ((index + step) % focusable.Count + focusable.Count) % focusable.Count;
+        SetFocus(focusable[next], fromKeyboard: true);
         return true;
     }
 

@@ -238,6 +238,21 @@ public sealed class WordSelector
         SelectNextColor();
     }
 
+    /// <summary>A selection given up (the keyboard's Escape): no check, no mistake, the capsule goes.</summary>
+    public void CancelSelection()
+    {
+        if (!selecting)
+        {
+            return;
+        }
+
+        selecting = false;
+        DeselectLeters(false);
+        currentLine?.SetVisible(false);
+        selectedWordLabel.Text = string.Empty;
+        SelectedWordLabelAnim = "Reset";
+    }
+
     /// <summary>The daily timer ran out mid-drag: the drag ends as a mistake, without a selection.</summary>
     public void OnTimeOver()
     {

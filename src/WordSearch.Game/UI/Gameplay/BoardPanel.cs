@@ -51,6 +51,8 @@ public sealed class BoardPanel : View
         Input.OnDown += _ => SelectedWordBG.Visible = Selector.selecting;
         Input.OnUp += () => SelectedWordBG.Visible = false;
         Selector.hintTrailParent = FlightLayer;
+        Cursor = boardArea.Add(new BoardCursor(Grid, Input, Selector));
+        Cursor.Stretch();
         gameManager.OnCorrect += OnCorrect;
         gameManager.OnHintUsed += OnHintUsed;
     }
@@ -68,6 +70,9 @@ public sealed class BoardPanel : View
     public LabelView SelectedWordLabel { get; }
 
     public GameplayInput Input { get; }
+
+    /// <summary>The keyboard's letter cursor.</summary>
+    public BoardCursor Cursor { get; }
 
     public WordGrid Grid { get; }
 
