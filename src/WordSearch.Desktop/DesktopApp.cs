@@ -162,6 +162,7 @@ public static class DesktopApp
 
         var mouse = new MouseRelay(host.Root);
         var keyboard = new KeyboardRelay(host.Root);
+        var gamepad = new GamepadRelay(host.Root);
         var active = true;
         var stats = new FrameStats();
         while (!quit && !Raylib.WindowShouldClose())
@@ -191,6 +192,7 @@ public static class DesktopApp
             {
                 mouse.Poll(viewport);
                 keyboard.Poll();
+                gamepad.Poll(dt);
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
