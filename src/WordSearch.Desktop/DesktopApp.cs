@@ -5,6 +5,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Engine.Views;
 using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
@@ -186,6 +187,7 @@ public static class DesktopApp
             }
 
             stats.BeginFrame();
+            host.Root.Resize(CanvasViewport.CanvasFor(ViewRoot.PortraitCanvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = Raylib.GetFrameTime();
             if (runner is null || runner.IsFinished)

@@ -13,6 +13,9 @@ namespace WordSearch.Engine.Views;
 /// </summary>
 public sealed class ViewRoot
 {
+    /// <summary>The portrait canvas every layout is designed on; wider windows widen the canvas beyond it.</summary>
+    public static readonly Vector2 PortraitCanvas = new(540, 960);
+
     /// <summary>Canvas units a pressed pointer moves before it counts as a drag.</summary>
     public const float DragThreshold = 8f;
 
@@ -34,7 +37,24 @@ public sealed class ViewRoot
 
     public GameHost Host { get; }
 
-    public Vector2 CanvasSize { get; }
+    /// <summary>The canvas in design units: its height is the unit of layout, its width follows the window's shape.</summary>
+    public Vector2 CanvasSize { get; private set; }
+
+    /// <summary>Raised after <see cref="Resize"/> changed the canvas.</summary>
+    public event Action<Vector2>? CanvasResized;
+
+    /// <summary>Gives the canvas a new size (the window changed shape); views anchored to it follow on their own.</summary>
+    public void Resize(Vector2 size)
+    {
+        if (size == CanvasSize || size.X <= 0 || size.Y <= 0)
+        {
+            return;
+        }
+
+        CanvasSize = size;
+        canvas.SizeDelta = size;
+        CanvasResized?.Invoke(size);
+    }
 
     /// <summary>Measures text; the desktop replaces the approximation with the real font.</summary>
     public ITextMeasurer Measurer { get; set; }

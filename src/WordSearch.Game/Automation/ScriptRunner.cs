@@ -70,10 +70,24 @@ public sealed class ScriptRunner
         }
     }
 
-    public Vector2 ToCanvas(float x, float y) => new(x, root.CanvasSize.Y - y);
+    /// <summary>
+    /// Script coordinates (540 x 960, y down from the top) name points of the portrait column, which stays centred
+    /// when the window is wider or taller.
+    /// </summary>
+    public Vector2 ToCanvas(float x, float y)
+    {
+        var margin = ColumnMargin();
+        return new(x + margin.X, root.CanvasSize.Y - margin.Y - y);
+    }
 
     /// <summary>Canvas point (y up) in script coordinates (y down from the top).</summary>
-    public Vector2 ToScript(Vector2 canvas) => new(canvas.X, root.CanvasSize.Y - canvas.Y);
+    public Vector2 ToScript(Vector2 canvas)
+    {
+        var margin = ColumnMargin();
+        return new(canvas.X - margin.X, root.CanvasSize.Y - margin.Y - canvas.Y);
+    }
+
+    private Vector2 ColumnMargin() => Vector2.Max(Vector2.Zero, (root.CanvasSize - ViewRoot.PortraitCanvas) / 2);
 
     private IEnumerable<float> Run(IReadOnlyList<ScriptCommand> commands)
     {

@@ -31,9 +31,10 @@ public sealed class GameplayScreen : ScreenUI
         this.sound = sound ?? gameManager.Sound;
         background = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Background"));
         background.Stretch();
-        // Chapter pictures are taller than the window's aspect: fill the width, centre, let the height overflow.
-        BackgroundPicture = Add(new ImageView("BackgroundPicture") { Visible = false });
-        BackgroundPicture.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 1080), Vector2.Zero);
+        // The picture covers the whole canvas whatever the window's shape: centred, its overflow cut off.
+        backgroundCover = Add(new AspectRatioFitter(ChapterPictureAspect, AspectMode.EnvelopeParent, "BackgroundCover"));
+        BackgroundPicture = backgroundCover.Add(new ImageView("BackgroundPicture") { Visible = false });
+        BackgroundPicture.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
         Frame = frame;
 
@@ -75,6 +76,10 @@ public sealed class GameplayScreen : ScreenUI
 
     /// <summary>The 360 x 640 design layer: booster buttons, the bonus button and other HUD parts add themselves here.</summary>
     public View Frame { get; }
+    private const float ChapterPictureAspect = 0.5f;
+    private const float ThemePictureAspect = 0.7f;
+    private readonly AspectRatioFitter backgroundCover;
+
 
     public ImageView BackgroundPicture { get; }
 
@@ -203,7 +208,10 @@ public sealed class GameplayScreen : ScreenUI
             _ => null,
         };
         // Theme pictures are wider (0.7) than the chapter ones (0.5) and drawn a little larger.
-        BackgroundPicture.SizeDelta = gameManager.currentMode == GameMode.theme && ThemePicture is not null ? new Vector2(739, 1056) : new Vector2(540, 1080);
+        var themed = gameManager.currentMode == GameMode.theme && ThemePicture is not null;
+        backgroundCover.AspectRatio = themed ? ThemePictureAspect : ChapterPictureAspect;
+        backgroundCover.Scale = new Vector2(themed ? 1.1f : 1f);
+        backgroundCover.Apply();
         BackgroundPicture.Texture = picture;
         BackgroundPicture.Visible = picture is not null;
         skipWait?.Cancel();
