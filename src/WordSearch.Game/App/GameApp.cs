@@ -42,6 +42,7 @@ public sealed class GameApp : IScriptTarget
         Inventory = new InventorySystem(Manager);
         Services = new ServicesSetup(this, folders, text, sound);
         Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
+        Gameplay.LayoutChanged += () => Boosters.PlaceFor(Gameplay.Board);
         Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
         Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
         Gameplay.Tutorial = Tutorial;

@@ -134,8 +134,48 @@ public sealed class GameplayScreen : ScreenUI
         hintJump = null;
     }
 
+    /// <summary>A canvas at least this much wider than tall gets the wide layout (at the portrait height, 1200 units).</summary>
+    public const float WideAspect = 1.25f;
+
+    /// <summary>The widest the design frame grows in the wide layout, in design units.</summary>
+    public const float WideFrameMax = 940f;
+
+    /// <summary>True while the word list and the boosters stand beside the board.</summary>
+    public bool IsWide => Board.IsWide;
+
+    /// <summary>Raised when the layout changes between portrait and wide (or the wide frame's width changes).</summary>
+    public event Action? LayoutChanged;
+
+    /// <summary>Follows the canvas's shape: wide windows put the word list and the boosters beside the board.</summary>
+    public void UpdateLayout()
+    {
+        if (Root is not { } root)
+        {
+            return;
+        }
+
+        var canvas = root.CanvasSize;
+        var wide = canvas.X / canvas.Y >= WideAspect;
+        var frameWidth = wide ? MathF.Min(WideFrameMax, canvas.X / Frame.Scale.X) : DesignFrame.DesignWidth;
+        if (wide == Board.IsWide && MathF.Abs(frameWidth - Frame.Width) < 0.5f)
+        {
+            return;
+        }
+
+        Frame.Width = frameWidth;
+        Board.ApplyLayout(wide, frameWidth);
+        LayoutChanged?.Invoke();
+    }
+
+    protected override void OnShown()
+    {
+        UpdateLayout();
+        base.OnShown();
+    }
+
     protected override void OnUpdate(FrameClock clock)
     {
+        UpdateLayout();
         var hintTime = gameManager.Config.HintTime;
         if (HintButton is not { Visible: true } || hintTime <= 0 || gameManager.IsLevelWon)
         {
