@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services;
 
 namespace WordSearch.Game.Tests.App;
 
@@ -33,6 +34,25 @@ public sealed class WindowShapeTests
             Assert.True(board.Width > 320 * 1.5f, $"board {board.Width} wide");
             Assert.True(board.XMax <= list.X, $"board ends at {board.XMax}, list starts at {list.X}");
         }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1707, 960)]
+    [InlineData(2276, 960)]
+    public void The_menus_banner_row_uses_the_width_and_every_control_stays_inside(float width, float height)
+    {
+        var app = TestGames.Create(new PreferenceStore());
+        app.Host.Root.Resize(new Vector2(width, height));
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(1.5f);
+        var menu = (MainScreen)app.UI.GetScreenOfType(Screens.MAIN)!;
+
+        AssertControlsInside(app.Host.Root);
+        var row = WorldRect(menu.bannerScroll);
+        Assert.Equal(MathF.Min(width, MainScreen.WideBannerRowMax * 1.5f), row.Width, 1);
     }
 
     [Fact]
@@ -76,10 +96,41 @@ public sealed class WindowShapeTests
         Assert.NotEmpty(buttons);
         foreach (var button in buttons)
         {
-            var r = WorldRect(button);
+            // A carousel's other pages are clipped by their scroll view: what counts is the part that shows.
+            if (Clipped(button) is not { } r)
+            {
+                continue;
+            }
+
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= canvas.X + 0.5f && r.YMax <= canvas.Y + 0.5f,
                 $"{button.Name} at {r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0} leaves the {canvas.X}x{canvas.Y} canvas");
         }
+    }
+
+    private static RectF? Clipped(View view)
+    {
+        var r = WorldRect(view);
+        for (var v = view.Parent; v is not null; v = v.Parent)
+        {
+            if (!v.ClipChildren)
+            {
+                continue;
+            }
+
+            var clip = WorldRect(v);
+            var x = MathF.Max(r.X, clip.X);
+            var y = MathF.Max(r.Y, clip.Y);
+            var xMax = MathF.Min(r.XMax, clip.XMax);
+            var yMax = MathF.Min(r.YMax, clip.YMax);
+            if (xMax <= x || yMax <= y)
+            {
+                return null;
+            }
+
+            r = new RectF(x, y, xMax - x, yMax - y);
+        }
+
+        return r;
     }
 
     private static IEnumerable<T> Shown<T>(View view)
