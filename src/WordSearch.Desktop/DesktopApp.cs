@@ -159,6 +159,7 @@ public static class DesktopApp
             runner.ScreenshotRequested += screenshots.Enqueue;
             runner.QuitRequested += () => quit = true;
             runner.WindowKeyRequested += _ => window.ToggleFullscreen();
+            runner.WindowSizeRequested += (width, height) => Raylib.SetWindowSize(Math.Clamp(width, 100, 8192), Math.Clamp(height, 100, 8192));
         }
 
         var mouse = new MouseRelay(host.Root);

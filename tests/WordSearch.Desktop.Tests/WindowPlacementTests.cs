@@ -68,7 +68,7 @@ public sealed class WindowPlacementTests : IClassFixture<XvfbDisplay>, IDisposab
         (code, output, errors) = GameProcess.Run(display.Name, TimeSpan.FromSeconds(90), "--data-dir", data, "--script", second);
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
 
-        // The whole screen, whatever the display's size (the test displays are 1280 x 1024).
+        // The whole screen, whatever the display's size (the test displays are 2560 x 1440).
         var (fullWidth, fullHeight) = SizeOf(full);
         Assert.True(fullWidth > 700 && fullHeight > 600, $"fullscreen shot is {fullWidth} x {fullHeight}");
         Assert.Equal((700, 600), SizeOf(windowed));

@@ -17,6 +17,7 @@ public static class ScriptParser
         ["find-all"] = (0, 0),
         ["solve-mystery"] = (0, 0),
         ["quit"] = (0, 0),
+        ["window"] = (2, 2),
     };
 
     private static readonly HashSet<string> TextCommands = new(StringComparer.Ordinal) { "key", "screenshot" };

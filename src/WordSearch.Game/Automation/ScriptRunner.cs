@@ -32,6 +32,9 @@ public sealed class ScriptRunner
 
     public event Action? QuitRequested;
 
+    /// <summary>Asked to give the window a new size in pixels (the canvas follows on the next frame).</summary>
+    public event Action<int, int>? WindowSizeRequested;
+
     /// <summary>Asked to press a key the window handles itself ("f11", "alt+enter").</summary>
     public event Action<string>? WindowKeyRequested;
 
@@ -159,6 +162,10 @@ public sealed class ScriptRunner
                 case "key":
                     PressKey(command.Text!);
                     yield return 0f;
+                    break;
+                case "window":
+                    WindowSizeRequested?.Invoke((int)command.Numbers[0], (int)command.Numbers[1]);
+                    yield return 0.3f;
                     break;
                 case "screenshot":
                     ScreenshotRequested?.Invoke(command.Text!);
