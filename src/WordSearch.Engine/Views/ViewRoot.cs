@@ -74,6 +74,12 @@ public sealed class ViewRoot
     /// <summary>True while the focus was last moved by the keyboard: widgets draw their focus ring only then.</summary>
     public bool FocusVisible { get; private set; }
 
+    /// <summary>
+    /// The player asked for less motion: punches and shakes hold still (keeping their timing and callbacks) and
+    /// particle bursts do not start.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     public FocusRingStyle FocusRing { get; set; } = new(Color4.FromHex("#1F6FEB"));
 
     public void Update(FrameClock clock) => canvas.UpdateTree(clock);

@@ -70,6 +70,9 @@ public sealed class GameApp : IScriptTarget
         EventScreen = UI.AddScreen(new EventScreen(Events, text, sound, new PictureSizes(folders.Content("Pictures"))));
         UI.AddScreen(new EventAwardsScreen(text, sound, Events));
         EventPopups.AddTo(UI, Events, text, sound);
+        Accessibility = new AccessibilitySettings(prefs);
+        Accessibility.Changed += ApplyAccessibility;
+        ApplyAccessibility();
         var links = LinkSettings.Load(folders.Content("Settings", "Links.json"));
         var linkOpener = opener ?? new NoLinkOpener();
         Menus = MenuViews.AddTo(UI, new MenuServices(
@@ -81,7 +84,8 @@ public sealed class GameApp : IScriptTarget
             links,
             new LinkReviewPrompt(linkOpener, links),
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
-            Events));
+            Events,
+            Accessibility));
         Economy = new EconomySetup(this, folders, text, sound, win);
         Tournament = new TournamentSetup(this, folders, text, sound, clock, network);
         Themes = new ThemeSetup(this, folders, text, sound, win);
@@ -90,6 +94,12 @@ public sealed class GameApp : IScriptTarget
         Daily = new DailySetup(this, text, sound, Economy.Ads, clock);
         Notifications = new NotificationSetup(this, folders, text, sound, clock);
         host.FocusChanged += Manager.OnFocusChanged;
+    }
+
+    private void ApplyAccessibility()
+    {
+        Host.Root.ReducedMotion = Accessibility.ReducedMotion;
+        Gameplay.Board.Selector.UsePalette(Accessibility.ColourSafe ? SelectionPalette.ColourSafe : SelectionPalette.Standard);
     }
 
     public GameHost Host { get; }
@@ -126,6 +136,9 @@ public sealed class GameApp : IScriptTarget
     public TransitionChapter ChapterTransition { get; }
 
     public MenuViews Menus { get; }
+
+    /// <summary>Colour-blind selection colours and reduced motion.</summary>
+    public AccessibilitySettings Accessibility { get; }
 
     /// <summary>Bonus words, coins, the chest and their views.</summary>
     public EconomySetup Economy { get; }
