@@ -100,4 +100,39 @@ public sealed class KeyboardPlayTests
         app.Host.Run(1f);
         Assert.Equal(1, app.Manager.TotalFoundWords);
     }
+
+    [Fact]
+    public void A_mystery_level_is_won_from_the_keyboard_words_first_then_the_mystery_letters_one_press_each()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt("lvl", 10);
+        var app = TestGames.Create(prefs);
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        app.Manager.Play(10, checkForChapterTransition: false);
+        app.Host.Run(1.5f);
+        Assert.True(app.Manager.IsMysteryWordLevel(app.Manager.currentLevel));
+
+        Press(app, Key.Right);
+        foreach (var word in app.Manager.currentLevel.ws.ToArray())
+        {
+            MoveTo(app, word.x, word.y);
+            Press(app, Key.Space);
+            MoveTo(app, word.CellX(word.l - 1), word.CellY(word.l - 1));
+            Press(app, Key.Space);
+            app.Host.Run(1f);
+        }
+
+        app.Host.Run(3f);
+        Assert.True(app.Manager.InMysteryPhase);
+        foreach (var letter in app.Gameplay.Board.Grid.mysteryLeters.ToArray())
+        {
+            MoveTo(app, letter.gridPos.x, letter.gridPos.y);
+            Press(app, Key.Enter);
+            app.Host.Run(0.3f);
+        }
+
+        app.Host.Run(4f);
+        Assert.True(app.Manager.IsLevelWon);
+    }
 }

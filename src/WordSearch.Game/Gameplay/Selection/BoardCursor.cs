@@ -8,7 +8,7 @@ namespace WordSearch.Game.Gameplay;
 /// Keyboard play on the board: the arrow keys move a ring over the letters (as the player sees them, whatever
 /// the rotator did), Space or Enter anchors the first letter, further arrows stretch the selection along the
 /// eight directions, and Space or Enter again submits it. The presses go through <see cref="GameplayInput"/>,
-/// so the board reacts exactly as to a drag.
+/// so the board reacts exactly as to a drag. In the mystery phase Space or Enter taps the letter under the ring.
 /// </summary>
 public sealed class BoardCursor : View
 {
@@ -117,6 +117,14 @@ public sealed class BoardCursor : View
     private void Press()
     {
         var centre = CellCentre(Cell);
+
+        // The mystery phase taps letters one at a time, as a click on the letter does.
+        if (grid.mysteryLeters.Count > 0)
+        {
+            Root?.Tap(centre, GameplayInput.KeyboardPointerId);
+            return;
+        }
+
         if (!Anchored)
         {
             anchor = Cell;
