@@ -2,9 +2,32 @@ using System.Numerics;
 
 namespace WordSearch.Desktop;
 
-/// <summary>Maps the design canvas (y up) onto the window: scaled to fit, centred, letterboxed.</summary>
+/// <summary>Maps the design canvas (y up) onto the window: scaled to fit and centred (bars only past 64:27).</summary>
 public readonly record struct CanvasViewport(Vector2 CanvasSize, float Scale, Vector2 Offset)
 {
+    /// <summary>The widest canvas: "21:9" monitors (2560 x 1080) are really 64:27; a wider window shows bars at the sides.</summary>
+    public const float WidestAspect = 64f / 27f;
+
+    /// <summary>
+    /// The canvas for a window: the portrait height is the unit and the width follows the window's shape, from
+    /// the portrait width up to 21:9; a window narrower than portrait grows the canvas's height instead.
+    /// </summary>
+    public static Vector2 CanvasFor(Vector2 portrait, int windowWidth, int windowHeight)
+    {
+        if (windowWidth <= 0 || windowHeight <= 0)
+        {
+            return portrait;
+        }
+
+        var aspect = windowWidth / (float)windowHeight;
+        if (aspect >= portrait.X / portrait.Y)
+        {
+            return new Vector2(MathF.Round(portrait.Y * MathF.Min(aspect, WidestAspect)), portrait.Y);
+        }
+
+        return new Vector2(portrait.X, MathF.Round(portrait.X / aspect));
+    }
+
     public static CanvasViewport Fit(Vector2 canvasSize, int windowWidth, int windowHeight)
     {
         var scale = MathF.Min(windowWidth / canvasSize.X, windowHeight / canvasSize.Y);

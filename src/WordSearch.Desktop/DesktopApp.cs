@@ -62,6 +62,19 @@ public static class DesktopApp
             return 2;
         }
 
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptions.Help);
+            return 0;
+        }
+
+        if (options.ShowVersion)
+        {
+            var info = AppInfo.FromAssembly(typeof(DesktopApp).Assembly);
+            Console.WriteLine($"{info.ProductName} {info.Version}");
+            return 0;
+        }
+
         var contentDir = ContentLocator.Find(options.ContentDir);
         if (contentDir is null)
         {
@@ -183,7 +196,10 @@ public static class DesktopApp
 
             if (target is not null)
             {
-                exitCode = Loop(host, renderer, prefs, sound, target, script);
+                var placementPath = folders.Data(WindowPlacement.FileName);
+                var window = DesktopWindow.Open(WindowPlacement.Load(placementPath), options.WindowSizeGiven);
+                exitCode = Loop(host, renderer, prefs, sound, target, script, window);
+                window.Placement().Save(placementPath);
                 game?.Quit();
                 prefs.Save();
             }
@@ -200,7 +216,7 @@ public static class DesktopApp
             ? LanguageLocales.FromIndex(prefs.GetInt(GameManager.LanguageKey))
             : LanguageLocales.FromCode(CultureInfo.CurrentUICulture.Name);
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, SoundManager sound, IScriptTarget target, List<ScriptCommand>? script)
+    private static int Loop(GameHost host, RaylibRenderer renderer, PreferenceStore prefs, SoundManager sound, IScriptTarget target, List<ScriptCommand>? script, DesktopWindow window)
     {
         var quit = false;
         var screenshots = new Queue<string>();
@@ -210,6 +226,8 @@ public static class DesktopApp
             runner = new ScriptRunner(host.Root, target, script);
             runner.ScreenshotRequested += screenshots.Enqueue;
             runner.QuitRequested += () => quit = true;
+            runner.WindowKeyRequested += _ => window.ToggleFullscreen();
+            runner.WindowSizeRequested += (width, height) => Raylib.SetWindowSize(Math.Clamp(width, 100, 8192), Math.Clamp(height, 100, 8192));
         }
 
         (string Name, Exception Error)? backgroundFailure = null;
@@ -227,7 +245,8 @@ public static class DesktopApp
 
         var mouse = new MouseRelay(host.Root);
         var keyboard = new KeyboardRelay(host.Root);
-        var focused = true;
+        var gamepad = new GamepadRelay(host.Root);
+        var active = true;
         var stats = new FrameStats();
         var pacer = new FramePacer();
         var fingerprint = new FrameFingerprint(renderer);
@@ -241,7 +260,27 @@ public static class DesktopApp
                 throw new InvalidOperationException($"The background task \"{failure.Name}\" failed.", failure.Error);
             }
 
+            window.Update();
+
+            // Focused and not minimised: a minimised window banks the played time like a focus loss.
+            var refocused = (Raylib.IsWindowFocused() && !window.IsMinimised) != active;
+            if (refocused)
+            {
+                active = !active;
+                host.SetFocus(active);
+            }
+
+            if (window.IsMinimised && runner is null)
+            {
+                // The game's clocks stand still while nothing can be seen; events are still read so a
+                // restore is noticed.
+                Raylib.PollInputEvents();
+                Raylib.WaitTime(0.05);
+                continue;
+            }
+
             stats.BeginFrame();
+            host.Root.Resize(CanvasViewport.CanvasFor(ViewRoot.PortraitCanvas, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var realDelta = pacer.NextDelta();
             var step = runner?.FixedStep;
@@ -250,6 +289,7 @@ public static class DesktopApp
             {
                 mouse.Poll(viewport);
                 keyboard.Poll();
+                gamepad.Poll(dt);
             }
 
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
@@ -264,13 +304,6 @@ public static class DesktopApp
                 developed.Developer.Actions.DailyTimerKey();
             }
 #endif
-
-            var refocused = Raylib.IsWindowFocused() != focused;
-            if (refocused)
-            {
-                focused = !focused;
-                host.SetFocus(focused);
-            }
 
             runner?.Update(host.Clock.FrameCount == 0 ? 0f : Math.Clamp(dt, 0f, 0.1f));
             host.Frame(dt);

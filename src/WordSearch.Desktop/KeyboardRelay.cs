@@ -59,6 +59,12 @@ public sealed class KeyboardRelay
                 continue;
             }
 
+            // Alt+Enter belongs to the window (fullscreen), not to the focused button.
+            if (key == Key.Enter && modifiers.HasFlag(KeyModifiers.Alt))
+            {
+                continue;
+            }
+
             if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey))
             {
                 root.KeyDown(key, modifiers);

@@ -25,8 +25,34 @@ public sealed record LaunchOptions
     /// <summary>Beyond this the display server refuses the window outright.</summary>
     public const int MaxWindowSide = 8192;
 
+    /// <summary>True when --window set the size, which then wins over the size remembered from the last run.</summary>
+    public bool WindowSizeGiven { get; init; }
+
+    /// <summary>Print <see cref="Help"/> and exit without opening a window.</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Print the version and exit without opening a window.</summary>
+    public bool ShowVersion { get; init; }
+
     public const string Usage =
-        "usage: WordSearch [--level-file FILE] [--level N] [--data-dir DIR] [--content DIR] [--script FILE] [--window WxH]";
+        "usage: WordSearch [--level-file FILE] [--level N] [--data-dir DIR] [--content DIR] [--script FILE] [--window WxH] [--version] [--help]";
+
+    public const string Help = Usage + """
+
+
+          --level-file FILE  test the levels of FILE in the level tester (nothing is saved)
+          --level N          with --level-file: open the level shown as "Level N"
+          --data-dir DIR     keep saves and the log in DIR instead of the usual per-user folder
+          --content DIR      read the shipped content from DIR
+          --script FILE      run an automation script (see the README)
+          --window WxH       open the window at this size
+          --version          print the version and exit
+          --help, -h         print this help and exit
+
+        Keys: F11 or Alt+Enter toggles fullscreen; Escape goes back.
+        """;
+
+    private static readonly HashSet<string> ValueOptions = ["--level-file", "--level", "--data-dir", "--content", "--script", "--window"];
 
     /// <summary>The options, or an error message for the first bad argument.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -37,7 +63,19 @@ public sealed record LaunchOptions
             var name = args[i];
             if (name is "--help" or "-h")
             {
-                return (null, Usage);
+                options = options with { ShowHelp = true };
+                continue;
+            }
+
+            if (name is "--version")
+            {
+                options = options with { ShowVersion = true };
+                continue;
+            }
+
+            if (!ValueOptions.Contains(name))
+            {
+                return (null, $"Unknown option {name}. {Usage}");
             }
 
             if (i + 1 >= args.Count)
@@ -76,7 +114,7 @@ public sealed record LaunchOptions
                         return (null, $"--window needs WIDTHxHEIGHT, each from {MinWindowSide} to {MaxWindowSide}, not '{value}'.");
                     }
 
-                    options = options with { WindowWidth = w, WindowHeight = h };
+                    options = options with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 default:
                     return (null, $"Unknown option {name}. {Usage}");

@@ -59,7 +59,7 @@ public sealed partial class XvfbDisplay : IDisposable
     {
         try
         {
-            var process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x1024x24 -nolisten tcp -noreset")
+            var process = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 2560x1440x24 -nolisten tcp -noreset")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

@@ -5,6 +5,9 @@ public sealed class DataFolders
 {
     public const string GameFolderName = "wordsearch";
 
+    /// <summary>The folder name where the platform's convention is a product name rather than a lower-case one.</summary>
+    public const string ProductFolderName = "WordSearch";
+
     public DataFolders(string contentFolder, string dataFolder)
     {
         ContentFolder = Path.GetFullPath(contentFolder);
@@ -17,15 +20,37 @@ public sealed class DataFolders
     /// <summary>The per-user private data folder (preferences, progress, log).</summary>
     public string DataFolder { get; }
 
-    /// <summary>$XDG_DATA_HOME/wordsearch, or ~/.local/share/wordsearch when the variable is unset.</summary>
-    public static string DefaultDataFolder()
+    /// <summary>The per-user data folder by this platform's convention.</summary>
+    public static string DefaultDataFolder() =>
+        DefaultDataFolder(CurrentPlatform(), Environment.GetEnvironmentVariable, Environment.GetFolderPath);
+
+    /// <summary>
+    /// Linux and other Unix: $XDG_DATA_HOME/wordsearch, or ~/.local/share/wordsearch when the variable is unset
+    /// or not absolute (the XDG rule). Windows: %APPDATA%\WordSearch. macOS: ~/Library/Application Support/WordSearch.
+    /// </summary>
+    public static string DefaultDataFolder(DesktopPlatform platform, Func<string, string?> environment, Func<Environment.SpecialFolder, string> specialFolder)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, GameFolderName);
+        var home = specialFolder(Environment.SpecialFolder.UserProfile);
+        switch (platform)
+        {
+            case DesktopPlatform.Windows:
+                var appData = specialFolder(Environment.SpecialFolder.ApplicationData);
+                return Path.Combine(string.IsNullOrEmpty(appData) ? Path.Combine(home, "AppData", "Roaming") : appData, ProductFolderName);
+            case DesktopPlatform.MacOS:
+                return Path.Combine(home, "Library", "Application Support", ProductFolderName);
+            default:
+                var xdg = environment("XDG_DATA_HOME");
+                var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+                    ? xdg
+                    : Path.Combine(home, ".local", "share");
+                return Path.Combine(root, GameFolderName);
+        }
     }
+
+    public static DesktopPlatform CurrentPlatform() =>
+        OperatingSystem.IsWindows() ? DesktopPlatform.Windows
+        : OperatingSystem.IsMacOS() ? DesktopPlatform.MacOS
+        : DesktopPlatform.Linux;
 
     public string Content(params string[] parts) => Path.Combine([ContentFolder, .. parts]);
 

@@ -36,6 +36,9 @@ public sealed class PunchTween<T> : Tween
 
     public float Elasticity { get; }
 
+    /// <summary>Reduced motion: the punch keeps its timing and callbacks but holds the value still.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Offset at progress <paramref name="t"/> as a share of the strength, in -elasticity..1; 0 at both ends.</summary>
     internal static float Shape(float t, int vibrato, float elasticity)
     {
@@ -57,7 +60,7 @@ public sealed class PunchTween<T> : Tween
 
     private protected override void Apply(float from, float to, int increments, bool fire)
     {
-        var shape = Shape(to, Vibrato, Elasticity);
+        var shape = Muted ? 0f : Shape(to, Vibrato, Elasticity);
         setter(shape == 0f ? StartValue : math.Offset(StartValue, Strength, shape));
     }
 }

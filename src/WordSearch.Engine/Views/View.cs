@@ -94,6 +94,12 @@ public class View
     public bool Focusable { get; set; }
 
     /// <summary>
+    /// Takes a key pressed while nothing has the focus, before the arrows pick the first control (the board's
+    /// letter cursor, so arrows move over the letters rather than over the buttons).
+    /// </summary>
+    public bool IsDefaultFocus { get; set; }
+
+    /// <summary>
     /// Keeps keyboard navigation inside this view while it is shown (dialogs, input blockers); the last shown
     /// scope in drawing order wins.
     /// </summary>
@@ -396,6 +402,8 @@ public class View
 
     internal bool RaiseKeyDown(KeyEvent e) => OnKeyDown(e);
 
+    internal bool RaiseBackKey() => TakeBackKey();
+
     internal bool RaiseTextInput(string text) => OnTextInput(text);
 
     internal bool RaiseScroll(Vector2 position, Vector2 delta) => OnScroll(position, delta);
@@ -476,6 +484,9 @@ public class View
 
     /// <summary>A key press while this view (or a descendant that passed it on) has the focus; true when handled.</summary>
     protected virtual bool OnKeyDown(KeyEvent e) => false;
+
+    /// <summary>The back key while this view (or one inside it) has the focus; true keeps it from the screens.</summary>
+    protected virtual bool TakeBackKey() => false;
 
     /// <summary>Typed text while this view has the focus; true when taken.</summary>
     protected virtual bool OnTextInput(string text) => false;

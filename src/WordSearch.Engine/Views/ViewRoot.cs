@@ -13,6 +13,9 @@ namespace WordSearch.Engine.Views;
 /// </summary>
 public sealed class ViewRoot
 {
+    /// <summary>The portrait canvas every layout is designed on; wider windows widen the canvas beyond it.</summary>
+    public static readonly Vector2 PortraitCanvas = new(540, 960);
+
     /// <summary>Canvas units a pressed pointer moves before it counts as a drag.</summary>
     public const float DragThreshold = 8f;
 
@@ -34,7 +37,24 @@ public sealed class ViewRoot
 
     public GameHost Host { get; }
 
-    public Vector2 CanvasSize { get; }
+    /// <summary>The canvas in design units: its height is the unit of layout, its width follows the window's shape.</summary>
+    public Vector2 CanvasSize { get; private set; }
+
+    /// <summary>Raised after <see cref="Resize"/> changed the canvas.</summary>
+    public event Action<Vector2>? CanvasResized;
+
+    /// <summary>Gives the canvas a new size (the window changed shape); views anchored to it follow on their own.</summary>
+    public void Resize(Vector2 size)
+    {
+        if (size == CanvasSize || size.X <= 0 || size.Y <= 0)
+        {
+            return;
+        }
+
+        CanvasSize = size;
+        canvas.SizeDelta = size;
+        CanvasResized?.Invoke(size);
+    }
 
     /// <summary>Measures text; the desktop replaces the approximation with the real font.</summary>
     public ITextMeasurer Measurer { get; set; }
@@ -54,6 +74,12 @@ public sealed class ViewRoot
     /// <summary>True while the focus was last moved by the keyboard: widgets draw their focus ring only then.</summary>
     public bool FocusVisible { get; private set; }
 
+    /// <summary>
+    /// The player asked for less motion: punches and shakes hold still (keeping their timing and callbacks) and
+    /// particle bursts do not start.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     public FocusRingStyle FocusRing { get; set; } = new(Color4.FromHex("#1F6FEB"));
 
     /// <summary>Counts input events (pointer, wheel, keys, typed text, back), so the host can tell how long the game was left alone.</summary>
@@ -63,9 +89,21 @@ public sealed class ViewRoot
 
     public void Draw(IRenderer renderer) => canvas.DrawTree(renderer, Matrix3x2.Identity, 1f);
 
+    /// <summary>The back key: the focused view may use it first (a selection to give up), then the screens.</summary>
     public void PressBack()
     {
         InputCount++;
+        if (focused is { CanTakeFocus: true })
+        {
+            for (var v = focused; v is not null; v = v.Parent)
+            {
+                if (v.RaiseBackKey())
+                {
+                    return;
+                }
+            }
+        }
+
         BackPressed?.Invoke();
     }
 
@@ -152,6 +190,16 @@ public sealed class ViewRoot
             SetFocus(null, fromKeyboard: true);
         }
 
+        if (focused is null && key != Key.Tab)
+        {
+            var order = new List<View>();
+            CollectFocusable(scope, order);
+            if (order.Find(v => v.IsDefaultFocus) is { } preferred)
+            {
+                SetFocus(preferred, fromKeyboard: true);
+            }
+        }
+
         for (var v = focused; v is not null; v = v.Parent)
         {
             if (v.RaiseKeyDown(e))
@@ -177,16 +225,16 @@ public sealed class ViewRoot
             return false;
         }
 
-        var order = new List<View>();
-        CollectFocusable(scope, order);
-        if (order.Count == 0)
+        var focusable = new List<View>();
+        CollectFocusable(scope, focusable);
+        if (focusable.Count == 0)
         {
             return false;
         }
 
-        var index = focused is null ? -1 : order.IndexOf(focused);
-        var next = index < 0 ? (step > 0 ? 0 : order.Count - 1) : ((index + step) % order.Count + order.Count) % order.Count;
-        SetFocus(order[next], fromKeyboard: true);
+        var index = focused is null ? -1 : focusable.IndexOf(focused);
+        var next = index < 0 ? (step > 0 ? 0 : focusable.Count - 1) : ((index + step) % focusable.Count + focusable.Count) % focusable.Count;
+        SetFocus(focusable[next], fromKeyboard: true);
         return true;
     }
 

@@ -48,6 +48,15 @@ public static class ViewTweens
         tween.SetOwner(view);
         if (view.Root is { } root)
         {
+            if (root.ReducedMotion && tween is PunchTween<Vector2> punch2)
+            {
+                punch2.Muted = true;
+            }
+            else if (root.ReducedMotion && tween is PunchTween<float> punch1)
+            {
+                punch1.Muted = true;
+            }
+
             return root.Host.Tweens.Add(tween);
         }
 

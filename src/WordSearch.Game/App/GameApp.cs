@@ -51,6 +51,7 @@ public sealed class GameApp : IScriptTarget
         Inventory = new InventorySystem(Manager);
         Services = new ServicesSetup(this, folders, text, sound, localeCountry);
         Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
+        Gameplay.LayoutChanged += () => Boosters.PlaceFor(Gameplay.Board);
         Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
         Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
         Gameplay.Tutorial = Tutorial;
@@ -79,6 +80,9 @@ public sealed class GameApp : IScriptTarget
         EventScreen = UI.AddScreen(new EventScreen(Events, text, sound, new PictureSizes(folders.Content("Pictures"))));
         UI.AddScreen(new EventAwardsScreen(text, sound, Events));
         EventPopups.AddTo(UI, Events, text, sound);
+        Accessibility = new AccessibilitySettings(prefs);
+        Accessibility.Changed += ApplyAccessibility;
+        ApplyAccessibility();
         var links = LinkSettings.Load(folders.Content("Settings", "Links.json"));
         var linkOpener = opener ?? new NoLinkOpener();
         Menus = MenuViews.AddTo(UI, new MenuServices(
@@ -90,7 +94,8 @@ public sealed class GameApp : IScriptTarget
             links,
             new LinkReviewPrompt(linkOpener, links),
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
-            Events));
+            Events,
+            Accessibility));
         if (Menus.Main.stampBanner is { } stampBanner)
         {
             stampBanner.Covered = () => Services.Splash is { IsDestroyed: false, IsLeaving: false };
@@ -113,6 +118,12 @@ public sealed class GameApp : IScriptTarget
     /// <summary>The developer clock, console and panel; debug builds only.</summary>
     public Developer.DeveloperSetup Developer { get; }
 #endif
+
+    private void ApplyAccessibility()
+    {
+        Host.Root.ReducedMotion = Accessibility.ReducedMotion;
+        Gameplay.Board.Selector.UsePalette(Accessibility.ColourSafe ? SelectionPalette.ColourSafe : SelectionPalette.Standard);
+    }
 
     public GameHost Host { get; }
 
@@ -148,6 +159,9 @@ public sealed class GameApp : IScriptTarget
     public TransitionChapter ChapterTransition { get; }
 
     public MenuViews Menus { get; }
+
+    /// <summary>Colour-blind selection colours and reduced motion.</summary>
+    public AccessibilitySettings Accessibility { get; }
 
     /// <summary>Bonus words, coins, the chest and their views.</summary>
     public EconomySetup Economy { get; }

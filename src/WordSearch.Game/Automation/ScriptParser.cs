@@ -21,6 +21,7 @@ public static class ScriptParser
         ["crash"] = (0, 0),
         ["crash-background"] = (0, 0),
         ["step"] = (1, 1),
+        ["window"] = (2, 2),
     };
 
     /// <summary>The longest fixed step a script may ask for, the frame clock's own cap.</summary>
@@ -28,7 +29,13 @@ public static class ScriptParser
 
     private static readonly HashSet<string> TextCommands = new(StringComparer.Ordinal) { "key", "screenshot" };
 
-    public static readonly IReadOnlySet<string> KeyNames = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "escape", "back" };
+    /// <summary>Keys the desktop window handles itself (fullscreen).</summary>
+    public static readonly IReadOnlySet<string> WindowKeyNames = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { "f11", "alt+enter" };
+
+    /// <summary>The back key, the window's own keys, and the view tree's keys (Tab, Enter, arrows ...) by name.</summary>
+    public static readonly IReadOnlySet<string> KeyNames = new HashSet<string>(
+        ["escape", "back", .. WindowKeyNames, .. Enum.GetNames<Engine.Input.Key>()],
+        StringComparer.OrdinalIgnoreCase);
 
     /// <summary>The commands, or the first bad line as an error naming it.</summary>
     public static (List<ScriptCommand> Commands, string? Error) Parse(IEnumerable<string> lines)

@@ -33,6 +33,12 @@ public sealed class ScriptRunner
 
     public event Action? QuitRequested;
 
+    /// <summary>Asked to give the window a new size in pixels (the canvas follows on the next frame).</summary>
+    public event Action<int, int>? WindowSizeRequested;
+
+    /// <summary>Asked to press a key the window handles itself ("f11", "alt+enter").</summary>
+    public event Action<string>? WindowKeyRequested;
+
     public bool IsFinished { get; private set; }
 
     /// <summary>The pointer position of the last scripted pointer event, in canvas units (y up).</summary>
@@ -74,10 +80,24 @@ public sealed class ScriptRunner
         }
     }
 
-    public Vector2 ToCanvas(float x, float y) => new(x, root.CanvasSize.Y - y);
+    /// <summary>
+    /// Script coordinates (540 x 960, y down from the top) name points of the portrait column, which stays centred
+    /// when the window is wider or taller.
+    /// </summary>
+    public Vector2 ToCanvas(float x, float y)
+    {
+        var margin = ColumnMargin();
+        return new(x + margin.X, root.CanvasSize.Y - margin.Y - y);
+    }
 
     /// <summary>Canvas point (y up) in script coordinates (y down from the top).</summary>
-    public Vector2 ToScript(Vector2 canvas) => new(canvas.X, root.CanvasSize.Y - canvas.Y);
+    public Vector2 ToScript(Vector2 canvas)
+    {
+        var margin = ColumnMargin();
+        return new(canvas.X - margin.X, root.CanvasSize.Y - margin.Y - canvas.Y);
+    }
+
+    private Vector2 ColumnMargin() => Vector2.Max(Vector2.Zero, (root.CanvasSize - ViewRoot.PortraitCanvas) / 2);
 
     private IEnumerable<float> Run(IReadOnlyList<ScriptCommand> commands)
     {
@@ -152,8 +172,12 @@ public sealed class ScriptRunner
 
                     break;
                 case "key":
-                    root.PressBack();
+                    PressKey(command.Text!);
                     yield return 0f;
+                    break;
+                case "window":
+                    WindowSizeRequested?.Invoke((int)command.Numbers[0], (int)command.Numbers[1]);
+                    yield return 0.3f;
                     break;
                 case "screenshot":
                     ScreenshotRequested?.Invoke(command.Text!);
@@ -228,5 +252,21 @@ public sealed class ScriptRunner
     {
         PointerIsDown = false;
         root.PointerUp(0, PointerPosition);
+    }
+
+    private void PressKey(string name)
+    {
+        if (name.Equals("escape", StringComparison.OrdinalIgnoreCase) || name.Equals("back", StringComparison.OrdinalIgnoreCase))
+        {
+            root.PressBack();
+        }
+        else if (ScriptParser.WindowKeyNames.Contains(name))
+        {
+            WindowKeyRequested?.Invoke(name.ToLowerInvariant());
+        }
+        else
+        {
+            root.KeyDown(Enum.Parse<Engine.Input.Key>(name, ignoreCase: true), Engine.Input.KeyModifiers.None);
+        }
     }
 }

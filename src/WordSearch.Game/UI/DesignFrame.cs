@@ -15,7 +15,8 @@ public sealed class DesignFrame : View
     public DesignFrame(Vector2 canvasSize)
         : base("DesignFrame")
     {
-        Place(Vector2.Zero, new Vector2(DesignWidth, DesignHeight), Vector2.Zero, Vector2.Zero);
+        // Centred, so a canvas wider (or taller) than the portrait one keeps the layout in the middle.
+        Place(new Vector2(0.5f, 0.5f), new Vector2(DesignWidth, DesignHeight), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var scale = MathF.Min(canvasSize.X / DesignWidth, canvasSize.Y / DesignHeight);
         Scale = new Vector2(scale, scale);
     }

@@ -202,6 +202,9 @@ def app_icon():
     img.putalpha(mask_rounded(size, size, 56))
     save(img, "Icons/AppIcon")
     save(img.resize((64, 64), Image.LANCZOS), "Icons/AppIcon-64")
+    # The desktop menu's icon theme wants these sizes beside the large one.
+    for side in (16, 32, 48, 128):
+        save(img.resize((side, side), Image.LANCZOS), f"Icons/AppIcon-{side}")
 
 
 def build():

@@ -72,6 +72,11 @@ public sealed class ParticleBurst : View
     /// <summary>Starts <paramref name="count"/> (default <see cref="Count"/>) particles at <paramref name="origin"/> (local, default the pivot).</summary>
     public void Emit(int? count = null, Vector2? origin = null)
     {
+        if (Root is { ReducedMotion: true })
+        {
+            return;
+        }
+
         var n = Math.Max(0, count ?? Count);
         var at = origin ?? Vector2.Zero;
         for (var i = 0; i < n; i++)

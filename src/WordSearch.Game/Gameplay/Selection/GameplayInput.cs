@@ -28,6 +28,16 @@ public sealed class GameplayInput : View
     public event Action<Vector2>? OnMove;
     public event Action? OnUp;
 
+    /// <summary>The pointer id the keyboard's letter cursor uses: no mouse or finger has it.</summary>
+    public const int KeyboardPointerId = -1;
+
+    /// <summary>The keyboard's letter cursor presses, moves and lifts through the same path as a pointer.</summary>
+    public void KeyboardPress(Vector2 canvas) => End().HandleDown(new PointerEvent(KeyboardPointerId, canvas));
+
+    public void KeyboardMove(Vector2 canvas) => End().HandleDrag(new PointerEvent(KeyboardPointerId, canvas));
+
+    public void KeyboardRelease(Vector2 canvas) => End().HandleUp(new PointerEvent(KeyboardPointerId, canvas));
+
     private GameplayInput End()
     {
         var end = this;

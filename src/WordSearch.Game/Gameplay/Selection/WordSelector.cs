@@ -43,17 +43,17 @@ public sealed class WordSelector
     public readonly ImageView SelectedWordBG;
     public readonly View lineParent;
 
-    public Color4[] selectionActiveColors =
-    [
-        Color4.FromHex("#FF9F43"), Color4.FromHex("#54A0FF"), Color4.FromHex("#1DD1A1"), Color4.FromHex("#FF6B9A"),
-        Color4.FromHex("#A66BFF"), Color4.FromHex("#FECA57"), Color4.FromHex("#48DBFB"), Color4.FromHex("#FF7F50"),
-    ];
+    public Color4[] selectionActiveColors = SelectionPalette.Standard.Active;
 
-    public Color4[] selectionInactiveColors =
-    [
-        Color4.FromHex("#FFC58F"), Color4.FromHex("#9CC7FF"), Color4.FromHex("#7FE5C8"), Color4.FromHex("#FFA8C4"),
-        Color4.FromHex("#CBA8FF"), Color4.FromHex("#FFE29A"), Color4.FromHex("#9BEBFD"), Color4.FromHex("#FFB295"),
-    ];
+    public Color4[] selectionInactiveColors = SelectionPalette.Standard.Inactive;
+
+    /// <summary>Changes the colours the next selections take (found words keep theirs).</summary>
+    public void UsePalette(SelectionPalette palette)
+    {
+        selectionActiveColors = palette.Active;
+        selectionInactiveColors = palette.Inactive;
+        lineColorIndex %= selectionActiveColors.Length;
+    }
 
     public readonly GameplayInput gameplayInput;
     public readonly List<SelectionLine> lineInstances = [];
@@ -231,6 +231,21 @@ public sealed class WordSelector
         currentLine?.SetVisible(false);
         labelAnimation.Fire(SelectedWordLabelAnimation.Correct);
         SelectNextColor();
+    }
+
+    /// <summary>A selection given up (the keyboard's Escape): no check, no mistake, the capsule goes.</summary>
+    public void CancelSelection()
+    {
+        if (!selecting)
+        {
+            return;
+        }
+
+        selecting = false;
+        DeselectLeters(false);
+        currentLine?.SetVisible(false);
+        selectedWordLabel.Text = string.Empty;
+        labelAnimation.Fire(SelectedWordLabelAnimation.Reset);
     }
 
     /// <summary>The daily timer ran out mid-drag: the drag ends as a mistake, without a selection.</summary>

@@ -19,17 +19,14 @@ public sealed class BoardPanel : View
 
         // Opaque: pictures behind the list would compete with the words.
         ListCard = Add(new ImageView("WordListCard") { Color = Palette.Panel, CornerRadius = 16 });
-        ListCard.Place(new Vector2(0.5f, 1f), new Vector2(330, 96), new Vector2(0, -122), new Vector2(0.5f, 0.5f));
         WordList = ListCard.Add(new WordListDisplay(gameManager));
         WordList.Stretch(left: 10, right: 10, top: 6, bottom: 6);
 
         SelectedWordBG = Add(new ImageView("SelectedWordBG") { CornerRadius = 16, Visible = false });
-        SelectedWordBG.Place(new Vector2(0.5f, 1f), new Vector2(160, 32), new Vector2(0, -200), new Vector2(0.5f, 0.5f));
         SelectedWordLabel = SelectedWordBG.Add(new LabelView(string.Empty, "SelectedWord") { FontSize = 20, Color = Color4.White, AutoSize = true });
         SelectedWordLabel.Stretch(left: 10, right: 10);
 
-        var boardArea = Add(new View("BoardArea"));
-        boardArea.Place(new Vector2(0.5f, 0f), new Vector2(340, 340), new Vector2(0, 100), new Vector2(0.5f, 0f));
+        boardArea = Add(new View("BoardArea"));
         Input = boardArea.Add(new GameplayInput());
         Input.Stretch();
         Grid = boardArea.Add(new WordGrid(gameManager));
@@ -39,6 +36,7 @@ public sealed class BoardPanel : View
         // The slots take the list's place on the card: the words fade out, then the slots fade in.
         MysterySlots = ListCard.Add(new MysterySlotsView(gameManager) { Alpha = 0f });
         MysterySlots.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 40), Vector2.Zero);
+        ApplyLayout(wide: false, DesignFrame.DesignWidth);
 
         FanEffect = Add(new FanVFX(gameManager, Grid));
         FanEffect.Stretch();
@@ -53,11 +51,62 @@ public sealed class BoardPanel : View
         Selector.WordSelected += gameManager.OnWordSelected;
         Input.OnDown += _ => SelectedWordBG.Visible = Selector.selecting;
         Selector.hintTrailParent = FlightLayer;
+        Cursor = boardArea.Add(new BoardCursor(Grid, Input, Selector));
+        Cursor.Stretch();
         gameManager.OnCorrect += OnCorrect;
         gameManager.OnHintUsed += OnHintUsed;
     }
 
+    /// <summary>The widest board a wide window gives, in design units.</summary>
+    public const float WideBoardSide = 560f;
+
+    /// <summary>Design units kept free for the word list column beside the board.</summary>
+    public const float WideColumnMin = 280f;
+
+    public const float WideMargin = 20f;
+
+    private const float BoardAreaSide = 340f;
+
+    private readonly View boardArea;
+
     public GameManager GameManager { get; }
+
+    /// <summary>True when the word list stands beside the board rather than above it.</summary>
+    public bool IsWide { get; private set; }
+
+    /// <summary>The word list column's width in the wide layout.</summary>
+    public float SideColumnWidth { get; private set; }
+
+    /// <summary>
+    /// Portrait: the word list above a 320-unit board. Wide: the board keeps the largest square the height
+    /// allows on the left, and the word list, the selected word and the mystery slots stand in a column beside it.
+    /// </summary>
+    public void ApplyLayout(bool wide, float frameWidth)
+    {
+        IsWide = wide;
+        if (!wide)
+        {
+            SideColumnWidth = 0f;
+            Place(Vector2.Zero, new Vector2(DesignFrame.DesignWidth, DesignFrame.DesignHeight), Vector2.Zero, Vector2.Zero);
+            ListCard.Place(new Vector2(0.5f, 1f), new Vector2(330, 96), new Vector2(0, -122), new Vector2(0.5f, 0.5f));
+            SelectedWordBG.Place(new Vector2(0.5f, 1f), new Vector2(160, 32), new Vector2(0, -200), new Vector2(0.5f, 0.5f));
+            boardArea.Place(new Vector2(0.5f, 0f), new Vector2(BoardAreaSide, BoardAreaSide), new Vector2(0, 100), new Vector2(0.5f, 0f));
+            boardArea.Scale = Vector2.One;
+        }
+        else
+        {
+            Stretch();
+            // Below the header (title, coins, chest bar) and clear of the bottom edge.
+            var side = MathF.Min(WideBoardSide, MathF.Min(DesignFrame.DesignHeight - 150f, frameWidth - WideColumnMin - 3 * WideMargin));
+            SideColumnWidth = frameWidth - side - 3 * WideMargin;
+            var columnCentre = -WideMargin - SideColumnWidth / 2;
+            // The board is laid out as in portrait and drawn larger, so a level in progress keeps every capsule.
+            boardArea.Place(new Vector2(0f, 0.5f), new Vector2(BoardAreaSide, BoardAreaSide), new Vector2(WideMargin, -40f), new Vector2(0f, 0.5f));
+            boardArea.Scale = new Vector2(side / BoardAreaSide);
+            ListCard.Place(new Vector2(1f, 1f), new Vector2(SideColumnWidth, 230), new Vector2(columnCentre, -205), new Vector2(0.5f, 0.5f));
+            SelectedWordBG.Place(new Vector2(1f, 1f), new Vector2(MathF.Min(220, SideColumnWidth), 34), new Vector2(columnCentre, -350), new Vector2(0.5f, 0.5f));
+        }
+    }
 
     public ImageView ListCard { get; }
 
@@ -70,6 +119,9 @@ public sealed class BoardPanel : View
     public LabelView SelectedWordLabel { get; }
 
     public GameplayInput Input { get; }
+
+    /// <summary>The keyboard's letter cursor.</summary>
+    public BoardCursor Cursor { get; }
 
     public WordGrid Grid { get; }
 

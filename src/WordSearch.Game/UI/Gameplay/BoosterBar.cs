@@ -32,6 +32,19 @@ public sealed class BoosterBar : View
 
     public IReadOnlyList<BoosterButton> Buttons { get; }
 
+    /// <summary>Under the board in portrait; at the foot of the word list's column in the wide layout.</summary>
+    public void PlaceFor(BoardPanel board)
+    {
+        if (board.IsWide)
+        {
+            Place(new Vector2(1f, 0f), new Vector2(DesignFrame.DesignWidth, 90), new Vector2(-BoardPanel.WideMargin - board.SideColumnWidth / 2, 10), new Vector2(0.5f, 0f));
+        }
+        else
+        {
+            Place(Vector2.Zero, new Vector2(DesignFrame.DesignWidth, 90), Vector2.Zero, Vector2.Zero);
+        }
+    }
+
     public BoosterButton Get(BoosterType type) => Buttons.First(b => b.boosterType == type);
 
     public void Init()

@@ -31,9 +31,10 @@ public sealed class GameplayScreen : ScreenUI
         this.sound = sound ?? gameManager.Sound;
         background = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Background"));
         background.Stretch();
-        // Chapter pictures are taller than the window's aspect: fill the width, centre, let the height overflow.
-        BackgroundPicture = Add(new ImageView("BackgroundPicture") { Visible = false });
-        BackgroundPicture.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 1080), Vector2.Zero);
+        // The picture covers the whole canvas whatever the window's shape: centred, its overflow cut off.
+        backgroundCover = Add(new AspectRatioFitter(ChapterPictureAspect, AspectMode.EnvelopeParent, "BackgroundCover"));
+        BackgroundPicture = backgroundCover.Add(new ImageView("BackgroundPicture") { Visible = false });
+        BackgroundPicture.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
         Frame = frame;
 
@@ -77,6 +78,10 @@ public sealed class GameplayScreen : ScreenUI
 
     /// <summary>The 360 x 640 design layer: booster buttons, the bonus button and other HUD parts add themselves here.</summary>
     public View Frame { get; }
+    private const float ChapterPictureAspect = 0.5f;
+    private const float ThemePictureAspect = 0.7f;
+    private readonly AspectRatioFitter backgroundCover;
+
 
     public ImageView BackgroundPicture { get; }
 
@@ -137,8 +142,48 @@ public sealed class GameplayScreen : ScreenUI
         hintJump = null;
     }
 
+    /// <summary>A canvas at least this much wider than tall gets the wide layout (at the portrait height, 1200 units).</summary>
+    public const float WideAspect = 1.25f;
+
+    /// <summary>The widest the design frame grows in the wide layout, in design units.</summary>
+    public const float WideFrameMax = 940f;
+
+    /// <summary>True while the word list and the boosters stand beside the board.</summary>
+    public bool IsWide => Board.IsWide;
+
+    /// <summary>Raised when the layout changes between portrait and wide (or the wide frame's width changes).</summary>
+    public event Action? LayoutChanged;
+
+    /// <summary>Follows the canvas's shape: wide windows put the word list and the boosters beside the board.</summary>
+    public void UpdateLayout()
+    {
+        if (Root is not { } root)
+        {
+            return;
+        }
+
+        var canvas = root.CanvasSize;
+        var wide = canvas.X / canvas.Y >= WideAspect;
+        var frameWidth = wide ? MathF.Min(WideFrameMax, canvas.X / Frame.Scale.X) : DesignFrame.DesignWidth;
+        if (wide == Board.IsWide && MathF.Abs(frameWidth - Frame.Width) < 0.5f)
+        {
+            return;
+        }
+
+        Frame.Width = frameWidth;
+        Board.ApplyLayout(wide, frameWidth);
+        LayoutChanged?.Invoke();
+    }
+
+    protected override void OnShown()
+    {
+        UpdateLayout();
+        base.OnShown();
+    }
+
     protected override void OnUpdate(FrameClock clock)
     {
+        UpdateLayout();
         var hintTime = gameManager.Config.HintTime;
         if (HintButton is not { Visible: true } || hintTime <= 0 || gameManager.IsLevelWon)
         {
@@ -239,7 +284,10 @@ public sealed class GameplayScreen : ScreenUI
             _ => null,
         };
         // Theme pictures are wider (0.7) than the chapter ones (0.5) and drawn a little larger.
-        BackgroundPicture.SizeDelta = gameManager.currentMode == GameMode.theme && ThemePicture is not null ? new Vector2(739, 1056) : new Vector2(540, 1080);
+        var themed = gameManager.currentMode == GameMode.theme && ThemePicture is not null;
+        backgroundCover.AspectRatio = themed ? ThemePictureAspect : ChapterPictureAspect;
+        backgroundCover.Scale = new Vector2(themed ? 1.1f : 1f);
+        backgroundCover.Apply();
         BackgroundPicture.Texture = picture;
         BackgroundPicture.Visible = picture is not null;
         skipWait?.Cancel();

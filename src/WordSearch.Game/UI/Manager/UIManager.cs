@@ -28,7 +28,7 @@ public sealed class UIManager : View
         : base("UIManager")
     {
         instance = this;
-        Place(Vector2.Zero, canvasSize, Vector2.Zero, Vector2.Zero);
+        Stretch();
         backGroundScreens = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "ScreensBackground"));
         backGroundScreens.Stretch();
         screenLayer = Add(new View("Screens"));

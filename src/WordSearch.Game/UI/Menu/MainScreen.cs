@@ -34,6 +34,7 @@ public sealed class MainScreen : ScreenUI
         var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
         backdrop.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        menuFrame = frame;
         AddBubbles(frame);
 
         settingButton = frame.Add(new IconButton("Settings", IconKind.Gear));
@@ -59,7 +60,7 @@ public sealed class MainScreen : ScreenUI
         eventBanner = strip.Add(new MenuBanner("EventBanner", IconKind.Sparkle, ButtonTone.Berry, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Events") { Visible = false });
         timerWidget = eventBanner.Text;
         stampBanner = events is null ? null : new EventBanner(eventBanner, events, texts, sound);
-        _ = new AutoPadding(strip, bannerScroll, DesignFrame.DesignWidth / 2);
+        bannerPadding = new AutoPadding(strip, bannerScroll, DesignFrame.DesignWidth / 2);
         snapScrollRect = new SnapScrollRect(bannerScroll, assist: true) { time = 0.45f };
         bannerDots = frame.Add(new DotsUISystem("BannerDots"));
         bannerDots.Place(new Vector2(0.5f, 1f), new Vector2(200, 16), new Vector2(0, -350), new Vector2(0.5f, 1f));
@@ -193,6 +194,42 @@ public sealed class MainScreen : ScreenUI
         }
 
         RefreshDots();
+    }
+
+    /// <summary>The widest the banner row grows on a wide window: the three banners side by side.</summary>
+    public const float WideBannerRowMax = 3 * DesignFrame.DesignWidth + 40;
+
+    private readonly View menuFrame;
+    private readonly AutoPadding bannerPadding;
+
+    /// <summary>
+    /// Follows the canvas's shape: on a wide window the banner row widens so the banners beside the centred one
+    /// show whole instead of being cut at the portrait column's edge.
+    /// </summary>
+    public void UpdateLayout()
+    {
+        if (Root is not { } root)
+        {
+            return;
+        }
+
+        var canvas = root.CanvasSize;
+        var width = MathF.Max(DesignFrame.DesignWidth, MathF.Min(WideBannerRowMax, canvas.X / menuFrame.Scale.X));
+        if (MathF.Abs(width - menuFrame.Width) < 0.5f)
+        {
+            return;
+        }
+
+        menuFrame.Width = width;
+        bannerScroll.Width = width;
+        bannerPadding.SetPadding();
+        snapScrollRect.SetIndex(snapScrollRect.GetCurrentIndex());
+    }
+
+    protected override void OnUpdate(Engine.Time.FrameClock clock)
+    {
+        UpdateLayout();
+        base.OnUpdate(clock);
     }
 
     protected override void OnDestroyed()

@@ -13,4 +13,5 @@ public sealed record MenuServices(
     LinkSettings Links,
     IReviewPrompt Review,
     AppInfo App,
-    StampEventManager? Events = null);
+    StampEventManager? Events = null,
+    AccessibilitySettings? Accessibility = null);

@@ -15,7 +15,7 @@ public sealed class MenuViews
         }
 
         Main = ui.AddScreen(new MainScreen(services.Flow, services.Texts, services.Sound, services.App, services.Events));
-        Settings = ui.AddScreen(new SettingScreen(services.Flow, services.Texts, services.Sound, services.Switches, services.Opener, services.Links, services.App));
+        Settings = ui.AddScreen(new SettingScreen(services.Flow, services.Texts, services.Sound, services.Switches, services.Opener, services.Links, services.App, services.Accessibility));
         Shop = ui.AddScreen(new ShopScreen(services.Texts, services.Sound));
         Rating = ui.AddPopup(new RatingPopup(services.Flow, services.Review, services.Texts, services.Sound));
         Privacy = ui.AddPopup(new PrivacyPolicyPopup(services.Flow, services.Texts, services.Sound));

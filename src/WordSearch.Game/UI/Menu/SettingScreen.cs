@@ -25,7 +25,7 @@ public sealed class SettingScreen : ScreenUI
     private readonly AppInfo app;
     private readonly ToggleGroup languageGroup = new();
 
-    public SettingScreen(IGameFlow flow, ScreenText texts, ISoundPlayer sound, ISoundSwitches switches, ILinkOpener opener, LinkSettings links, AppInfo app)
+    public SettingScreen(IGameFlow flow, ScreenText texts, ISoundPlayer sound, ISoundSwitches switches, ILinkOpener opener, LinkSettings links, AppInfo app, AccessibilitySettings? accessibility = null)
         : base("SettingScreen")
     {
         this.flow = flow;
@@ -68,6 +68,9 @@ public sealed class SettingScreen : ScreenUI
         musicRow = appPanel.Add(new SwitchRow("Music", IconKind.Note, ToggleStyle.Switch, OnOff, IconKind.MusicOff));
         soundButton = soundRow.Toggle;
         musicButton = musicRow.Toggle;
+        this.accessibility = accessibility;
+        colourSafeRow = appPanel.Add(new SwitchRow("ColourSafe", IconKind.None, ToggleStyle.Switch, OnOff) { Visible = accessibility is not null });
+        reducedMotionRow = appPanel.Add(new SwitchRow("ReducedMotion", IconKind.None, ToggleStyle.Switch, OnOff) { Visible = accessibility is not null });
 
         var languagePanel = frame.Add(new VerticalLayoutGroup("LanguagePanel") { Spacing = 8, ChildAlignment = LayoutAlignment.UpperCenter, Visible = false });
         languagePanel.Place(new Vector2(0.5f, 1f), new Vector2(DesignFrame.DesignWidth, 540), new Vector2(0, -84), new Vector2(0.5f, 1f));
@@ -109,6 +112,14 @@ public sealed class SettingScreen : ScreenUI
     public readonly SettingsRow howToPlayButton;
     public readonly IReadOnlyList<ToggleView> languageToggles;
     public readonly List<SwitchRow> languageRows;
+    private readonly AccessibilitySettings? accessibility;
+
+    /// <summary>Selection colours that stay apart for colour-blind players.</summary>
+    public readonly SwitchRow colourSafeRow;
+
+    /// <summary>No shakes, punches or particle bursts.</summary>
+    public readonly SwitchRow reducedMotionRow;
+
     public readonly SwitchRow soundRow;
     public readonly SwitchRow musicRow;
     public readonly ToggleView soundButton;
@@ -185,6 +196,14 @@ public sealed class SettingScreen : ScreenUI
         var chosen = subScreens[index];
         if (chosen.title == AppSettingsTitle)
         {
+            if (accessibility is not null)
+            {
+                colourSafeRow.Toggle.SetIsOnWithoutNotify(accessibility.ColourSafe);
+                reducedMotionRow.Toggle.SetIsOnWithoutNotify(accessibility.ReducedMotion);
+                colourSafeRow.Toggle.SnapVisual();
+                reducedMotionRow.Toggle.SnapVisual();
+            }
+
             soundButton.SnapVisual();
             musicButton.SnapVisual();
         }
@@ -239,6 +258,16 @@ public sealed class SettingScreen : ScreenUI
         musicButton.ValueChanged += on =>
         {
             switches.ToggleMusic(on);
+            sound.PlaySound(SoundNames.Click);
+        };
+        colourSafeRow.Toggle.ValueChanged += on =>
+        {
+            accessibility?.ColourSafe = on;
+            sound.PlaySound(SoundNames.Click);
+        };
+        reducedMotionRow.Toggle.ValueChanged += on =>
+        {
+            accessibility?.ReducedMotion = on;
             sound.PlaySound(SoundNames.Click);
         };
         for (var i = 0; i < subScreens.Length; i++)
@@ -327,6 +356,8 @@ public sealed class SettingScreen : ScreenUI
         appVersionText.Text = texts.Get("Settings.Version", "Version {0}", app.Version);
         soundRow.Label.Text = texts.Get("Settings.Sound", "Sound");
         musicRow.Label.Text = texts.Get("Settings.Music", "Music");
+        colourSafeRow.Label.Text = texts.Get("Settings.ColourSafe", "Colour-blind colours");
+        reducedMotionRow.Label.Text = texts.Get("Settings.ReducedMotion", "Reduced motion");
         for (var i = 0; i < languageRows.Count; i++)
         {
             languageRows[i].Label.Text = texts.Get("Language." + (Language)i, ((Language)i).ToString());

@@ -1,0 +1,9 @@
+namespace WordSearch.Engine.Storage;
+
+/// <summary>The desktop families whose folder conventions differ.</summary>
+public enum DesktopPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using WordSearch.Engine.Storage;
+using WordSearch.Engine.Views;
+using WordSearch.Game.UI;
+using WordSearch.Game.Services;
+
+namespace WordSearch.Game.Tests.App;
+
+/// <summary>The board and menu at the canvas shapes the desktop window gives (the portrait height is the unit).</summary>
+public sealed class WindowShapeTests
+{
+    // Canvases for 540 x 960, 1280 x 720 (and 1920 x 1080), 2560 x 1080 and 800 x 600 windows.
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1707, 960, true)]
+    [InlineData(2276, 960, true)]
+    [InlineData(1280, 960, true)]
+    public void The_board_takes_the_wide_layout_on_wide_canvases_and_every_control_stays_inside(float width, float height, bool wide)
+    {
+        var prefs = new PreferenceStore();
+        var app = TestGames.Create(prefs);
+        app.Host.Root.Resize(new Vector2(width, height));
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        Assert.Equal(Screens.INGAME, app.UI.GetActiveScreen());
+
+        Assert.Equal(wide, app.Gameplay.IsWide);
+        AssertControlsInside(app.Host.Root);
+        if (wide)
+        {
+            // The board is the largest square beside the list: larger than the portrait one and left of the list.
+            var board = WorldRect(app.Gameplay.Board.Grid);
+            var list = WorldRect(app.Gameplay.Board.ListCard);
+            Assert.True(board.Width > 320 * 1.5f, $"board {board.Width} wide");
+            Assert.True(board.XMax <= list.X, $"board ends at {board.XMax}, list starts at {list.X}");
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1707, 960)]
+    [InlineData(2276, 960)]
+    public void The_menus_banner_row_uses_the_width_and_every_control_stays_inside(float width, float height)
+    {
+        var app = TestGames.Create(new PreferenceStore());
+        app.Host.Root.Resize(new Vector2(width, height));
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(1.5f);
+        var menu = (MainScreen)app.UI.GetScreenOfType(Screens.MAIN)!;
+
+        AssertControlsInside(app.Host.Root);
+        var row = WorldRect(menu.bannerScroll);
+        Assert.Equal(MathF.Min(width, MainScreen.WideBannerRowMax * 1.5f), row.Width, 1);
+    }
+
+    [Fact]
+    public void A_window_that_changes_shape_mid_level_keeps_the_found_words_and_plays_on()
+    {
+        var app = TestGames.Create(new PreferenceStore());
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        var board = app.Gameplay.Board;
+        var first = app.Manager.currentLevel.ws[0];
+        app.Host.Root.Resize(new Vector2(1707, 960));
+        app.Host.Run(0.2f);
+        Assert.True(app.Gameplay.IsWide);
+
+        // Dragging over the cells where they are drawn now still finds the word.
+        app.Host.Root.PointerDown(0, board.CellCentre(first.x, first.y));
+        app.Host.Root.PointerMove(0, board.CellCentre(first.CellX(first.l - 1), first.CellY(first.l - 1)));
+        app.Host.Root.PointerUp(0, board.CellCentre(first.CellX(first.l - 1), first.CellY(first.l - 1)));
+        app.Host.Run(0.5f);
+        Assert.Equal(1, app.Manager.TotalFoundWords);
+
+        app.Host.Root.Resize(new Vector2(540, 960));
+        app.Host.Run(0.2f);
+        Assert.False(app.Gameplay.IsWide);
+        Assert.Single(board.Selector.lineInstances, line => line.Visible);
+        AssertControlsInside(app.Host.Root);
+    }
+
+    private static RectF WorldRect(View view)
+    {
+        var r = view.Rect;
+        var a = view.LocalToWorld(new Vector2(r.X, r.Y));
+        var b = view.LocalToWorld(new Vector2(r.XMax, r.YMax));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private static void AssertControlsInside(ViewRoot root)
+    {
+        var canvas = root.CanvasSize;
+        var buttons = Shown<ButtonView>(root.Canvas).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            // A carousel's other pages are clipped by their scroll view: what counts is the part that shows.
+            if (Clipped(button) is not { } r)
+            {
+                continue;
+            }
+
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= canvas.X + 0.5f && r.YMax <= canvas.Y + 0.5f,
+                $"{button.Name} at {r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0} leaves the {canvas.X}x{canvas.Y} canvas");
+        }
+    }
+
+    private static RectF? Clipped(View view)
+    {
+        var r = WorldRect(view);
+        for (var v = view.Parent; v is not null; v = v.Parent)
+        {
+            if (!v.ClipChildren)
+            {
+                continue;
+            }
+
+            var clip = WorldRect(v);
+            var x = MathF.Max(r.X, clip.X);
+            var y = MathF.Max(r.Y, clip.Y);
+            var xMax = MathF.Min(r.XMax, clip.XMax);
+            var yMax = MathF.Min(r.YMax, clip.YMax);
+            if (xMax <= x || yMax <= y)
+            {
+                return null;
+            }
+
+            r = new RectF(x, y, xMax - x, yMax - y);
+        }
+
+        return r;
+    }
+
+    private static IEnumerable<T> Shown<T>(View view)
+        where T : View
+    {
+        if (!view.Visible)
+        {
+            yield break;
+        }
+
+        if (view is T match && view.IsShown && view.Alpha > 0.01f)
+        {
+            yield return match;
+        }
+
+        foreach (var child in view.Children)
+        {
+            foreach (var found in Shown<T>(child))
+            {
+                yield return found;
+            }
+        }
+    }
+}
