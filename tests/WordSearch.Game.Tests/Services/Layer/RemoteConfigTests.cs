@@ -80,7 +80,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_document_that_cannot_be_read_is_reported_once_per_start()
+    public void A_document_with_a_value_that_cannot_be_read_is_reported_once_per_start()
     {
         var host = new GameHost();
         var fetcher = FakeConfigSource.Fetcher(FakeConfigSource.With(("HintTime", "25"), ("_coins_start", "lots")));
@@ -91,8 +91,10 @@ public sealed class RemoteConfigTests : IDisposable
 
         host.Run(RemoteConfigManager.BudgetSeconds + 2f);
 
-        Assert.True(log.Messages.Count(m => m.StartsWith("[Config Manager] JSON parse failed", StringComparison.Ordinal)) <= 1);
-        Assert.Single(log.Messages, m => m.Contains("not fetched in time", StringComparison.Ordinal));
+        // The bad value falls back alone and the rest applies: one line for it, no line at every poll.
+        Assert.Single(log.Messages, m => m.Contains("_coins_start", StringComparison.Ordinal));
+        Assert.Single(log.Messages, m => m.Contains("Remote config applied", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Messages, m => m.StartsWith("[Config Manager] JSON parse failed", StringComparison.Ordinal));
     }
 
     [Theory]
