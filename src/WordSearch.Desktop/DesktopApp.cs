@@ -196,10 +196,14 @@ public static class DesktopApp
 
             if (target is not null)
             {
-                var placementPath = folders.Data(WindowPlacement.FileName);
-                var window = DesktopWindow.Open(WindowPlacement.Load(placementPath), options.WindowSizeGiven);
+                // The level tester leaves the data folder as it found it, the window's placement included.
+                var placementPath = options.LevelFile is null ? folders.Data(WindowPlacement.FileName) : null;
+                var window = DesktopWindow.Open(placementPath is null ? null : WindowPlacement.Load(placementPath), options.WindowSizeGiven);
                 exitCode = Loop(host, renderer, prefs, sound, target, script, window);
-                window.Placement().Save(placementPath);
+                if (placementPath is not null)
+                {
+                    window.Placement().Save(placementPath);
+                }
                 game?.Quit();
                 prefs.Save();
             }

@@ -17,8 +17,8 @@ public sealed class LaunchRefusalTests : IClassFixture<XvfbDisplay>, IDisposable
     public void Dispose() => Directory.Delete(work, recursive: true);
 
     [Theory]
-    [InlineData("missing.json", "0", "Could not read")]
-    [InlineData("not-json.json", "0", "Could not read")]
+    [InlineData("missing.json", "1", "Could not read")]
+    [InlineData("not-json.json", "1", "Could not read")]
     [InlineData("levels_window.json", "999", "Invalid level index")]
     public void A_level_tester_start_that_fails_says_why_and_exits_2(string file, string level, string reason)
     {
