@@ -13,6 +13,13 @@ internal static class TestGames
     /// <summary>Long enough for the splash, which takes the input while it is up, to be gone.</summary>
     public const float PastSplashSeconds = 1f + Bootstrapper.minSplashDuration + 1f;
 
+    /// <summary>
+    /// A Wednesday morning, for tests whose screens must not depend on the wall clock: no weekend tournament opens
+    /// its popups over the menu or the win screen, and the daily and the month's event stay the same.
+    /// </summary>
+    public static DateTime Weekday { get; } = new(2026, 12, 23, 10, 0, 0, DateTimeKind.Local);
+
+    /// <summary>The game on <paramref name="clock"/>, by default the fixed <see cref="Weekday"/>, never the wall clock.</summary>
     public static GameApp Create(PreferenceStore prefs, Func<DateTime>? clock = null) =>
-        new(new GameHost(), new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()), clock: clock);
+        new(new GameHost(), new DataFolders(ContentPaths.Root, Path.GetTempPath()), prefs, new SoundManager(prefs, new SilentAudioBackend()), clock: clock ?? (() => Weekday));
 }

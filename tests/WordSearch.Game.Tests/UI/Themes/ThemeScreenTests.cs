@@ -24,7 +24,7 @@ public sealed class ThemeScreenTests
             prefs.SetInt("lvl", 25);
             prefs.SetInt("Rated", 1);
             var host = new GameHost();
-            var app = new GameApp(host, new DataFolders(ContentPaths.Root, data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
+            var app = new GameApp(host, new DataFolders(ContentPaths.Root, data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()), clock: () => TestGames.Weekday);
             app.Start(0);
 
             // Past the splash, which takes the input while it is up.
@@ -94,7 +94,7 @@ public sealed class ThemeScreenTests
         prefs.SetInt("lvl", 25);
         prefs.SetInt("Rated", 1);
         var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()));
+        var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()), clock: () => TestGames.Weekday);
         app.Start(0);
         host.Run(1f + Bootstrapper.minSplashDuration + 1f);
         var themes = app.Themes;
