@@ -56,14 +56,7 @@ public sealed class ThemeScreenTests
             Assert.Equal("Themes/Backgrounds/ANIMALS", app.Gameplay.BackgroundPicture.Texture);
 
             var level = app.Manager.currentLevel;
-            var (commands, error) = ScriptParser.Parse(["find-all", "wait 4"]);
-            Assert.Null(error);
-            var runner = new ScriptRunner(host.Root, app, commands);
-            for (var frame = 0; frame < 60 * 60 && !runner.IsFinished; frame++)
-            {
-                runner.Update(GameHost.TestStep);
-                host.Frame(GameHost.TestStep);
-            }
+            PlayToTheWinScreen(host, app);
 
             var win = (WinScreen)app.UI.GetScreenOfType(Screens.WINSCREEN)!;
             Assert.Equal(Screens.WINSCREEN, app.UI.GetActiveScreen());
