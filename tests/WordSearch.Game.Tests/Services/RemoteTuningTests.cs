@@ -18,7 +18,7 @@ public sealed class RemoteTuningTests
         File.WriteAllText(content.Path("Settings", "Services.json"), $$"""{ "remoteConfig": "{{source}}", "region": "" }""");
         var prefs = new PreferenceStore();
         var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new SilentAudioBackend()), localeCountry: () => "US");
+        var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new SilentAudioBackend()), clock: () => TestGames.Weekday, localeCountry: () => "US");
         app.Start(0);
         return (app, host);
     }

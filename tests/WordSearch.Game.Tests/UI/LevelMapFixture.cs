@@ -17,7 +17,7 @@ internal sealed class LevelMapFixture
         Prefs = new PreferenceStore();
         Prefs.SetInt("lvl", beatenLevels);
         var folders = new DataFolders(ContentPaths.Root, Path.GetTempPath());
-        App = new GameApp(Host, folders, Prefs, new SoundManager(Prefs, audio), localeCountry: () => "US");
+        App = new GameApp(Host, folders, Prefs, new SoundManager(Prefs, audio), clock: () => WordSearch.Game.Tests.App.TestGames.Weekday, localeCountry: () => "US");
         App.Start(language);
 
         // Past the splash, which takes the input for its first 3.5 s.

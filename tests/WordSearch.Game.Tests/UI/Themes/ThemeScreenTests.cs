@@ -24,7 +24,7 @@ public sealed class ThemeScreenTests
             prefs.SetInt("lvl", 25);
             prefs.SetInt("Rated", 1);
             var host = new GameHost();
-            var app = new GameApp(host, new DataFolders(ContentPaths.Root, data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()), localeCountry: () => "US");
+            var app = new GameApp(host, new DataFolders(ContentPaths.Root, data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()), clock: () => TestGames.Weekday, localeCountry: () => "US");
             app.Start(0);
 
             // Past the splash, which takes the input while it is up.
@@ -56,14 +56,7 @@ public sealed class ThemeScreenTests
             Assert.Equal("Themes/Backgrounds/ANIMALS", app.Gameplay.BackgroundPicture.Texture);
 
             var level = app.Manager.currentLevel;
-            var (commands, error) = ScriptParser.Parse(["find-all", "wait 4"]);
-            Assert.Null(error);
-            var runner = new ScriptRunner(host.Root, app, commands);
-            for (var frame = 0; frame < 60 * 60 && !runner.IsFinished; frame++)
-            {
-                runner.Update(GameHost.TestStep);
-                host.Frame(GameHost.TestStep);
-            }
+            PlayToTheWinScreen(host, app);
 
             var win = (WinScreen)app.UI.GetScreenOfType(Screens.WINSCREEN)!;
             Assert.Equal(Screens.WINSCREEN, app.UI.GetActiveScreen());
@@ -94,7 +87,7 @@ public sealed class ThemeScreenTests
         prefs.SetInt("lvl", 25);
         prefs.SetInt("Rated", 1);
         var host = new GameHost();
-        var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()), localeCountry: () => "US");
+        var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new WordSearch.Engine.Audio.SilentAudioBackend()), clock: () => TestGames.Weekday, localeCountry: () => "US");
         app.Start(0);
         host.Run(1f + Bootstrapper.minSplashDuration + 1f);
         var themes = app.Themes;
