@@ -122,8 +122,11 @@ public sealed class SelectionInputTests
         Assert.Equal(SelectionLine.WrongColor, wrong.Color);
         Assert.Equal(hidden.StartPoint, wrong.StartPoint);
         Assert.Equal(SelectedWordLabelAnimation.Wrong, board.Selector.SelectedWordLabelAnim);
-        board.Host.Run(SelectionLine.WrongSeconds + 0.05f);
+        Assert.Equal(SelectedWordLabelAnimation.WrongColor, board.Selector.SelectedWordBG.Color);
+        Assert.Contains(GameManager.WrongWordSound, board.Sounds.Played);
+        board.Host.Run(SelectedWordLabelAnimation.OutSeconds + 0.05f);
         Assert.True(wrong.IsDestroyed);
+        Assert.False(board.Selector.SelectedWordBG.Visible);
 
         board.Drag(board.Centre(0, 0), board.Centre(2, 0));
         Assert.Same(hidden, Assert.Single(board.Selector.lineInstances));

@@ -169,6 +169,11 @@ public sealed class WordSelector
             selecting = false;
             Raise(selectedLeters, false, assistLetter);
         }
+        else if (selecting)
+        {
+            // No verdict will come to animate the label away (the board closed mid-drag).
+            SelectedWordBG.Visible = false;
+        }
 
         selecting = false;
     }

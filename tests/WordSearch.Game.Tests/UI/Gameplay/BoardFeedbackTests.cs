@@ -72,6 +72,43 @@ public sealed class BoardFeedbackTests
     }
 
     [Fact]
+    public void The_mystery_slots_shake_red_on_a_wrong_word_and_turn_green_on_the_right_one()
+    {
+        var app = StartAt(10);
+        var board = app.Gameplay.Board;
+        for (var w = 0; w < app.Manager.currentLevel.ws.Length; w++)
+        {
+            Find(app, w);
+        }
+
+        var cells = board.Grid.mysteryLeters;
+        foreach (var cell in cells.AsEnumerable().Reverse())
+        {
+            cell.OnClick();
+        }
+
+        Assert.Equal(MysterySlotsView.Wrong, board.MysterySlots.LastTrigger);
+        Assert.All(board.MysterySlots.Boxes, b => Assert.Equal(MysterySlotsView.WrongColor, b.Color));
+        app.Host.Run(MysterySlotsView.WrongSeconds + 0.05f);
+        Assert.All(board.MysterySlots.Boxes, b => Assert.Equal(Palette.Slot, b.Color));
+
+        foreach (var cell in cells.Where(c => c.isSelected).ToArray())
+        {
+            cell.OnClick();
+        }
+
+        foreach (var cell in cells)
+        {
+            cell.OnClick();
+        }
+
+        Assert.True(app.Manager.IsLevelWon);
+        Assert.Equal(MysterySlotsView.Win, board.MysterySlots.LastTrigger);
+        app.Host.Run(1f);
+        Assert.All(board.MysterySlots.Boxes, b => Assert.Equal(Palette.Good, b.Color));
+    }
+
+    [Fact]
     public void A_hinted_word_gets_the_next_selection_colour_behind_a_white_label_and_the_turn_moves_on()
     {
         var app = StartAt(12);
