@@ -40,9 +40,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Begin(CanvasViewport current) => viewport = current;
 
-    public Vector2 Measure(string text, float fontSize) => Raylib.MeasureTextEx(font, text, fontSize, Spacing);
+    public Vector2 Measure(string text, float fontSize) => Raylib.MeasureTextEx(font, Drawable(text), fontSize, Spacing);
 
-    public Vector2 Measure(string text, float fontSize, FontWeight weight) => Raylib.MeasureTextEx(FontFor(weight), text, fontSize, Spacing);
+    public Vector2 Measure(string text, float fontSize, FontWeight weight) => Raylib.MeasureTextEx(FontFor(weight), Drawable(text), fontSize, Spacing);
+
+    // Raylib gives the font's no-break space no width; lines are already broken, so a plain space draws it.
+    private static string Drawable(string text) => text.Replace('\u00A0', ' ');
 
     public void FillRect(in Matrix3x2 transform, RectF rect, Color4 color)
     {
@@ -92,7 +95,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var font = FontFor(weight);
         using var _ = Push(transform);
         var r = Down(rect);
-        var lines = text.Split('\n');
+        var lines = Drawable(text).Split('\n');
         var lineHeight = fontSize * 1.15f;
         var y = r.Y + (r.Height - lineHeight * lines.Length) / 2 + (lineHeight - fontSize) / 2;
         foreach (var line in lines)
