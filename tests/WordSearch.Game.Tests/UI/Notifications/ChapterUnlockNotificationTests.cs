@@ -14,11 +14,11 @@ public sealed class ChapterUnlockNotificationTests
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(10, false)]
-    [InlineData(11, true)]
-    [InlineData(12, false)]
+    [InlineData(11, false)]
+    [InlineData(12, true)]
+    [InlineData(13, false)]
     [InlineData(40, false)]
-    public void The_chapter_toast_shows_only_for_a_player_with_eleven_beaten_levels(int levels, bool expected)
+    public void The_chapter_toast_shows_only_for_a_player_with_the_first_sections_twelve_levels_beaten(int levels, bool expected)
     {
         beaten = levels;
         Notice().CheckChapterUnlockNotification();
@@ -29,7 +29,7 @@ public sealed class ChapterUnlockNotificationTests
     [Fact]
     public void The_chapter_toast_is_shown_once_for_good_with_its_icon_and_colours()
     {
-        beaten = 11;
+        beaten = 12;
         Notice().CheckChapterUnlockNotification();
         Notice().CheckChapterUnlockNotification();
 

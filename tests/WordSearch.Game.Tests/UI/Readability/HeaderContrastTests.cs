@@ -25,8 +25,7 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
         var firstLevelByPicture = FirstLevelOfEachPicture(app);
         Assert.True(firstLevelByPicture.Count >= 20, $"only {firstLevelByPicture.Count} chapter pictures reached");
 
-        var failures = new List<string>();
-        var lowest = (Ratio: float.PositiveInfinity, Where: string.Empty);
+        var report = new ContrastReport();
         foreach (var (picture, level) in firstLevelByPicture)
         {
             app.Manager.Play(level, false);
@@ -39,21 +38,12 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
             {
                 var centre = label.LocalToWorld(label.Rect.Center);
                 var drawn = renderer.Texts.Single(t => t.Text.Replace('\n', ' ') == label.Text && Vector2.Distance(t.Centre, centre) < 1f);
-                var where = $"'{label.Text}' on {picture} (level {level + 1})";
-                if (drawn.LowestContrast < lowest.Ratio)
-                {
-                    lowest = (drawn.LowestContrast, where);
-                }
-
-                if (drawn.LowestContrast < Contrast.Required(drawn.PixelSize))
-                {
-                    failures.Add($"{where}: {drawn.LowestContrast:0.00}:1 at {drawn.PixelSize:0} px");
-                }
+                report.Add(drawn, $"'{label.Text}' on {picture} (level {level + 1})");
             }
         }
 
-        output.WriteLine($"Lowest header contrast {lowest.Ratio:0.00}:1, {lowest.Where}");
-        Assert.True(failures.Count == 0, string.Join('\n', failures));
+        output.WriteLine($"Lowest header contrast {report.Lowest:0.00}:1, {report.LowestWhere}");
+        Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
     }
 
     [Fact]
@@ -67,9 +57,7 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
         var renderer = new PixelRenderer(ContentPaths.Get("Pictures"));
         var headerBottom = app.Host.Root.CanvasSize.Y * 0.8f;
 
-        var failures = new List<string>();
-        var lowest = (Ratio: float.PositiveInfinity, Where: string.Empty);
-        var checkedTexts = 0;
+        var report = new ContrastReport();
         foreach (var screen in app.UI.sceneScreens.Where(s => s.ScreenType is not (Screens.SPLASHSCREEN or Screens.INGAME)).ToList())
         {
             app.UI.ChangeScreen(screen.ScreenType, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
@@ -92,23 +80,13 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
                     continue; // clipped out of sight
                 }
 
-                checkedTexts++;
-                var where = $"'{label.Text}' on {screen.ScreenType}";
-                if (drawn.LowestContrast < lowest.Ratio)
-                {
-                    lowest = (drawn.LowestContrast, where);
-                }
-
-                if (drawn.LowestContrast < Contrast.Required(drawn.PixelSize))
-                {
-                    failures.Add($"{where}: {drawn.LowestContrast:0.00}:1 at {drawn.PixelSize:0} px");
-                }
+                report.Add(drawn, $"'{label.Text}' on {screen.ScreenType}");
             }
         }
 
-        output.WriteLine($"{checkedTexts} header texts; lowest contrast {lowest.Ratio:0.00}:1, {lowest.Where}");
-        Assert.True(checkedTexts > 10, $"only {checkedTexts} header texts found");
-        Assert.True(failures.Count == 0, string.Join('\n', failures));
+        output.WriteLine($"{report.Count} header texts; lowest contrast {report.Lowest:0.00}:1, {report.LowestWhere}");
+        Assert.True(report.Count > 10, $"only {report.Count} header texts found");
+        Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
     }
 
     private static IEnumerable<LabelView> Labels(View view)
@@ -139,5 +117,31 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
         }
 
         return found;
+    }
+}
+
+/// <summary>The texts measured so far: how many, the lowest ratio and where, and every one below its WCAG minimum.</summary>
+internal sealed class ContrastReport
+{
+    public int Count { get; private set; }
+
+    public float Lowest { get; private set; } = float.PositiveInfinity;
+
+    public string LowestWhere { get; private set; } = string.Empty;
+
+    public List<string> Failures { get; } = [];
+
+    public void Add(DrawnText drawn, string where)
+    {
+        Count++;
+        if (drawn.LowestContrast < Lowest)
+        {
+            (Lowest, LowestWhere) = (drawn.LowestContrast, where);
+        }
+
+        if (drawn.LowestContrast < Contrast.Required(drawn.PixelSize))
+        {
+            Failures.Add($"{where}: {drawn.LowestContrast:0.00}:1 at {drawn.PixelSize:0} px");
+        }
     }
 }
