@@ -1,5 +1,6 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game;
+using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Bench;

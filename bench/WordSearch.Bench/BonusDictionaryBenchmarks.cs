@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Bench;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Bench;
 
@@ -30,7 +31,7 @@ internal static class PeerComparison
             var (peerSeconds, peerPuzzles) = RunPeer(peerFolder, wordsFile);
 
             // Five warm-up passes, then five timed passes; the median pass time is reported, as on the peer's side.
-            var ours = new Game.Gameplay.LevelData?[Puzzles];
+            var ours = new Game.Core.LevelData?[Puzzles];
             var times = new List<double>();
             for (var pass = 0; pass < 10; pass++)
             {
@@ -83,7 +84,7 @@ internal static class PeerComparison
         }
     }
 
-    private static string Read(Game.Gameplay.LevelData level, Game.Gameplay.WordData word)
+    private static string Read(Game.Core.LevelData level, Game.Core.WordData word)
     {
         var letters = new char[word.l];
         for (var k = 0; k < word.l; k++)

@@ -7,6 +7,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;

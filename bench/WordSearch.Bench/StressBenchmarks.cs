@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using WordSearch.Game;
+using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Bench;

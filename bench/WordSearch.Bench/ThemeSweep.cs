@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game;
+using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Themes;
 

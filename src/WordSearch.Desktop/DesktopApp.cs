@@ -10,6 +10,7 @@ using WordSearch.Engine.Views;
 using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;

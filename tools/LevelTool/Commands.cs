@@ -1,4 +1,5 @@
 using WordSearch.Game.Content;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 
@@ -77,7 +78,7 @@ internal static class Commands
         ToolArguments.InRange("--index", index, 0, int.MaxValue);
         var theme = args.Required("--theme");
 
-        Game.Language language;
+        Language language;
         string text;
         if (args.Has("--lang"))
         {
@@ -86,7 +87,7 @@ internal static class Commands
         }
         else
         {
-            language = Game.Language.en;
+            language = Language.en;
             text = ToolContent.ReadWords(args.Required("--words"));
         }
 

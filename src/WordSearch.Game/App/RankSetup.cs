@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using WordSearch.Engine.Localization;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Content;
 
@@ -25,7 +26,7 @@ public sealed partial class ContentChecker
     {
         var file = GlossaryPath(language);
         var glossary = ReadGlossary(file, report);
-        var english = ReadGlossary(GlossaryPath(Game.Language.en), null);
+        var english = ReadGlossary(GlossaryPath(Core.Language.en), null);
         if (glossary is null || english is null)
         {
             return;
@@ -34,7 +35,7 @@ public sealed partial class ContentChecker
         foreach (var table in StringTableNames.All.Where(t => t != StringTableNames.ThemeNames))
         {
             var own = Table(language, table);
-            var source = Table(Game.Language.en, table);
+            var source = Table(Core.Language.en, table);
             if (own is null || source is null)
             {
                 continue;
@@ -45,7 +46,7 @@ public sealed partial class ContentChecker
             {
                 source.TryGet(key, out var englishText);
                 CheckTerms(glossary, english, key, text, englishText ?? string.Empty, path, report);
-                if (language == Game.Language.fr)
+                if (language == Core.Language.fr)
                 {
                     CheckFrenchTypography(key, text, path, report);
                 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
@@ -144,7 +145,7 @@ public sealed partial class ContentChecker
         }
 
         // The catalogue: every theme but the first, named by its English key.
-        var catalogue = (Files(Game.Language.en).Titles?.Entries.Skip(1).Select(e => e.Key) ?? []).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var catalogue = (Files(Core.Language.en).Titles?.Entries.Skip(1).Select(e => e.Key) ?? []).ToHashSet(StringComparer.OrdinalIgnoreCase);
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var entry in costs.themes)
         {
@@ -200,17 +201,17 @@ public sealed partial class ContentChecker
         }
 
         string[] fields = ["themeEN", "themeES", "themePT", "themeFR", "themeDE"];
-        var keys = (Files(Game.Language.en).Titles?.Entries.Select(e => e.Key) ?? []).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var keys = (Files(Core.Language.en).Titles?.Entries.Select(e => e.Key) ?? []).ToHashSet(StringComparer.OrdinalIgnoreCase);
         for (var n = 0; n < table.localizedThemes.Count; n++)
         {
             var theme = table.localizedThemes[n];
             var where = $"entry {n + 1} ({theme.englishTitle})";
             if (!keys.Contains(theme.englishTitle))
             {
-                report.Fail(EventThemesFile, where, $"englishTitle \"{theme.englishTitle}\" is no theme key of {LanguageContent.TitlesPath(Game.Language.en)}");
+                report.Fail(EventThemesFile, where, $"englishTitle \"{theme.englishTitle}\" is no theme key of {LanguageContent.TitlesPath(Core.Language.en)}");
             }
 
-            for (var language = Game.Language.en; language < Game.Language.count; language++)
+            for (var language = Core.Language.en; language < Core.Language.count; language++)
             {
                 var name = theme.GetThemeForLanguage((int)language);
                 if (!Files(language).WordList.ContainsKey(name.ToUpperInvariant()))

@@ -1,3 +1,4 @@
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 
@@ -40,7 +41,7 @@ public sealed partial class ContentChecker
             var theme = fields[0].Trim().ToUpperInvariant();
             var word = fields[1].Trim().ToUpperInvariant();
             var shown = Diacritics.Strip(word);
-            if (!word.All(char.IsLetter) || !shown.All(c => c is >= 'A' and <= 'Z' || (c == 'ß' && files.Language == Game.Language.de)))
+            if (!word.All(char.IsLetter) || !shown.All(c => c is >= 'A' and <= 'Z' || (c == 'ß' && files.Language == Core.Language.de)))
             {
                 report.Fail(file, where, $"{word} holds a character the board cannot show ({shown})");
             }
@@ -103,12 +104,12 @@ public sealed partial class ContentChecker
             report.Fail(file, string.Empty, warning);
         }
 
-        var english = Files(Game.Language.en).Titles;
+        var english = Files(Core.Language.en).Titles;
         var entries = titles.Entries;
         for (var n = 0; n < entries.Count; n++)
         {
             var (key, title) = entries[n];
-            if (english is not null && files.Language != Game.Language.en && (n >= english.Entries.Count || english.Entries[n].Key != key))
+            if (english is not null && files.Language != Core.Language.en && (n >= english.Entries.Count || english.Entries[n].Key != key))
             {
                 report.Fail(file, $"entry {n + 1}", $"key {key} where the English table has {(n < english.Entries.Count ? english.Entries[n].Key : "no entry")}");
             }

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Localization;
+using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Content;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Content;

@@ -1,6 +1,7 @@
 #if DEBUG
 using WordSearch.Engine.Logging;
 using WordSearch.Game.App;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.SpecialEvents;

@@ -4,6 +4,7 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;

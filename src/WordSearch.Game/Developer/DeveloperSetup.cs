@@ -1,5 +1,6 @@
 #if DEBUG
 using WordSearch.Game.App;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 

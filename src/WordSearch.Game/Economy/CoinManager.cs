@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
@@ -11,7 +12,7 @@ namespace WordSearch.Game.Economy;
 /// within 0 .. int.MaxValue and sums are taken in 64 bits. Every <see cref="GetGamesPerChest"/>th counted win
 /// fills the chest, whose bar then asks for the chest popup.
 /// </summary>
-public sealed class CoinManager : IWordCoinPayer
+public sealed class CoinManager : IWordCoinPayer, ICoinBank
 {
     public const int DefaultGamesPerChest = 5;
 

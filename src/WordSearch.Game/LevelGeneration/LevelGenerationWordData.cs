@@ -1,4 +1,5 @@
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.LevelGeneration;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;

@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.LevelGeneration;
 
 /// <summary>The word list file of one language.</summary>

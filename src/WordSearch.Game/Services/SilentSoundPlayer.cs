@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.Services;
 
 /// <summary>Plays nothing: used until an audio device is known, and in tests that do not listen.</summary>

@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.SpecialEvents;
 
 /// <summary>A network that is always there, for tests and tools.</summary>

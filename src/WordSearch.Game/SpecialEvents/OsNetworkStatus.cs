@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.SpecialEvents;
 

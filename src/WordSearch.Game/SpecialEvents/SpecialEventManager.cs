@@ -1,4 +1,5 @@
 using WordSearch.Engine.Time;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.SpecialEvents;
 

@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.Themes;
 
 /// <summary>The won levels of every played theme at one difficulty, named "Easy", "Medium", "Hard" or "Expert".</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Themes;
 

@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.Themes;
 
 /// <summary>One theme bought at one difficulty, under its upper-case English key.</summary>

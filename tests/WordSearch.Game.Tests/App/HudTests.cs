@@ -1,5 +1,6 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
 

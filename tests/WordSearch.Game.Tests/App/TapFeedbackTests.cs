@@ -4,6 +4,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
 

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Hosting;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Tests.Gameplay;
 using WordSearch.Game.UI;

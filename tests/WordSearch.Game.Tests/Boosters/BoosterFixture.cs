@@ -1,4 +1,5 @@
 using WordSearch.Engine.Views.Animation;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.Gameplay;

@@ -1,4 +1,5 @@
 using WordSearch.Game.Content;
+using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Tests.Content;

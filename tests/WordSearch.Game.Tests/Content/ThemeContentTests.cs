@@ -1,4 +1,5 @@
 using WordSearch.Engine.Randomness;
+using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Themes;
 

@@ -1,6 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
+using WordSearch.Game.Core;
 using WordSearch.Game.Developer;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Tests.Gameplay;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Core;
 using WordSearch.Game.Themes;
 
 namespace WordSearch.Game.Tests.Themes;

@@ -1,6 +1,7 @@
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Themes;
 
 namespace WordSearch.Game.Tests.Themes;

@@ -1,5 +1,6 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Themes;
 using WordSearch.Game.UI;

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Core;
 using WordSearch.Game.Themes;
 
 namespace WordSearch.Game.Tests.Themes;

@@ -3,6 +3,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.Services;
 using WordSearch.Game.UI;

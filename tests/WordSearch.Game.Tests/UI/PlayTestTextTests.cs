@@ -3,6 +3,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Automation;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
 

@@ -1,6 +1,7 @@
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views.Animation;
+using WordSearch.Game.Core;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI;

@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.Gameplay;
 
 /// <summary>What a completed bonus list pays: one fan and one hint, or two of each after a rewarded video.</summary>

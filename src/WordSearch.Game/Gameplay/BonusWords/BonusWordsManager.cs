@@ -2,6 +2,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.Gameplay;

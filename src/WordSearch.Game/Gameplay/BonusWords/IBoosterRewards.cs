@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.Gameplay;
 
 /// <summary>Where rewards paid in boosters go (the booster inventory).</summary>

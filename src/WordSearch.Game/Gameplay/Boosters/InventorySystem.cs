@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.Gameplay;
 
 /// <summary>Holds the four booster records; the reward popup and rank rewards add to them by type.</summary>

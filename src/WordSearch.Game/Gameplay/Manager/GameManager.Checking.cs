@@ -1,4 +1,5 @@
 using System.Text;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Gameplay;
 

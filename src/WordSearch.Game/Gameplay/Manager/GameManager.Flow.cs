@@ -2,6 +2,7 @@ using System.Globalization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Time;
+using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.UI;
 

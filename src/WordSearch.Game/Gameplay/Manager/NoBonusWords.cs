@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.Gameplay;
 
 /// <summary>A dictionary that knows no word; stands in until the bonus dictionary is loaded.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.Gameplay;

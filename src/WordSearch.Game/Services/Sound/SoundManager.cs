@@ -2,6 +2,7 @@ using WordSearch.Engine.Audio;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Services;
 

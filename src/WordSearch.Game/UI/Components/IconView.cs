@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.UI;
 

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
 

@@ -1,5 +1,6 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.UI;

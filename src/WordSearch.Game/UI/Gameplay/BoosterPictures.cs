@@ -1,3 +1,5 @@
+using WordSearch.Game.Core;
+
 namespace WordSearch.Game.UI;
 
 /// <summary>The picture of each booster, named in full so the content check can find every one.</summary>

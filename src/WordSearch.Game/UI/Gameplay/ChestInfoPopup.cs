@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.UI;

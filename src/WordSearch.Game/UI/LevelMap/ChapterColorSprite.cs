@@ -1,5 +1,6 @@
 using System.Globalization;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.UI;

@@ -1,5 +1,6 @@
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Animation;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.UI;
 
@@ -10,7 +11,7 @@ namespace WordSearch.Game.UI;
 /// what the player sees only through <see cref="ChangeScreen"/> and <see cref="OpenPopup"/>. Pointer input is
 /// switched off while a view's transition runs, so taps during an animation are ignored.
 /// </summary>
-public sealed class UIManager : View
+public sealed class UIManager : View, INavigation
 {
     public const float FlashSeconds = 0.3f;
     public const float FlashHoldSeconds = 0.1f;

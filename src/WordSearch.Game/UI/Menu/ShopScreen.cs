@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.UI;

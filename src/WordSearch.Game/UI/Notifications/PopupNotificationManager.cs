@@ -4,6 +4,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.UI;

@@ -4,6 +4,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Automation;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.UI;

@@ -3,6 +3,7 @@ using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Services;
 

@@ -1,6 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Themes;
 
 namespace WordSearch.Game.UI;

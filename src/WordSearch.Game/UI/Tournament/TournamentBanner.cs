@@ -1,3 +1,4 @@
+using WordSearch.Game.Core;
 using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.UI;

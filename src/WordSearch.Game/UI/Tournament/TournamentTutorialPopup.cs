@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
 

@@ -1,5 +1,6 @@
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;

@@ -3,6 +3,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.UI.Menu;

@@ -2,6 +2,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.UI.Menu;
@@ -74,7 +75,7 @@ internal sealed class EventPopupFixture
         Host.Run(1f);
     }
 
-    public void Open(Game.UI.Popups popup, object? data = null)
+    public void Open(Game.Core.Popups popup, object? data = null)
     {
         UI.OpenPopup(popup, true, data);
         Host.Run(1f);

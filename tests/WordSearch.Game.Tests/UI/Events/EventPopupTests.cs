@@ -1,3 +1,4 @@
+using WordSearch.Game.Core;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 

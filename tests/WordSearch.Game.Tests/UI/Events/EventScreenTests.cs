@@ -1,4 +1,5 @@
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 

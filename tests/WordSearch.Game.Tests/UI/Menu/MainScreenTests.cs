@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Hosting;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
 

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Localization;
+using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;

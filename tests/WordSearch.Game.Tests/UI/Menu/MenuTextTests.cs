@@ -1,5 +1,6 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Core;
 using WordSearch.Game.Tests.Content;
 using WordSearch.Game.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Core;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI.Menu;

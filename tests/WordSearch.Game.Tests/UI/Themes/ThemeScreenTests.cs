@@ -2,6 +2,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
+using WordSearch.Game.Core;
 using WordSearch.Game.Tests.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;

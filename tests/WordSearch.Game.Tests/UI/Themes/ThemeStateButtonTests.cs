@@ -1,5 +1,6 @@
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>Placement of one word: first cell, step per letter, length, and whether it reads backwards.</summary>
 public record struct WordData(int x, int y, int dX, int dY, int l, bool inv)

@@ -1,4 +1,4 @@
-namespace WordSearch.Game;
+namespace WordSearch.Game.Core;
 
 public enum BoosterType
 {

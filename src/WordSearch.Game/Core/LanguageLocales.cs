@@ -1,6 +1,6 @@
 using WordSearch.Engine.Localization;
 
-namespace WordSearch.Game;
+namespace WordSearch.Game.Core;
 
 /// <summary>Maps the game's <see cref="Language"/> numbers to the localizer's locale codes and back.</summary>
 public static class LanguageLocales

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>One playable level: its letters row by row from the bottom row and, per word, only its placement.</summary>
 public sealed class LevelData

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Core;
 
 /// <summary>Whether the machine reports any network connection; events show their countdown only then.</summary>
 public interface INetworkStatus

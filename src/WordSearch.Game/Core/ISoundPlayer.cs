@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Core;
 
 /// <summary>Plays a named sound effect; the desktop plays real clips, tests record the names.</summary>
 public interface ISoundPlayer

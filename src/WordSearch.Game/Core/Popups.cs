@@ -1,4 +1,4 @@
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Core;
 
 public enum Popups
 {

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>Serialised mirror of <see cref="WordData"/>; the target a level file is read into.</summary>
 public sealed class WordDataSer

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>A named section of the main progression and its chapters in order.</summary>
 public sealed class SectionData

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>
 /// The rewarded-video service the boosters ask. The callback is called with true only when a video was watched

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>What the checker asks of the bonus word dictionary and the found bonus list.</summary>
 public interface IBonusWordChecker

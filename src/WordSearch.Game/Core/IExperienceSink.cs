@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>Receives experience points for found words (the rank controller).</summary>
 public interface IExperienceSink

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>Serialised mirror of <see cref="LevelData"/>; gameplay never holds it.</summary>
 public sealed class LevelDataSer

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>Whether today's daily level already counts as beaten.</summary>
 public interface IDailyStatus

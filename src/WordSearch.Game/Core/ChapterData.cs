@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>A chapter: its levels in order and the index of its background picture.</summary>
 public sealed class ChapterData

@@ -1,0 +1,33 @@
+namespace WordSearch.Game.Core;
+
+/// <summary>The level being played and the doors into it, as the features around play see them; the game manager implements it.</summary>
+public interface IPlaySession
+{
+    /// <summary>A level was prepared and is shown.</summary>
+    event Action? OnPlay;
+
+    event Action? OnLevelWon;
+
+    /// <summary>A listed word was found (its index in the level's words).</summary>
+    event Action<int>? WordFound;
+
+    /// <summary>The freeze booster stopped the clock.</summary>
+    event Action? OnFreezeUsed;
+
+    GameMode Mode { get; }
+
+    LevelData Level { get; }
+
+    /// <summary>Play is paused (the freeze booster, a lesson).</summary>
+    bool Frozen { get; }
+
+    /// <summary>The letters of a word as shown on the board.</summary>
+    char[] GetCharArrayFromWordData(WordData word);
+
+    void PlayDailyChallenge(int levelIndex);
+
+    void RetryCurrentLevel();
+
+    /// <summary>Leaves a side mode for the main progression.</summary>
+    void RestoreMainMode();
+}

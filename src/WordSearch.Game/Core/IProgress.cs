@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace WordSearch.Game.Core;
+
+/// <summary>The player's lasting progress and identity; the game manager implements it.</summary>
+public interface IProgress
+{
+    event Action? OnNameUpdate;
+
+    /// <summary>The score shown in the tournament changed.</summary>
+    event Action? OnScoreUpdate;
+
+    string PlayerName { get; }
+
+    DateTime InstallDate { get; }
+
+    int TotalFoundWords { get; }
+
+    /// <summary>The culture of the game's current language, for dates and numbers.</summary>
+    CultureInfo CurrentCulture { get; }
+
+    string GetLocalizedMonthString(int index);
+
+    string GetLocalizedMonthAndYearString(int year, int month);
+
+    string GetLocalizedMonthAndDateString(DateTime date);
+}
