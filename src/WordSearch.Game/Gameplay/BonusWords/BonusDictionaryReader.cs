@@ -91,7 +91,10 @@ public static class BonusDictionaryReader
     private static byte[] Decompress(Stream compressed, string name)
     {
         using var gzip = new GZipStream(compressed, CompressionMode.Decompress, leaveOpen: true);
-        using var output = new MemoryStream();
+
+        // PERF: a gzip file ends with its unpacked size; with it the output is read into one array of that size
+        // instead of a growing stream and its copy. Should the size be wrong, the stream below still reads it all.
+        using var output = new MemoryStream(StatedSize(compressed));
         var buffer = new byte[81920];
         int read;
         while ((read = gzip.Read(buffer, 0, buffer.Length)) > 0)
@@ -104,7 +107,23 @@ public static class BonusDictionaryReader
             output.Write(buffer, 0, read);
         }
 
-        return output.ToArray();
+        return output.Length == output.Capacity ? output.GetBuffer() : output.ToArray();
+    }
+
+    private static int StatedSize(Stream compressed)
+    {
+        if (!compressed.CanSeek || compressed.Length < 18)
+        {
+            return 0;
+        }
+
+        var start = compressed.Position;
+        Span<byte> trailer = stackalloc byte[4];
+        compressed.Seek(-4, SeekOrigin.End);
+        compressed.ReadExactly(trailer);
+        compressed.Position = start;
+        var size = BinaryPrimitives.ReadInt32LittleEndian(trailer);
+        return size is > 0 and <= MaxDecompressedBytes ? size : 0;
     }
 
     private static HashSet<string>? Parse(byte[] data, string name)
@@ -116,7 +135,12 @@ public static class BonusDictionaryReader
         }
 
         var count = BinaryPrimitives.ReadInt32LittleEndian(data);
-        var words = new HashSet<string>(Math.Clamp(count, 0, MaxPresize), StringComparer.OrdinalIgnoreCase);
+        var presize = Math.Clamp(count, 0, MaxPresize);
+
+        // First where each word lies (the checks of the format), then the words themselves, decoded in parallel:
+        // a large dictionary holds half a million of them and decoding is most of the reading.
+        var starts = new List<int>(presize);
+        var lengths = new List<int>(presize);
         var position = sizeof(int);
         for (var k = 0; k < count; k++)
         {
@@ -129,10 +153,18 @@ public static class BonusDictionaryReader
             // An empty entry could never be traced; it is skipped rather than stored.
             if (length > 0)
             {
-                words.Add(StrictUtf8.GetString(data, position, length));
+                starts.Add(position);
+                lengths.Add(length);
             }
 
             position += length;
+        }
+
+        var decoded = Decode(data, starts, lengths);
+        var words = new HashSet<string>(presize, StringComparer.OrdinalIgnoreCase);
+        foreach (var word in decoded)
+        {
+            words.Add(word);
         }
 
         if (position < data.Length)
@@ -141,6 +173,29 @@ public static class BonusDictionaryReader
         }
 
         return words;
+    }
+
+    private static string[] Decode(byte[] data, List<int> starts, List<int> lengths)
+    {
+        const int Chunk = 16_384;
+        var decoded = new string[starts.Count];
+        var invalid = false;
+        Parallel.For(0, (decoded.Length + Chunk - 1) / Chunk, chunk =>
+        {
+            try
+            {
+                for (int k = chunk * Chunk, end = Math.Min(decoded.Length, k + Chunk); k < end; k++)
+                {
+                    decoded[k] = StrictUtf8.GetString(data, starts[k], lengths[k]);
+                }
+            }
+            catch (DecoderFallbackException)
+            {
+                Volatile.Write(ref invalid, true);
+            }
+        });
+
+        return invalid ? throw new DecoderFallbackException("a word is not valid UTF-8") : decoded;
     }
 
     /// <summary>A length in 7-bit groups; false when the data ends inside it or it does not fit an int32.</summary>
