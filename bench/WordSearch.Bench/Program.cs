@@ -2,11 +2,16 @@ using BenchmarkDotNet.Running;
 using WordSearch.Bench;
 
 // `peer` runs the side-by-side comparison with the npm peer, `allocations` the bytes allocated per frame,
-// `guard` the content guard's share of generation;
+// `guard` the content guard's share of generation, `first-level` the first level of a fresh process;
 // anything else goes to BenchmarkDotNet.
 if (args is ["peer", ..])
 {
     return PeerComparison.Run();
+}
+
+if (args is ["first-level", ..])
+{
+    return FirstLevel.Run();
 }
 
 if (args is ["guard", ..])
