@@ -9,6 +9,11 @@ if (args is ["peer", ..])
     return PeerComparison.Run();
 }
 
+if (args is ["map", ..])
+{
+    return MapOpen.Run();
+}
+
 if (args is ["first-level", ..])
 {
     return FirstLevel.Run();
