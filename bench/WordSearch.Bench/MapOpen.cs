@@ -10,6 +10,11 @@ using WordSearch.Game.UI;
 
 namespace WordSearch.Bench;
 
+/// <summary>
+/// The level map opened from the menu on a headless host: the screen change, then the worst of the next 120
+/// frames (update and a full draw pass), which build and lay out the map's sections. Pictures are not decoded
+/// here; bench/scripts/map-stalls.sh measures the window. Run with `dotnet run -c Release --project bench/WordSearch.Bench -- map`.
+/// </summary>
 internal static class MapOpen
 {
     public static int Run()

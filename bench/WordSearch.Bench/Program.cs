@@ -2,7 +2,8 @@ using BenchmarkDotNet.Running;
 using WordSearch.Bench;
 
 // `peer` runs the side-by-side comparison with the npm peer, `allocations` the bytes allocated per frame,
-// `guard` the content guard's share of generation, `first-level` the first level of a fresh process;
+// `guard` the content guard's share of generation, `first-level` the first level of a fresh process,
+// `map` the headless cost of opening the level map;
 // anything else goes to BenchmarkDotNet.
 if (args is ["peer", ..])
 {
