@@ -20,7 +20,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Font regularFont;
     private readonly bool ownsRegularFont;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<Image>> decoding = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Image>?> decoding = new(StringComparer.Ordinal);
+    private readonly Queue<(string Name, string Path)> waiting = new();
+    private int inFlight;
     private readonly List<string> arrived = [];
     private readonly string contentFolder;
     private readonly Stack<RectF> clips = new();
@@ -60,7 +62,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             foreach (var task in decoding.Values)
             {
-                task.Wait();
+                task?.Wait();
             }
 
             UploadDecoded();
@@ -80,7 +82,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         arrived.Clear();
         foreach (var (name, task) in decoding)
         {
-            if (task.IsCompleted)
+            if (task is { IsCompleted: true })
             {
                 arrived.Add(name);
                 if (arrived.Count == UploadsPerFrame)
@@ -92,11 +94,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         foreach (var name in arrived)
         {
-            var task = decoding[name];
+            var task = decoding[name]!;
             decoding.Remove(name);
+            inFlight--;
             textures[name] = task.IsCompletedSuccessfully && task.Result.Data != null ? Upload(task.Result) : Missing(name);
         }
 
+        StartDecoding();
         return arrived.Count;
     }
 
@@ -209,7 +213,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var task in decoding.Values)
         {
-            if (task.Wait(TimeSpan.FromSeconds(5)) && task.Result.Data != null)
+            if (task is not null && task.Wait(TimeSpan.FromSeconds(5)) && task.Result.Data != null)
             {
                 Raylib.UnloadImage(task.Result);
             }
@@ -325,13 +329,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (LoadInBackground)
         {
             // Decoding touches no GPU state, so it runs on a worker; the upload waits for the frame loop.
-            decoding[name] = Task.Run(() => Raylib.LoadImage(path));
+            decoding[name] = null;
+            waiting.Enqueue((name, path));
+            StartDecoding();
             return null;
         }
 
         var loaded = Upload(Raylib.LoadImage(path));
         textures[name] = loaded;
         return loaded;
+    }
+
+    // A few decodes at a time: each decoded picture is held in memory until its upload.
+    private void StartDecoding()
+    {
+        while (inFlight < UploadsPerFrame && waiting.TryDequeue(out var next))
+        {
+            var path = next.Path;
+            decoding[next.Name] = Task.Run(() => Raylib.LoadImage(path));
+            inFlight++;
+        }
     }
 
     private static Texture2D? Missing(string name)

@@ -135,12 +135,7 @@ public static class BonusDictionaryReader
         }
 
         var count = BinaryPrimitives.ReadInt32LittleEndian(data);
-        var presize = Math.Clamp(count, 0, MaxPresize);
-
-        // First where each word lies (the checks of the format), then the words themselves, decoded in parallel:
-        // a large dictionary holds half a million of them and decoding is most of the reading.
-        var starts = new List<int>(presize);
-        var lengths = new List<int>(presize);
+        var words = new HashSet<string>(Math.Clamp(count, 0, MaxPresize), StringComparer.OrdinalIgnoreCase);
         var position = sizeof(int);
         for (var k = 0; k < count; k++)
         {
@@ -153,18 +148,10 @@ public static class BonusDictionaryReader
             // An empty entry could never be traced; it is skipped rather than stored.
             if (length > 0)
             {
-                starts.Add(position);
-                lengths.Add(length);
+                words.Add(StrictUtf8.GetString(data, position, length));
             }
 
             position += length;
-        }
-
-        var decoded = Decode(data, starts, lengths);
-        var words = new HashSet<string>(presize, StringComparer.OrdinalIgnoreCase);
-        foreach (var word in decoded)
-        {
-            words.Add(word);
         }
 
         if (position < data.Length)
@@ -173,29 +160,6 @@ public static class BonusDictionaryReader
         }
 
         return words;
-    }
-
-    private static string[] Decode(byte[] data, List<int> starts, List<int> lengths)
-    {
-        const int Chunk = 16_384;
-        var decoded = new string[starts.Count];
-        var invalid = false;
-        Parallel.For(0, (decoded.Length + Chunk - 1) / Chunk, chunk =>
-        {
-            try
-            {
-                for (int k = chunk * Chunk, end = Math.Min(decoded.Length, k + Chunk); k < end; k++)
-                {
-                    decoded[k] = StrictUtf8.GetString(data, starts[k], lengths[k]);
-                }
-            }
-            catch (DecoderFallbackException)
-            {
-                Volatile.Write(ref invalid, true);
-            }
-        });
-
-        return invalid ? throw new DecoderFallbackException("a word is not valid UTF-8") : decoded;
     }
 
     /// <summary>A length in 7-bit groups; false when the data ends inside it or it does not fit an int32.</summary>
