@@ -5,6 +5,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
@@ -45,6 +46,7 @@ public sealed class GameApp : IScriptTarget
 
         UI = host.Root.Canvas.Add(new UIManager(host.Root.CanvasSize));
         Manager.UI = UI;
+        Context = new GameContext(prefs, Texts, host.Scheduler, sound, new FuncClock(clock), UI);
         Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
         Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
         Gameplay.ChapterPictureCount = () => Manager.chapterGenerator?.ChapterImageCount ?? 0;
@@ -108,7 +110,8 @@ public sealed class GameApp : IScriptTarget
         Themes = new ThemeSetup(this, folders, text, sound, win);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(this, folders, text, sound, win);
-        Daily = new DailySetup(this, text, sound, Economy.Ads, clock);
+        Daily = new DailySetup(Context, text, UI, Manager, Manager, () => Manager.Config, Economy.Ads, Gameplay, Menus.Main.dailyBanner, () => Services.CoversTheScreen);
+        Manager.Daily = Daily.Status;
         Notifications = new NotificationSetup(this, folders, text, sound, clock);
         host.FocusChanged += Manager.OnFocusChanged;
 #if DEBUG
@@ -128,6 +131,9 @@ public sealed class GameApp : IScriptTarget
     }
 
     public GameHost Host { get; }
+
+    /// <summary>What every feature's setup is given: preferences, texts, scheduler, sound, clock, navigation.</summary>
+    public GameContext Context { get; }
 
     public PreferenceStore Prefs { get; }
 
@@ -194,7 +200,7 @@ public sealed class GameApp : IScriptTarget
         Tutorial.Init(UI, Gameplay);
         Economy.Start();
         Themes.Start();
-        Daily.Start();
+        Daily.Start(Host);
         // Before the first check, so an event that begins at launch is reported.
         Services.Analytics.WatchStampEvents(Events);
         Events.Start(Host.Scheduler, UI);

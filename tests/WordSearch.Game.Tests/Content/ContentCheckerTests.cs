@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text.Json.Nodes;
 using WordSearch.Game.Content;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.Tests.Content;

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 
@@ -226,6 +227,9 @@ public sealed class GameplayScreen : ScreenUI
 
     public void CheckChapterUnlockNotification() => notificationManagerEvents?.CheckChapterUnlockNotification();
 
+    /// <summary>Raised when the screen has come in with the mode being played; side modes open their own lessons here.</summary>
+    public event Action<GameMode>? CameIn;
+
     public override void TransitionInEnd()
     {
         // Normal mode: the tutorial decides which lesson, if any, this level shows.
@@ -233,10 +237,8 @@ public sealed class GameplayScreen : ScreenUI
         {
             Tutorial?.ShowTutorialIfNeeded();
         }
-        else if (gameManager.currentMode == GameMode.daily && gameManager.Prefs.GetInt(SpecialEvents.DailyChallenge.TutorialClosedKey) != 1)
-        {
-            Manager?.OpenPopup(Popups.DAILYTUTORIAL, true);
-        }
+
+        CameIn?.Invoke(gameManager.currentMode);
     }
 
     /// <summary>The back key is the back button: it leaves only when a tap on the button would reach it.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
 
@@ -142,9 +143,6 @@ public sealed class MainScreen : ScreenUI
 
     /// <summary>Raised each time the menu starts to show, before its buttons are opened or shut.</summary>
     public event Action? Showing;
-
-    /// <summary>What the daily page says about today; none leaves its general line.</summary>
-    public DailyBanner? Daily { get; set; }
 
     public override Screens ScreenType => Screens.MAIN;
 
@@ -335,7 +333,7 @@ public sealed class MainScreen : ScreenUI
         tournamentBanner.Text.Text = TournamentLine?.Invoke() ?? (tournamentBanner.Available ? texts.Get("Menu.TournamentText", "Race other players this week") : soon);
         if (dailyBanner.Available)
         {
-            Daily?.UpdateBanner();
+            dailyBanner.Refresh();
         }
 
         if (events is not null && events.IsEventAvailable() && events.currentEvent is not null)

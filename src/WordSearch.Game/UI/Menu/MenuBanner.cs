@@ -33,6 +33,11 @@ public sealed class MenuBanner : ScrollContent
 
     public RaisedButton Card { get; }
 
+    /// <summary>Raised when the menu shows an open banner: the feature that fills this slot writes its own line.</summary>
+    public event Action? Refreshing;
+
+    internal void Refresh() => Refreshing?.Invoke();
+
     public IconView Icon { get; }
 
     public LabelView Title { get; }

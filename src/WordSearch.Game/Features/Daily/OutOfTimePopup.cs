@@ -4,9 +4,10 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 using WordSearch.Game.SpecialEvents;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>
 /// The daily clock ran out: more time for a video (while the attempt has videos left), the level again from
@@ -59,9 +60,9 @@ public sealed class OutOfTimePopup : DialogPopup
         TitleLabel.Text = Texts.Get("Daily.OutOfTime", "Out of time!");
         messageText.Markup = Texts.Get("Daily.OutOfTimeText", "Find the word before the clock runs out.");
         retryButton.Text = Texts.Get("Daily.Retry", "Try again");
-        getTimeButton.Visible = daily.Retries < daily.Game.Config.ExtraMoveDCMax;
+        getTimeButton.Visible = daily.Retries < daily.Config.ExtraMoveDCMax;
         Sound.PlaySound(SoundNames.DailyOutOfTime);
-        getTimeButton.Text = ExtraTimeText(Texts.Get("Daily.GetTime", "Get 2 seconds"), daily.Game.Config.ExtraTimeDC);
+        getTimeButton.Text = ExtraTimeText(Texts.Get("Daily.GetTime", "Get 2 seconds"), daily.Config.ExtraTimeDC);
     }
 
     /// <summary>The label's every "2" stands for the seconds one video adds.</summary>
@@ -84,14 +85,14 @@ public sealed class OutOfTimePopup : DialogPopup
                 return;
             }
 
-            daily.Retry(daily.Game.Config.ExtraTimeDC);
+            daily.Retry(daily.Config.ExtraTimeDC);
             Manager?.ClosePopup(this);
         });
     }
 
     public void OnRetry()
     {
-        daily.Game.RetryCurrentLevel();
+        daily.Session.RetryCurrentLevel();
         Sound.PlaySound(SoundNames.Click);
         Manager?.ClosePopup(this);
     }
@@ -103,7 +104,7 @@ public sealed class OutOfTimePopup : DialogPopup
     private void LeaveToCalendar()
     {
         Manager?.ClosePopup(this);
-        daily.Game.RestoreMainMode();
+        daily.Session.RestoreMainMode();
         Sound.PlaySound(SoundNames.Click);
         Manager?.ChangeScreen(Screens.DAILYSCREEN, ScreenTransition.CLOSE_PREV_BEFORE_ANIM);
     }

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>One month on the trophy shelf: its trophy (in colour once every day is won), its name and a bar of won days.</summary>
 public sealed class TrophyButton : View
@@ -51,7 +52,7 @@ public sealed class TrophyButton : View
     {
         trophyYear = year;
         trophyMonth = month;
-        monthText.Text = daily.Game.GetLocalizedMonthString(month);
+        monthText.Text = daily.Progress.GetLocalizedMonthString(month);
         var days = DateTime.DaysInMonth(year, month);
         var won = daily.WonDays(month, year);
         Progress = (won, days);

@@ -4,9 +4,10 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 using WordSearch.Game.SpecialEvents;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>
 /// The daily trophies of one year: twelve months with their trophy and won days, the year between its buttons

@@ -1,9 +1,10 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 using WordSearch.Game.SpecialEvents;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>The calendar's first-visit lesson: a puzzle a day, stars for won days, a trophy for a full month. Any way of closing marks it seen.</summary>
 public sealed class DailyIntroPopup : SlidesPopup

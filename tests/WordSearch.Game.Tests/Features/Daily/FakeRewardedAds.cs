@@ -1,7 +1,7 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 
-namespace WordSearch.Game.Tests.SpecialEvents.Daily;
+namespace WordSearch.Game.Tests.Features.Daily;
 
 /// <summary>A rewarded-video service that always has a video and answers with <see cref="Succeeds"/>.</summary>
 internal sealed class FakeRewardedAds : IRewardedAds

@@ -1,12 +1,10 @@
 using System.Globalization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
-using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
+using WordSearch.Game.Services;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>
 /// One puzzle per calendar day: plays the chosen day's level, runs the per-word countdown while it is played and
@@ -25,15 +23,18 @@ public sealed class DailyChallenge : IDailyStatus
     public static DailyChallenge? instance;
 
     private readonly PreferenceStore prefs;
-    private readonly GameManager game;
+    private readonly IPlaySession game;
+    private readonly Func<ConfigData> config;
     private readonly Func<DateTime> clock;
-    private UIManager? ui;
+    private INavigation? ui;
     private bool started;
 
-    public DailyChallenge(PreferenceStore prefs, GameManager game, Func<DateTime>? clock = null)
+    public DailyChallenge(PreferenceStore prefs, IPlaySession game, IProgress progress, Func<ConfigData> config, Func<DateTime>? clock = null)
     {
         this.prefs = prefs;
         this.game = game;
+        Progress = progress;
+        this.config = config;
         this.clock = clock ?? (() => DateTime.Now);
         instance = this;
     }
@@ -42,9 +43,6 @@ public sealed class DailyChallenge : IDailyStatus
     public float Timer;
     public DateTime DatePlaying;
     public bool playing;
-    public Color4 normalDateColor = Palette.Ink;
-    public Color4 currentDateColor = Palette.AccentDark;
-    public Color4 futureDateColor = Palette.InkFaded;
 
     /// <summary>Something other than a popup covers the board (the splash, the consent question, an ad card).</summary>
     public Func<bool>? Covered { get; set; }
@@ -54,7 +52,13 @@ public sealed class DailyChallenge : IDailyStatus
 
     public PreferenceStore Prefs => prefs;
 
-    public GameManager Game => game;
+    public IPlaySession Session => game;
+
+    /// <summary>The player's language and name, for the dates the daily screens write.</summary>
+    public IProgress Progress { get; }
+
+    /// <summary>The remote configuration in force (word time, extra time, past days).</summary>
+    public ConfigData Config => config();
 
     /// <summary>The device's local time (a test clock when one was given).</summary>
     public DateTime Now => clock();
@@ -64,7 +68,7 @@ public sealed class DailyChallenge : IDailyStatus
         "dc" + month.ToString(CultureInfo.InvariantCulture) + year.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Starts listening to the game and the screens; the first frame calls it once.</summary>
-    public void Start(UIManager? screens)
+    public void Start(INavigation? screens)
     {
         if (started)
         {
@@ -75,7 +79,7 @@ public sealed class DailyChallenge : IDailyStatus
         ui = screens;
         game.OnPlay += OnPlay;
         game.OnLevelWon += OnLevelWon;
-        game.OnCorrect += OnCorrect;
+        game.WordFound += OnWordFound;
         if (ui is not null)
         {
             ui.onScreenChanged += OnScreenChanged;
@@ -149,9 +153,9 @@ public sealed class DailyChallenge : IDailyStatus
 
     public float GetMaxTime()
     {
-        var level = game.currentLevel;
+        var level = game.Level;
         var large = (level.wd == 11 && level.he == 13) || (level.wd == 10 && level.he == 12);
-        return game.Config.TimeDC + (large ? LargeGridBonusSeconds : 0f);
+        return Config.TimeDC + (large ? LargeGridBonusSeconds : 0f);
     }
 
     /// <summary>An extra-time video was watched: the clock runs again with <paramref name="timeToAdd"/> more, never above the word time.</summary>
@@ -184,7 +188,7 @@ public sealed class DailyChallenge : IDailyStatus
 
     private void OnPlay()
     {
-        if (game.currentMode != GameMode.daily)
+        if (game.Mode != GameMode.daily)
         {
             return;
         }
@@ -194,7 +198,7 @@ public sealed class DailyChallenge : IDailyStatus
         Timer = GetMaxTime();
     }
 
-    private void OnCorrect(int wordIndex, IReadOnlyList<Gameplay.Leter>? cells)
+    private void OnWordFound(int wordIndex)
     {
         if (playing)
         {

@@ -4,9 +4,10 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 using WordSearch.Game.SpecialEvents;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>After a won daily level: the medal in front of its rays, which day was completed, confetti, and continue back to the calendar.</summary>
 public sealed class DailyWinScreen : ScreenUI
@@ -72,7 +73,7 @@ public sealed class DailyWinScreen : ScreenUI
     public void OnContinue()
     {
         sound.PlaySound(SoundNames.Click);
-        daily.Game.RestoreMainMode();
+        daily.Session.RestoreMainMode();
         Manager?.ChangeScreen(Screens.DAILYSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
     }
 

@@ -5,9 +5,10 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 using WordSearch.Game.SpecialEvents;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>
 /// The month calendar of the daily challenge: the month's trophy over its won-days count, the month between its
@@ -234,8 +235,8 @@ public sealed class DailyChallengeScreen : ScreenUI
         selectedDay = -1;
         playButton.Visible = false;
         rewardedButton.Visible = false;
-        var culture = daily.Game.CurrentCulture;
-        currentMonthText.Text = daily.Game.GetLocalizedMonthAndYearString(selectedYear, selectedMonth);
+        var culture = daily.Progress.CurrentCulture;
+        currentMonthText.Text = daily.Progress.GetLocalizedMonthAndYearString(selectedYear, selectedMonth);
         for (var k = 0; k < daysAbbreviations.Count; k++)
         {
             var name = culture.DateTimeFormat.AbbreviatedDayNames[k].TrimEnd('.');
@@ -268,7 +269,7 @@ public sealed class DailyChallengeScreen : ScreenUI
     public void OnPlay()
     {
         sound.PlaySound(SoundNames.Click);
-        if (daily.Game.Config.RV_PastDaysDC == 1)
+        if (daily.Config.RV_PastDaysDC == 1)
         {
             if (selectedDay > 0)
             {

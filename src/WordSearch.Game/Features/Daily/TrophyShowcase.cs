@@ -1,8 +1,9 @@
 using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>
 /// A trophy (or medal) in front of turning light rays. <see cref="Play"/> drops the trophy in from three times its

@@ -4,6 +4,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
@@ -11,7 +12,7 @@ using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.SpecialEvents.Daily;
+namespace WordSearch.Game.Tests.Features.Daily;
 
 /// <summary>
 /// The daily challenge on a headless host: the game manager with the shipped level source, the calendar, trophy
@@ -29,7 +30,7 @@ internal sealed class DailyFixture
         // The calendar's first-visit lesson would cover the screen; the test of the lesson removes the mark.
         Prefs.SetInt(DailyChallenge.IntroClosedKey, 1);
         Manager = new GameManager(Prefs, config ?? new ConfigData()) { Scheduler = Host.Scheduler };
-        Daily = new DailyChallenge(Prefs, Manager, () => Now);
+        Daily = new DailyChallenge(Prefs, Manager, Manager, () => Manager.Config, () => Now);
         Manager.Daily = Daily;
         UI = Host.Root.Canvas.Add(new UIManager(Host.Root.CanvasSize));
         foreach (var type in new[] { Screens.MAIN, Screens.INGAME })

@@ -1,9 +1,10 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 using WordSearch.Game.SpecialEvents;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>
 /// The first daily level's lesson: words in order, a clock per word, and the freeze booster. Its own buttons mark

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>
 /// One cell of the month calendar: the day's number, or its star once the day is won. Today wears a ring; the
@@ -60,9 +61,9 @@ public sealed class DateUI : View
         dateDay = day;
         numberText.Text = day > 0 ? day.ToString(CultureInfo.InvariantCulture) : string.Empty;
         numberText.Visible = day > 0 && !isStar;
-        toggle.Enabled = day > 0 && !isFuture && daily.Game.Config.RV_PastDaysDC == 1;
+        toggle.Enabled = day > 0 && !isFuture && daily.Config.RV_PastDaysDC == 1;
         IsCurrent = isCurrent;
-        dayColor = isCurrent ? daily.currentDateColor : isFuture ? daily.futureDateColor : daily.normalDateColor;
+        dayColor = isCurrent ? Palette.AccentDark : isFuture ? Palette.InkFaded : Palette.Ink;
         starImage.Visible = day > 0 && isStar;
         todayRing.Visible = isCurrent;
         Refresh();

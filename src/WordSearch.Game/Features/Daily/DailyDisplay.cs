@@ -5,8 +5,9 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Daily;
 
 /// <summary>
 /// The board's header in the daily challenge, in place of the word list: the one word to find now, how far
@@ -23,7 +24,7 @@ public sealed class DailyDisplay : View
     public const float LowTimeShare = 0.25f;
 
     private readonly DailyChallenge daily;
-    private readonly GameManager game;
+    private readonly IPlaySession game;
     private readonly View? hiddenWordList;
     private LevelData level = new();
     private int shownWord;
@@ -33,7 +34,7 @@ public sealed class DailyDisplay : View
         : base("DailyDisplay")
     {
         this.daily = daily;
-        game = daily.Game;
+        game = daily.Session;
         hiddenWordList = wordList;
         Visible = false;
         var card = Add(new ImageView("Card") { Color = Palette.Panel, CornerRadius = 16 });
@@ -70,13 +71,13 @@ public sealed class DailyDisplay : View
     public void Init()
     {
         game.OnPlay += OnPlay;
-        game.OnCorrect += OnCorrect;
+        game.WordFound += OnCorrect;
         game.OnFreezeUsed += PlayFreeze;
     }
 
     public void OnPlay()
     {
-        var isDaily = game.currentMode == GameMode.daily;
+        var isDaily = game.Mode == GameMode.daily;
         Visible = isDaily;
         if (hiddenWordList is not null)
         {
@@ -88,7 +89,7 @@ public sealed class DailyDisplay : View
             return;
         }
 
-        level = game.currentLevel;
+        level = game.Level;
         sliderMax = daily.GetMaxTime();
         sliderValue = sliderMax;
         StopFreeze();
@@ -122,9 +123,9 @@ public sealed class DailyDisplay : View
         }
     }
 
-    private void OnCorrect(int wordIndex, IReadOnlyList<Leter>? cells)
+    private void OnCorrect(int wordIndex)
     {
-        if (game.currentMode != GameMode.daily)
+        if (game.Mode != GameMode.daily)
         {
             return;
         }
