@@ -6,6 +6,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
@@ -106,7 +107,7 @@ public sealed class GameApp : IScriptTarget
         }
 
         Economy = new EconomySetup(this, folders, text, sound, win);
-        Tournament = new TournamentSetup(this, folders, text, sound, clock, network);
+        Tournament = new TournamentSetup(Context, folders, text, UI, Manager, Manager.Config, new GameManagerFlow(Manager), Menus.Main, network);
         Themes = new ThemeSetup(this, folders, text, sound, win);
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(this, folders, text, sound, win);

@@ -9,6 +9,9 @@ public interface INavigation
 
     Screens GetActiveScreen();
 
+    /// <summary>Whether a popup of this type was registered.</summary>
+    bool HasPopup(Popups type);
+
     /// <summary>Whether any popup is open over the screen.</summary>
     bool AreActivePopups();
 

@@ -5,12 +5,17 @@ namespace WordSearch.Game.Core;
 /// <summary>The player's lasting progress and identity; the game manager implements it.</summary>
 public interface IProgress
 {
+    /// <summary>Longer names are cut to this many characters.</summary>
+    const int MaxPlayerNameLength = 20;
+
     event Action? OnNameUpdate;
 
     /// <summary>The score shown in the tournament changed.</summary>
     event Action? OnScoreUpdate;
 
     string PlayerName { get; }
+
+    void SetPlayerName(string newName);
 
     DateTime InstallDate { get; }
 

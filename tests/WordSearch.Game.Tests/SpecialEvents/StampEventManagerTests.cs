@@ -2,6 +2,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.Flow;
 using WordSearch.Game.Themes;

@@ -24,7 +24,7 @@ public sealed partial class GameManager : ILanguageChangeSource
     public const string FanUsesKey = "fu";
     public const int SectionCount = 200;
     public const int MaxWinsForUnlock = 20;
-    public const int MaxPlayerNameLength = 20;
+    public const int MaxPlayerNameLength = IProgress.MaxPlayerNameLength;
     public const float WinSoundDelay = 0.5f;
     public const float WinScreenDelay = 1f;
 

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Localization;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.SpecialEvents;
 

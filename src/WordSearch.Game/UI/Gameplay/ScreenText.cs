@@ -1,5 +1,6 @@
 using System.Globalization;
 using WordSearch.Engine.Localization;
+using WordSearch.Game.Features.Tournament;
 
 namespace WordSearch.Game.UI;
 

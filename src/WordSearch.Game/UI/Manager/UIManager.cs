@@ -113,6 +113,8 @@ public sealed class UIManager : View, INavigation
 
     public PopupUI? GetPopupOfType(Popups type) => scenePopups.FirstOrDefault(p => p.PopupType == type);
 
+    public bool HasPopup(Popups type) => GetPopupOfType(type) is not null;
+
     private void RaiseScreenChanged(Screens screen)
     {
         Log.Info($"[UIManager] Now showing {screen}");

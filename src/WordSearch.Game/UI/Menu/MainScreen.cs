@@ -3,6 +3,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WordSearch.Game.Core;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 

@@ -1,6 +1,7 @@
 using WordSearch.Engine.Logging;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>The shipped opponent names, one a line; names are trimmed and empty lines dropped.</summary>
 public static class TournamentNames

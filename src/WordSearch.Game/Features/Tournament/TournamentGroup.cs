@@ -1,6 +1,7 @@
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>How an opponent group plays: its chance to win in a minute and the points of a win.</summary>
 public readonly record struct TournamentGroup(float WinChance, int WinPoints)

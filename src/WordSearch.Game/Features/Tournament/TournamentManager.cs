@@ -2,10 +2,10 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>
 /// The weekly tournament: joins the player when Friday's window opens (if the app was installed before it),
@@ -21,17 +21,18 @@ public sealed class TournamentManager : SpecialEventManager
     public const string LastRankDisplayKey = "tLastRankDisplay";
 
     private readonly PreferenceStore prefs;
-    private readonly GameManager game;
-    private UIManager? ui;
+    private readonly IProgress game;
+    private INavigation? ui;
 
-    public TournamentManager(PreferenceStore prefs, GameManager game, string[] names, Func<DateTime>? clock = null, INetworkStatus? network = null)
+    /// <param name="config">The configuration in force at start; it sets the rival groups once.</param>
+    public TournamentManager(PreferenceStore prefs, IProgress game, ConfigData config, string[] names, Func<DateTime>? clock = null, INetworkStatus? network = null)
         : base(clock, network)
     {
         Instance = this;
         this.prefs = prefs;
         this.game = game;
         Names = names;
-        Context = new TournamentContext(names, TournamentGroup.FromConfig(game.Config), () => game.TotalFoundWords, () => game.PlayerName, GetNow);
+        Context = new TournamentContext(names, TournamentGroup.FromConfig(config), () => game.TotalFoundWords, () => game.PlayerName, GetNow);
         if (prefs.HasKey(TOURNAMENT_SAVE_KEY))
         {
             currentTournament = new TournamentData(prefs.GetInt(TOURNAMENT_SAVE_KEY), Context);
@@ -51,12 +52,13 @@ public sealed class TournamentManager : SpecialEventManager
 
     public PreferenceStore Prefs => prefs;
 
-    public GameManager Game => game;
+    /// <summary>The player's name and found words, which the local row shows.</summary>
+    public IProgress Progress => game;
 
     public override int EventDurationHS => TournamentWeek.DurationHours;
 
     /// <summary>Follows the found words, the player's name and screen changes, then starts the minute check.</summary>
-    public void Start(Scheduler scheduler, UIManager? uiManager)
+    public void Start(Scheduler scheduler, INavigation? uiManager)
     {
         ui = uiManager;
         game.OnScoreUpdate -= SaveTournamentData;
@@ -173,7 +175,7 @@ public sealed class TournamentManager : SpecialEventManager
     /// <summary>Hands the waiting result to the end popup and opens it.</summary>
     public void ShowEndPopup()
     {
-        if (lastResult is null || ui?.GetPopupOfType(Popups.TOURNAMENTEND) is null)
+        if (lastResult is null || ui?.HasPopup(Popups.TOURNAMENTEND) != true)
         {
             return;
         }

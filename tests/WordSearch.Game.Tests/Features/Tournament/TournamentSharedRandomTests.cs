@@ -1,8 +1,8 @@
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Tests.Shared;
-using static WordSearch.Game.Tests.SpecialEvents.Tournament.TournamentFixture;
+using static WordSearch.Game.Tests.Features.Tournament.TournamentFixture;
 
-namespace WordSearch.Game.Tests.SpecialEvents.Tournament;
+namespace WordSearch.Game.Tests.Features.Tournament;
 
 /// <summary>Reads the shared random source, so it runs apart from the tests that draw from it.</summary>
 [Collection(SingletonCollection.Name)]

@@ -4,8 +4,9 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>
 /// Announces the weekend's tournament with the time left. Closing it either way marks it seen ("TSTART") so it

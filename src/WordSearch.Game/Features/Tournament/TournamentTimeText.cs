@@ -1,4 +1,6 @@
-namespace WordSearch.Game.UI;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>The tournament's countdown in days, hours and minutes.</summary>
 public static class TournamentTimeText

@@ -1,7 +1,8 @@
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
+using WordSearch.Game.Services;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Core;
 
 /// <summary>
 /// Base of the timed events: once a minute of real time it starts an event whose window has opened and ends one

@@ -5,8 +5,9 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>
 /// Asks for the name shown on the leaderboard. The field starts empty each time; continuing (or Enter) stores a
@@ -14,10 +15,10 @@ namespace WordSearch.Game.UI;
 /// </summary>
 public sealed class SetPlayerNamePopup : DialogPopup
 {
-    private readonly GameManager game;
+    private readonly IProgress game;
     private bool wired;
 
-    public SetPlayerNamePopup(GameManager game, ScreenText texts, ISoundPlayer sound)
+    public SetPlayerNamePopup(IProgress game, ScreenText texts, ISoundPlayer sound)
         : base("SetPlayerNamePopup", texts, sound, new Vector2(320, 270))
     {
         this.game = game;
@@ -26,7 +27,7 @@ public sealed class SetPlayerNamePopup : DialogPopup
         hintText.Place(new Vector2(0.5f, 1f), new Vector2(272, 24), new Vector2(0, -UiStyle.Space1), new Vector2(0.5f, 1f));
         inputField = Body.Add(new TextInputField("NameInput")
         {
-            CharacterLimit = GameManager.MaxPlayerNameLength,
+            CharacterLimit = IProgress.MaxPlayerNameLength,
             FontSize = UiStyle.Heading,
             TextColor = Palette.Ink,
             PlaceholderColor = Palette.InkFaded,
@@ -59,7 +60,7 @@ public sealed class SetPlayerNamePopup : DialogPopup
         while (elements.MoveNext())
         {
             var element = elements.GetTextElement();
-            if (length + element.Length > GameManager.MaxPlayerNameLength)
+            if (length + element.Length > IProgress.MaxPlayerNameLength)
             {
                 break;
             }

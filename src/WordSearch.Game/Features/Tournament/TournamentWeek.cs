@@ -1,4 +1,6 @@
-namespace WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>
 /// The weekly window (Friday 20:00 to Monday 00:00, local time) and the tournament number: whole calendar days

@@ -6,8 +6,9 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>
 /// The leaderboard of the running tournament: the countdown, the 100 entries with their medals, the player's row
@@ -131,7 +132,7 @@ public sealed class TournamentScreen : ScreenUI
             }
         };
         tournament.OnUpdateTimer += ShowTime;
-        tournament.Game.OnNameUpdate += OnNameChanged;
+        tournament.Progress.OnNameUpdate += OnNameChanged;
     }
 
     public override void TransitionInBegin()
@@ -204,7 +205,7 @@ public sealed class TournamentScreen : ScreenUI
     protected override void OnDestroyed()
     {
         tournament.OnUpdateTimer -= ShowTime;
-        tournament.Game.OnNameUpdate -= OnNameChanged;
+        tournament.Progress.OnNameUpdate -= OnNameChanged;
         if (texts.Localizer is { } localizer)
         {
             localizer.LocaleChanged -= OnLocaleChanged;
@@ -226,7 +227,7 @@ public sealed class TournamentScreen : ScreenUI
     {
         if (localRow is not null)
         {
-            localRow.nameText.Text = tournament.Game.PlayerName;
+            localRow.nameText.Text = tournament.Progress.PlayerName;
         }
     }
 

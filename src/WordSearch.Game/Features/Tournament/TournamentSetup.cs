@@ -4,7 +4,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.App;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>
 /// Builds the weekly tournament on a game: the manager with the shipped names, the leaderboard and medals screens,
@@ -12,14 +12,14 @@ namespace WordSearch.Game.App;
 /// </summary>
 public sealed class TournamentSetup
 {
-    private readonly GameApp app;
+    private readonly GameContext context;
 
-    internal TournamentSetup(GameApp app, DataFolders folders, ScreenText text, ISoundPlayer sound, Func<DateTime>? clock, INetworkStatus? network)
+    public TournamentSetup(GameContext context, DataFolders folders, ScreenText text, UIManager ui, IProgress progress, ConfigData config, IGameFlow flow, MainScreen menu, INetworkStatus? network)
     {
-        this.app = app;
-        var ui = app.UI;
-        Manager = new TournamentManager(app.Prefs, app.Manager, TournamentNames.Load(folders.Content("Names", "Names.txt")), clock, network);
-        Screen = ui.AddScreen(new TournamentScreen(Manager, new GameManagerFlow(app.Manager), text, sound));
+        this.context = context;
+        var sound = context.Sound;
+        Manager = new TournamentManager(context.Prefs, progress, config, TournamentNames.Load(folders.Content("Names", "Names.txt")), context.Clock.AsFunc(), network);
+        Screen = ui.AddScreen(new TournamentScreen(Manager, flow, text, sound));
         Medals = ui.AddScreen(new AwardsBaseScreen(
             text,
             sound,
@@ -28,9 +28,9 @@ public sealed class TournamentSetup
             Manager.GetNow));
         StartPopup = ui.AddPopup(new TournamentStartPopup(Manager, text, sound));
         EndPopup = ui.AddPopup(new TournamentEndPopup(Manager, text, sound));
-        NamePopup = ui.AddPopup(new SetPlayerNamePopup(app.Manager, text, sound));
+        NamePopup = ui.AddPopup(new SetPlayerNamePopup(progress, text, sound));
         Tutorial = ui.AddPopup(new TournamentTutorialPopup(Manager, text, sound));
-        Banner = new TournamentBanner(app.Menus.Main, Manager, text);
+        Banner = new TournamentBanner(menu, Manager, text);
     }
 
     public TournamentManager Manager { get; }
@@ -54,5 +54,5 @@ public sealed class TournamentSetup
         result is TournamentResultData tournament ? (tournament.place, tournament.date) : null;
 
     /// <summary>First frame, after the screens are initialised and the install date is known.</summary>
-    internal void Start() => Manager.Start(app.Host.Scheduler, app.UI);
+    public void Start() => Manager.Start(context.Scheduler, context.Navigation);
 }

@@ -1,4 +1,7 @@
-namespace WordSearch.Game.SpecialEvents;
+using WordSearch.Game.Core;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>A finished tournament: its number, the 0-based place reached, and (in memory only) the points.</summary>
 public sealed class TournamentResultData : SpecialEventResult

@@ -4,12 +4,13 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.SpecialEvents.Tournament;
+namespace WordSearch.Game.Tests.Features.Tournament;
 
 /// <summary>
 /// A tournament on a game manager with a settable clock and install date, the shipped names, and (on request) a
@@ -27,7 +28,7 @@ internal sealed class TournamentFixture
         Now = now;
         Prefs.SetString(GameManager.InstallDateKey, (installed ?? new DateTime(2024, 1, 1)).ToString("o", CultureInfo.InvariantCulture));
         Game = new GameManager(Prefs) { Now = () => Now };
-        Manager = new TournamentManager(Prefs, Game, ShippedNames, () => Now);
+        Manager = new TournamentManager(Prefs, Game, Game.Config, ShippedNames, () => Now);
         if (!withUi)
         {
             return;

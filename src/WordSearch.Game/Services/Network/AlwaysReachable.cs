@@ -1,6 +1,6 @@
 using WordSearch.Game.Core;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Services;
 
 /// <summary>A network that is always there, for tests and tools.</summary>
 public sealed class AlwaysReachable : INetworkStatus

@@ -1,4 +1,6 @@
-namespace WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>What a tournament reads from the rest of the game: the names, the groups, the player and the clock.</summary>
 public sealed record TournamentContext(

@@ -1,4 +1,6 @@
-namespace WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>One entry of the leaderboard: the player (<see cref="isLocal"/>) or a simulated opponent.</summary>
 public sealed class TournamentPlayer

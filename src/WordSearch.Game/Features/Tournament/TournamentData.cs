@@ -1,6 +1,7 @@
 using WordSearch.Engine.Randomness;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>
 /// One weekly tournament: its number, the found-words total when the player joined, and the 100 entries of the

@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using WordSearch.Game.Core;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Services;
 
 /// <summary>The operating system's view: some interface other than loopback is up.</summary>
 public sealed class OsNetworkStatus : INetworkStatus

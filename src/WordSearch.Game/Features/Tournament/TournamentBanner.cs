@@ -1,7 +1,8 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>
 /// The main menu's tournament page: open only while a tournament runs, with the time left (and the points once

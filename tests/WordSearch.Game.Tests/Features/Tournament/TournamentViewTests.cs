@@ -1,9 +1,10 @@
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
-using static WordSearch.Game.Tests.SpecialEvents.Tournament.TournamentFixture;
+using static WordSearch.Game.Tests.Features.Tournament.TournamentFixture;
 
-namespace WordSearch.Game.Tests.SpecialEvents.Tournament;
+namespace WordSearch.Game.Tests.Features.Tournament;
 
 public sealed class TournamentViewTests
 {

@@ -2,8 +2,9 @@ using System.Numerics;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>The result of the last tournament: the medal of the place, the place as an ordinal and the points.</summary>
 public sealed class TournamentEndPopup : TournamentStartPopup
