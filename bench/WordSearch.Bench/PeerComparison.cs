@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using WordSearch.Game.Core;
+using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Bench;
 

@@ -113,6 +113,7 @@ public sealed class GameApp : IScriptTarget
         Ranks = new RankSetup(this, folders, text, sound, win);
         Daily = new DailySetup(Context, text, UI, Manager, Manager, () => Manager.Config, Economy.Ads, Gameplay, Menus.Main.dailyBanner, () => Services.CoversTheScreen);
         Manager.Daily = Daily.Status;
+        Daily.Challenge.OnTimeOver += Gameplay.selector.OnTimeOver;
         Notifications = new NotificationSetup(this, folders, text, sound, clock);
         host.FocusChanged += Manager.OnFocusChanged;
 #if DEBUG

@@ -3,6 +3,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Content;
 

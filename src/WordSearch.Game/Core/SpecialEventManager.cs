@@ -1,5 +1,4 @@
 using WordSearch.Engine.Time;
-using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.Core;

@@ -4,6 +4,7 @@ using WordSearch.Game.Content;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Tests.Content;
 

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
+using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Themes;
 
 namespace WordSearch.Game.Tests.Content;

@@ -30,7 +30,6 @@ public sealed class DailySetup
         this.context = context;
         var sound = context.Sound;
         Challenge = new DailyChallenge(context.Prefs, session, progress, config, context.Clock.AsFunc()) { Covered = covered };
-        Challenge.OnTimeOver += gameplay.selector.OnTimeOver;
         Calendar = screens.AddScreen(new DailyChallengeScreen(Challenge, text, sound, ads));
         Awards = screens.AddScreen(new DailyAwardsScreen(Challenge, text, sound));
         Win = screens.AddScreen(new DailyWinScreen(Challenge, text, sound));

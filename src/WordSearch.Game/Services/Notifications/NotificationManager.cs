@@ -1,3 +1,4 @@
+using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.UI;
 

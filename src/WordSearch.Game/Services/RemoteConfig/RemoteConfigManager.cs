@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
+using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Services;
 

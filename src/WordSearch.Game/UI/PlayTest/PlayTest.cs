@@ -6,6 +6,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.UI;
 

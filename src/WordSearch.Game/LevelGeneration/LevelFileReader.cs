@@ -3,7 +3,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.LevelGeneration;
 
 /// <summary>Reads the text of a level file: a JSON array of level objects, element n being level n.</summary>
 public static class LevelFileReader

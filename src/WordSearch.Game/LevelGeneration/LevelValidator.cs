@@ -1,7 +1,7 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.LevelGeneration;
 
 /// <summary>Checks a level record read from outside before it is played.</summary>
 public static class LevelValidator

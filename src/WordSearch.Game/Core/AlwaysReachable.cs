@@ -1,6 +1,4 @@
-using WordSearch.Game.Core;
-
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Core;
 
 /// <summary>A network that is always there, for tests and tools.</summary>
 public sealed class AlwaysReachable : INetworkStatus

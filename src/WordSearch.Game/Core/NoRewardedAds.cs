@@ -1,7 +1,6 @@
 using WordSearch.Engine.Logging;
-using WordSearch.Game.Core;
 
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>Used until an ad layer is attached: never has a video, so nothing is ever granted for one.</summary>
 public sealed class NoRewardedAds : IRewardedAds

@@ -1,6 +1,4 @@
-using WordSearch.Game.Core;
-
-namespace WordSearch.Game.LevelGeneration;
+namespace WordSearch.Game.Core;
 
 /// <summary>Raises the language change that makes the level source reload its files (the game manager).</summary>
 public interface ILanguageChangeSource

@@ -1,0 +1,62 @@
+using WordSearch.Game.App;
+
+namespace WordSearch.Game.Tests.Architecture;
+
+public sealed class ArchitectureTests
+{
+    /// <summary>
+    /// Namespace edges against the rule that the layout move has not removed yet. The list only shrinks: a new
+    /// edge fails the test, and so does a listed edge that no longer occurs (delete its line).
+    /// </summary>
+    private static readonly string[] Baseline =
+    [
+        // Reward handling and win coins reach into the game manager and the booster rewards.
+        "WordSearch.Game.Economy -> WordSearch.Game.Gameplay",
+        // Ads and analytics watch the game manager and the stamp event, ads open popups, reminders use the texts.
+        "WordSearch.Game.Services -> WordSearch.Game.Gameplay",
+        "WordSearch.Game.Services -> WordSearch.Game.SpecialEvents",
+        "WordSearch.Game.Services -> WordSearch.Game.UI",
+        // The stamp event plays through the game manager and names theme titles.
+        "WordSearch.Game.SpecialEvents -> WordSearch.Game.Gameplay",
+        "WordSearch.Game.SpecialEvents -> WordSearch.Game.Themes",
+        // Theme unlocks spend coins through the coin manager.
+        "WordSearch.Game.Themes -> WordSearch.Game.Economy",
+        // The screens of the features not moved yet still sit under UI, beside the shell.
+        "WordSearch.Game.UI -> WordSearch.Game.Automation",
+        "WordSearch.Game.UI -> WordSearch.Game.Economy",
+        "WordSearch.Game.UI -> WordSearch.Game.Gameplay",
+        "WordSearch.Game.UI -> WordSearch.Game.SpecialEvents",
+        "WordSearch.Game.UI -> WordSearch.Game.Themes",
+    ];
+
+    [Fact]
+    public void Namespaces_name_only_lower_layers_and_no_other_feature()
+    {
+        var found = TypeReferences.Of(typeof(GameApp).Assembly)
+            .Select(edge => (From: edge.From.Namespace ?? string.Empty, To: edge.To.Namespace ?? string.Empty))
+            .Where(edge => !LayerRule.Allows(edge.From, edge.To))
+            .Select(edge => $"{edge.From} -> {edge.To}")
+            .ToHashSet();
+
+        var added = found.Except(Baseline).Order(StringComparer.Ordinal).ToList();
+        var removed = Baseline.Except(found).Order(StringComparer.Ordinal).ToList();
+        Assert.True(added.Count == 0, "New edges against the layer rule:\n" + string.Join("\n", added));
+        Assert.True(removed.Count == 0, "Edges gone, delete them from the baseline:\n" + string.Join("\n", removed));
+    }
+
+    [Theory]
+    [InlineData("WordSearch.Game.Features.Daily", "WordSearch.Game.Core", true)]
+    [InlineData("WordSearch.Game.Features.Daily", "WordSearch.Game.Shell", true)]
+    [InlineData("WordSearch.Game.Features.Daily", "WordSearch.Game.Features.Daily", true)]
+    [InlineData("WordSearch.Game.Features.Daily", "WordSearch.Game.Features.Tournament", false)]
+    [InlineData("WordSearch.Game.Features.Daily", "WordSearch.Game.App", false)]
+    [InlineData("WordSearch.Game.Core", "WordSearch.Game.Services", false)]
+    [InlineData("WordSearch.Game.Core", "WordSearch.Game.UI", false)]
+    [InlineData("WordSearch.Game.Services", "WordSearch.Game.LevelGeneration", false)]
+    [InlineData("WordSearch.Game.Shell", "WordSearch.Game.Features.Daily", false)]
+    [InlineData("WordSearch.Game.UI", "WordSearch.Game.Gameplay", false)]
+    [InlineData("WordSearch.Game.App", "WordSearch.Game.Features.Daily", true)]
+    [InlineData("WordSearch.Game.Core", "WordSearch.Engine.Views", true)]
+    public void The_rule_orders_layers_and_keeps_features_apart(string from, string to, bool allowed) =>
+        Assert.Equal(allowed, LayerRule.Allows(from, to));
+}
