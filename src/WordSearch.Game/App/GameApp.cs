@@ -6,11 +6,11 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Themes;
 using WordSearch.Game.UI;
 
@@ -71,20 +71,7 @@ public sealed class GameApp : IScriptTarget
         ChapterTransition.Stretch();
         UI.ForegroundFlash.SetAsLastSibling();
         UI.transitionChapter = ChapterTransition;
-        Events = new StampEventManager(
-            prefs,
-            StampDataReader.Load(folders.Content("Pictures", "Stamps", "Stamps.json")),
-            Manager,
-            LevelSource,
-            ThemeLocalizationSO.Load(folders.Content("Tables", "StampEventThemes.json")),
-            Texts,
-            clock,
-            network);
-        Gameplay.EventPicture = () => Events.currentEvent is { } running ? Events.EventBackground(running.month) : null;
-        Gameplay.EventTitle = () => Events.currentEvent?.GetTitle(Texts);
-        EventScreen = UI.AddScreen(new EventScreen(Events, text, sound, new PictureSizes(folders.Content("Pictures"))));
-        UI.AddScreen(new EventAwardsScreen(text, sound, Events));
-        EventPopups.AddTo(UI, Events, text, sound);
+        Stamps = new StampsSetup(Context, folders, text, UI, Manager, Manager, LevelSource, Gameplay, network);
         Accessibility = new AccessibilitySettings(prefs);
         Accessibility.Changed += ApplyAccessibility;
         ApplyAccessibility();
@@ -161,10 +148,12 @@ public sealed class GameApp : IScriptTarget
 
     public LevelSelectScreen LevelMap { get; }
 
-    /// <summary>The monthly stamp event and its screen.</summary>
-    public StampEventManager Events { get; }
+    /// <summary>The monthly stamp event, its screens and popups.</summary>
+    public StampsSetup Stamps { get; }
 
-    public EventScreen EventScreen { get; }
+    public StampEventManager Events => Stamps.Manager;
+
+    public EventScreen EventScreen => Stamps.Screen;
 
     public TransitionChapter ChapterTransition { get; }
 
@@ -205,7 +194,7 @@ public sealed class GameApp : IScriptTarget
         Daily.Start(Host);
         // Before the first check, so an event that begins at launch is reported.
         Services.Analytics.WatchStampEvents(Events);
-        Events.Start(Host.Scheduler, UI);
+        Stamps.Start();
         Tournament.Start();
         Notifications.Start();
         Services.Start();

@@ -1,5 +1,6 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 

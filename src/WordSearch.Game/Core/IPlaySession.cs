@@ -26,6 +26,9 @@ public interface IPlaySession
 
     void PlayDailyChallenge(int levelIndex);
 
+    /// <summary>Plays a cell of the month's stamp.</summary>
+    void PlayStampMode(LevelData level);
+
     void RetryCurrentLevel();
 
     /// <summary>Leaves a side mode for the main progression.</summary>

@@ -8,6 +8,14 @@ public interface IProgress
     /// <summary>Longer names are cut to this many characters.</summary>
     const int MaxPlayerNameLength = 20;
 
+    /// <summary>The stored count of wins toward opening the month's event.</summary>
+    const string WinCountKey = "winCount";
+
+    /// <summary>Raised after a change of the counted wins that open the month's event.</summary>
+    event Action? WinsForUnlockChanged;
+
+    int WinsForUnlock { get; }
+
     event Action? OnNameUpdate;
 
     /// <summary>The score shown in the tournament changed.</summary>

@@ -2,9 +2,9 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Developer;

@@ -3,8 +3,8 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Content;
@@ -42,7 +42,7 @@ public sealed partial class PictureNamesTests
     [Fact]
     public void Every_picture_of_the_month_stamp_records_is_shipped()
     {
-        var months = Game.SpecialEvents.StampDataReader.Load(ContentPaths.Get("Pictures", "Stamps", "Stamps.json"));
+        var months = Game.Features.Stamps.StampDataReader.Load(ContentPaths.Get("Pictures", "Stamps", "Stamps.json"));
         var names = months.SelectMany(m => m is null
             ? ["(missing month)"]
             : m.stampImgs.Concat(m.previewImgs).Concat([m.introImg, m.bannerImg, m.envelopeImg, m.backgroundImg, m.detailImg]));

@@ -1,6 +1,6 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.Features.Stamps;
 
 namespace WordSearch.Game.Tests.Content;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Daily;

@@ -2,7 +2,6 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
-using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.Features.Daily;
 

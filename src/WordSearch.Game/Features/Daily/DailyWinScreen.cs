@@ -5,7 +5,6 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
-using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.Features.Daily;
 

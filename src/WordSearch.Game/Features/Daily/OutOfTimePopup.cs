@@ -5,7 +5,6 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
-using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.Features.Daily;
 

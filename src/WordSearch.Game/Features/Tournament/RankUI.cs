@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Tournament;

@@ -3,7 +3,6 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Tournament;

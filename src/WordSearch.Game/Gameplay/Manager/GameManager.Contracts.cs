@@ -36,4 +36,6 @@ public sealed partial class GameManager : IPlaySession, IProgress
     LevelData IPlaySession.Level => currentLevel;
 
     bool IPlaySession.Frozen => Frozen;
+
+    int IProgress.WinsForUnlock => winsForUnlock;
 }

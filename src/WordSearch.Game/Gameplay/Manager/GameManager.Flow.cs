@@ -12,7 +12,7 @@ namespace WordSearch.Game.Gameplay;
 public sealed partial class GameManager : ILanguageChangeSource
 {
     public const string PlayerNameKey = "pN";
-    public const string WinCountKey = "winCount";
+    public const string WinCountKey = IProgress.WinCountKey;
     public const string PlayedTimeKey = "playedTime";
     public const string InstallDateKey = "ins";
     public const string LanguageKey = "lg";

@@ -1,7 +1,7 @@
 using System.Globalization;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
-using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.Services;
 

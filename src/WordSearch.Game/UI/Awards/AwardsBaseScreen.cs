@@ -5,7 +5,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.UI;
 
@@ -267,7 +266,7 @@ public class AwardsBaseScreen : ScreenUI
             nextAwardsButton.Text = Texts.Get("Awards.Stamps", "Stamps");
         }
 
-        noAwardsPicture.Texture = AwardTournamentUI.MedalPicture(int.MaxValue);
+        noAwardsPicture.Texture = MedalPictures.Of(int.MaxValue);
         noAwardsPicture.SizeDelta = new Vector2(120, 120);
         noAwardsText.Markup = Texts.Get("Awards.NoMedals", "Finish a tournament to win a medal here");
     }

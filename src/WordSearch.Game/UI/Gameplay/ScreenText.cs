@@ -1,6 +1,5 @@
 using System.Globalization;
 using WordSearch.Engine.Localization;
-using WordSearch.Game.Features.Tournament;
 
 namespace WordSearch.Game.UI;
 

@@ -3,9 +3,9 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.UI;
 

@@ -1,6 +1,6 @@
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 
 namespace WordSearch.Game.UI;
 

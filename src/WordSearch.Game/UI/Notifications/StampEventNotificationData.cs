@@ -1,5 +1,5 @@
 using WordSearch.Engine.Views;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.Features.Stamps;
 
 namespace WordSearch.Game.UI;
 

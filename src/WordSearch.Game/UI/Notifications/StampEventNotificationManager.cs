@@ -1,7 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.Features.Stamps;
 
 namespace WordSearch.Game.UI;
 

@@ -8,7 +8,6 @@ using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;
 

@@ -6,7 +6,6 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Gameplay;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;
 

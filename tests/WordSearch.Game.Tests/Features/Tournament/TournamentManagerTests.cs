@@ -1,5 +1,4 @@
 using WordSearch.Game.Features.Tournament;
-using WordSearch.Game.SpecialEvents;
 using static WordSearch.Game.Tests.Features.Tournament.TournamentFixture;
 
 namespace WordSearch.Game.Tests.Features.Tournament;

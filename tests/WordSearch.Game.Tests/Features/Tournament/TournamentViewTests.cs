@@ -1,6 +1,5 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Tournament;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 using static WordSearch.Game.Tests.Features.Tournament.TournamentFixture;
 

@@ -2,7 +2,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;
 

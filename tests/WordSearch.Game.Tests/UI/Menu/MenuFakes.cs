@@ -1,9 +1,9 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI.Menu;

@@ -3,8 +3,8 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI.Menu;

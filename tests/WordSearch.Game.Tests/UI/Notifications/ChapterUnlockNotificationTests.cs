@@ -1,5 +1,5 @@
 using WordSearch.Engine.Storage;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI.Notifications;

@@ -1,7 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 using Keys = WordSearch.Game.UI.StampEventNotificationManager;
 

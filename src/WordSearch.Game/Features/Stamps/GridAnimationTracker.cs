@@ -1,8 +1,8 @@
 using System.Globalization;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// Remembers which cells of the current stamp have played their uncover animation ("AnimatedCells"), so each

@@ -1,8 +1,8 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>The stamp event's three popups, registered with a screen manager in one go.</summary>
 public sealed class EventPopups

@@ -2,8 +2,9 @@ using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// One of the twelve cells of a stamp: a cover in its difficulty's colour with a padlock over the piece of the

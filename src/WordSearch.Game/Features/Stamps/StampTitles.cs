@@ -1,6 +1,7 @@
 using WordSearch.Engine.Localization;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>An event's title: its entry in the "StampEvents" table, or the theme key itself when the table has none.</summary>
 public static class StampTitles

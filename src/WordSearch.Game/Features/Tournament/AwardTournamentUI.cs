@@ -3,9 +3,9 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>
 /// A finished tournament in the medals grid: its medal, the place reached and the day it started. The tournament
@@ -14,8 +14,8 @@ namespace WordSearch.Game.UI;
 /// </summary>
 public sealed class AwardTournamentUI : AwardBaseUI
 {
-    public const string MedalPrefix = "Medals/Medal";
-    public const string UnrankedSuffix = "-Unranked";
+    public const string MedalPrefix = MedalPictures.Prefix;
+    public const string UnrankedSuffix = MedalPictures.UnrankedSuffix;
 
     private readonly Func<SpecialEventResult, (int Place, DateTime Date)?> read;
 
@@ -36,8 +36,7 @@ public sealed class AwardTournamentUI : AwardBaseUI
     public readonly LabelView dateText;
 
     /// <summary>The medal of a 1-based place: the first three have their own, every later place the unranked one.</summary>
-    public static string MedalPicture(int place) =>
-        place is >= 1 and <= 3 ? MedalPrefix + place.ToString(CultureInfo.InvariantCulture) : MedalPrefix + UnrankedSuffix;
+    public static string MedalPicture(int place) => MedalPictures.Of(place);
 
     public override void Setup(SpecialEventResult result)
     {

@@ -2,9 +2,9 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>A completed stamp in the awards grid: the stamp's picture with the day it was completed under it.</summary>
 public sealed class AwardStampUI : AwardBaseUI

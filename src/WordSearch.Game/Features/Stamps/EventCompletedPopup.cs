@@ -2,9 +2,9 @@ using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// A stamp was completed: the month's envelope with the new stamp and its postmark, a line of praise and a burst of

@@ -3,9 +3,9 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// The month's stamp event: the four stamps as pages, the current one covered by its twelve cells, the countdown,

@@ -1,6 +1,6 @@
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.Features.Stamps;
 
-namespace WordSearch.Game.Tests.SpecialEvents;
+namespace WordSearch.Game.Tests.Features.Stamps;
 
 public sealed class StampEventTests
 {

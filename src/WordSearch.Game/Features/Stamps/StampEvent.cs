@@ -6,8 +6,9 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Themes;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// The running month: which of the twelve cells of the current stamp are won, and which of the four stamps is

@@ -2,9 +2,9 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// The stamps of the monthly events, one year at a time. It is the last screen of the main screen's awards

@@ -1,14 +1,14 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.Flow;
 using WordSearch.Game.Themes;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.SpecialEvents;
+namespace WordSearch.Game.Tests.Features.Stamps;
 
 public sealed class StampEventManagerTests
 {
@@ -211,5 +211,5 @@ public sealed class StampEventManagerTests
     }
 
     private StampEventManager Manager(PreferenceStore prefs, FlowFixture? flow = null) =>
-        new(prefs, Shipped, flow?.Manager, flow?.Source, ThemeLocalizationSO.Load(Path.Combine(ContentPaths.Root, "Tables", "StampEventThemes.json")), clock: () => now);
+        new(prefs, Shipped, flow?.Manager, flow?.Manager, flow?.Source, ThemeLocalizationSO.Load(Path.Combine(ContentPaths.Root, "Tables", "StampEventThemes.json")), clock: () => now);
 }

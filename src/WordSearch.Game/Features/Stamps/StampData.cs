@@ -1,6 +1,7 @@
 using WordSearch.Engine.Views;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>One month's event content: its theme title, the four stamps and the pictures and colours around them.</summary>
 public sealed record StampData

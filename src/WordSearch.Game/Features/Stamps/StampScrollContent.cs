@@ -1,8 +1,9 @@
 using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// One stamp page of the event screen: the stamp itself with its postmark once it is open, or its faded preview

@@ -1,9 +1,9 @@
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI.Events;
+namespace WordSearch.Game.Tests.Features.Stamps;
 
 public sealed class EventScreenTests
 {

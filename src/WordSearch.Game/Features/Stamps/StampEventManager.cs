@@ -8,7 +8,7 @@ using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Themes;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// The monthly stamp event: runs from the first to the last day of each month, keeps the running event under
@@ -29,13 +29,15 @@ public sealed class StampEventManager : SpecialEventManager
     public const string AnimatedCellsKey = "AnimatedCells";
 
     private readonly PreferenceStore prefs;
-    private readonly GameManager? gameManager;
-    private UIManager? ui;
+    private readonly IPlaySession? gameManager;
+    private readonly IProgress? progress;
+    private INavigation? ui;
 
     public StampEventManager(
         PreferenceStore prefs,
         StampData?[] stamps,
-        GameManager? gameManager = null,
+        IPlaySession? gameManager = null,
+        IProgress? progress = null,
         LevelGeneratorController? levelGeneratorController = null,
         ThemeLocalizationSO? themeLocalization = null,
         Localizer? texts = null,
@@ -47,6 +49,7 @@ public sealed class StampEventManager : SpecialEventManager
         this.prefs = prefs;
         this.stamps = stamps;
         this.gameManager = gameManager;
+        this.progress = progress;
         this.levelGeneratorController = levelGeneratorController;
         this.themeLocalization = themeLocalization;
         Texts = texts;
@@ -93,15 +96,19 @@ public sealed class StampEventManager : SpecialEventManager
     public PreferenceStore Prefs => prefs;
 
     /// <summary>Starts listening to wins and screen changes, then the minute check.</summary>
-    public void Start(Scheduler scheduler, UIManager? uiManager)
+    public void Start(Scheduler scheduler, INavigation? uiManager)
     {
         ui = uiManager;
         if (gameManager is not null)
         {
             gameManager.OnLevelWon -= OnLevelWon;
             gameManager.OnLevelWon += OnLevelWon;
-            gameManager.WinsForUnlockChanged -= OnWinsChanged;
-            gameManager.WinsForUnlockChanged += OnWinsChanged;
+        }
+
+        if (progress is not null)
+        {
+            progress.WinsForUnlockChanged -= OnWinsChanged;
+            progress.WinsForUnlockChanged += OnWinsChanged;
         }
 
         if (ui is not null)
@@ -176,7 +183,7 @@ public sealed class StampEventManager : SpecialEventManager
     public int GetAmountOfLevelsToUnlock() => WinsToUnlockEvents;
 
     /// <summary>Counted wins so far (stored up to 20).</summary>
-    public int WinsTowardUnlock => gameManager?.winsForUnlock ?? prefs.GetInt(GameManager.WinCountKey);
+    public int WinsTowardUnlock => progress?.WinsForUnlock ?? prefs.GetInt(IProgress.WinCountKey);
 
     public StampData? GetStampData(int month)
     {
@@ -256,7 +263,7 @@ public sealed class StampEventManager : SpecialEventManager
 
     private void OnLevelWon()
     {
-        if (gameManager?.currentMode != GameMode.stamp || currentEvent is null)
+        if (gameManager?.Mode != GameMode.stamp || currentEvent is null)
         {
             return;
         }

@@ -2,9 +2,9 @@ using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// How the stamp event works, in three slides paged with the continue button. However it is closed (its buttons,

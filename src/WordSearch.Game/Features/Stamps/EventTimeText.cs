@@ -1,6 +1,7 @@
 using System.Globalization;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>The "ends in" line of an event: days and hours while more than a day is left, else hours to seconds.</summary>
 public static class EventTimeText

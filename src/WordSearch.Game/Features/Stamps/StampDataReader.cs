@@ -3,8 +3,9 @@ using System.Text.Json.Nodes;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// Reads the twelve month records: { "stamps": [ { "month": 1..12, "title", "stampImgs": [4], "previewImgs": [4],

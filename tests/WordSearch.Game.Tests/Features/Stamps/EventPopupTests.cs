@@ -1,8 +1,8 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI.Events;
+namespace WordSearch.Game.Tests.Features.Stamps;
 
 public sealed class EventPopupTests
 {

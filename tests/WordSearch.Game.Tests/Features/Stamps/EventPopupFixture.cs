@@ -3,12 +3,12 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Services;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI.Events;
+namespace WordSearch.Game.Tests.Features.Stamps;
 
 /// <summary>
 /// The stamp event's popups under a screen manager on a headless host, with the shipped month records and texts, a

@@ -1,7 +1,8 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Game.Core;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.SpecialEvents;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>A completed stamp as stored under "ser" + n: stamp index, month and the day it was completed.</summary>
 public sealed class StampEventResultData : SpecialEventResult
