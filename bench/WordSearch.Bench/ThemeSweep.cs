@@ -3,7 +3,7 @@ using WordSearch.Engine.Randomness;
 using WordSearch.Game;
 using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
-using WordSearch.Game.Themes;
+using WordSearch.Game.Features.Themes;
 
 namespace WordSearch.Bench;
 

@@ -11,7 +11,7 @@ using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
-using WordSearch.Game.Themes;
+using WordSearch.Game.Features.Themes;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.App;
@@ -95,7 +95,19 @@ public sealed class GameApp : IScriptTarget
 
         Economy = new EconomySetup(this, folders, text, sound, win);
         Tournament = new TournamentSetup(Context, folders, text, UI, Manager, Manager.Config, new GameManagerFlow(Manager), Menus.Main, network);
-        Themes = new ThemeSetup(this, folders, text, sound, win);
+        Themes = new ThemeSetup(
+            Context,
+            folders,
+            text,
+            UI,
+            Manager,
+            Manager,
+            () => Manager.Config._values_themes,
+            Economy.Coins,
+            Menus.Main,
+            Gameplay,
+            win,
+            () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(this, folders, text, sound, win);
         Daily = new DailySetup(Context, text, UI, Manager, Manager, () => Manager.Config, Economy.Ads, Gameplay, Menus.Main.dailyBanner, () => Services.CoversTheScreen);

@@ -5,7 +5,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
-using WordSearch.Game.Themes;
+using WordSearch.Game.Features.Themes;
 
 namespace WordSearch.Game.Content;
 

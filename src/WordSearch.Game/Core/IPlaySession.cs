@@ -29,6 +29,9 @@ public interface IPlaySession
     /// <summary>Plays a cell of the month's stamp.</summary>
     void PlayStampMode(LevelData level);
 
+    /// <summary>Plays a level made outside the progression (a theme level); none leaves the current one.</summary>
+    void SetCurrentLevel(LevelData? levelData);
+
     void RetryCurrentLevel();
 
     /// <summary>Leaves a side mode for the main progression.</summary>

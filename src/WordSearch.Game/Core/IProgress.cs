@@ -21,6 +21,14 @@ public interface IProgress
     /// <summary>The score shown in the tournament changed.</summary>
     event Action? OnScoreUpdate;
 
+    /// <summary>The language being played.</summary>
+    Language currentLanguage { get; }
+
+    event Action<Language>? OnLanguageChange;
+
+    /// <summary>How many levels of the main progression are beaten.</summary>
+    int BeatenLevels { get; }
+
     string PlayerName { get; }
 
     void SetPlayerName(string newName);

@@ -11,22 +11,20 @@ public sealed class ArchitectureTests
     private static readonly string[] Baseline =
     [
         // Stamp cells take their theme titles from the theme feature's table.
-        "WordSearch.Game.Features.Stamps -> WordSearch.Game.Themes",
+        "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Themes",
         // Reward handling and win coins reach into the game manager and the booster rewards.
         "WordSearch.Game.Economy -> WordSearch.Game.Gameplay",
         // Ads and analytics watch the game manager and the stamp event, ads open popups, reminders use the texts.
         "WordSearch.Game.Services -> WordSearch.Game.Gameplay",
         "WordSearch.Game.Services -> WordSearch.Game.Features.Stamps",
         "WordSearch.Game.Services -> WordSearch.Game.UI",
-        // Theme unlocks spend coins through the coin manager.
-        "WordSearch.Game.Themes -> WordSearch.Game.Economy",
         // The main menu builds the stamp banner itself; the stamp reminders still sit under UI.
         "WordSearch.Game.UI -> WordSearch.Game.Features.Stamps",
         // The screens of the features not moved yet still sit under UI, beside the shell.
         "WordSearch.Game.UI -> WordSearch.Game.Automation",
         "WordSearch.Game.UI -> WordSearch.Game.Economy",
         "WordSearch.Game.UI -> WordSearch.Game.Gameplay",
-        "WordSearch.Game.UI -> WordSearch.Game.Themes",
+        "WordSearch.Game.UI -> WordSearch.Game.Features.Themes",
     ];
 
     [Fact]

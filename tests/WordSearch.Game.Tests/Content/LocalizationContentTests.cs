@@ -3,7 +3,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
-using WordSearch.Game.Themes;
+using WordSearch.Game.Features.Themes;
 
 namespace WordSearch.Game.Tests.Content;
 

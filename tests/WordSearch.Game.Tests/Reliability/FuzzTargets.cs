@@ -8,7 +8,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
-using WordSearch.Game.Themes;
+using WordSearch.Game.Features.Themes;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Reliability;

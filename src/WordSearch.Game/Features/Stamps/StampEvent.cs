@@ -5,7 +5,7 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
-using WordSearch.Game.Themes;
+using WordSearch.Game.Features.Themes;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;

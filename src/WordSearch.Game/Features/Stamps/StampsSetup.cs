@@ -2,7 +2,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
-using WordSearch.Game.Themes;
+using WordSearch.Game.Features.Themes;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using WordSearch.Engine.Localization;
+using WordSearch.Game.Features.Themes;
 
 namespace WordSearch.Game.UI;
 
@@ -18,7 +19,7 @@ public sealed class ScreenText(Localizer? localizer)
         label.Text = Get(key, fallback, args);
         if (Localizer is { } localizer)
         {
-            Themes.TextLocalizationSetup.AddTo(label, localizer, key).UpdateLocalizedText(args);
+            TextLocalizationSetup.AddTo(label, localizer, key).UpdateLocalizedText(args);
         }
 
         return label;

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Themes;
+using WordSearch.Game.Features.Themes;
 
 namespace WordSearch.Game.UI;
 

@@ -5,7 +5,7 @@ using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.Flow;
-using WordSearch.Game.Themes;
+using WordSearch.Game.Features.Themes;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Stamps;

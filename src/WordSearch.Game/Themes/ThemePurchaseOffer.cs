@@ -1,4 +1,0 @@
-namespace WordSearch.Game.Themes;
-
-/// <summary>What the purchase popup shows: the price, the theme's title and its icon.</summary>
-public sealed record ThemePurchaseOffer(int Cost, string ThemeName, string Title, string? Icon);
