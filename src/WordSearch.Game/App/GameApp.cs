@@ -6,6 +6,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Gameplay;
@@ -109,7 +110,8 @@ public sealed class GameApp : IScriptTarget
             win,
             () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
-        Ranks = new RankSetup(this, folders, text, sound, win);
+        Ranks = new RankSetup(Context, folders, text, UI, Manager, Inventory, Inventory.Ads, win, Menus.Main.rankSlot);
+        Manager.Experience = Ranks.Experience;
         Daily = new DailySetup(Context, text, UI, Manager, Manager, () => Manager.Config, Economy.Ads, Gameplay, Menus.Main.dailyBanner, () => Services.CoversTheScreen);
         Manager.Daily = Daily.Status;
         Daily.Challenge.OnTimeOver += Gameplay.selector.OnTimeOver;

@@ -3,6 +3,7 @@ using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Features.Themes;

@@ -9,6 +9,9 @@ public interface INavigation
 
     Screens GetActiveScreen();
 
+    /// <summary>Whether a screen of this type was registered.</summary>
+    bool HasScreen(Screens type);
+
     /// <summary>Whether a popup of this type was registered.</summary>
     bool HasPopup(Popups type);
 

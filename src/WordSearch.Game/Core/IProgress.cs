@@ -8,6 +8,9 @@ public interface IProgress
     /// <summary>Longer names are cut to this many characters.</summary>
     const int MaxPlayerNameLength = 20;
 
+    /// <summary>The stored count of listed words found, which is also the experience.</summary>
+    const string TotalFoundWordsKey = "fw";
+
     /// <summary>The stored count of wins toward opening the month's event.</summary>
     const string WinCountKey = "winCount";
 

@@ -4,6 +4,7 @@ using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;

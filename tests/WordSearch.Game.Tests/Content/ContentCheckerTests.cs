@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using WordSearch.Game.Content;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 

@@ -14,7 +14,7 @@ namespace WordSearch.Game.Gameplay;
 public sealed partial class GameManager
 {
     public const string BeatenLevelsKey = "lvl";
-    public const string TotalFoundWordsKey = "fw";
+    public const string TotalFoundWordsKey = IProgress.TotalFoundWordsKey;
     public const string StoredHintsKey = "hw";
 
     public static GameManager? instance;

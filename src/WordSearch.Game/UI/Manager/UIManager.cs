@@ -113,6 +113,8 @@ public sealed class UIManager : View, INavigation
 
     public PopupUI? GetPopupOfType(Popups type) => scenePopups.FirstOrDefault(p => p.PopupType == type);
 
+    public bool HasScreen(Screens type) => GetScreenOfType(type) is not null;
+
     public bool HasPopup(Popups type) => GetPopupOfType(type) is not null;
 
     private void RaiseScreenChanged(Screens screen)

@@ -1,4 +1,7 @@
-namespace WordSearch.Game.Economy;
+using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>Where the rank controller reads the XP total from.</summary>
 public enum RelianceType

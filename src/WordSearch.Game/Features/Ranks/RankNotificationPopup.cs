@@ -6,8 +6,9 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// The rank-up: the new badge beside the previous one, the words it took, and a booster to claim (two after a

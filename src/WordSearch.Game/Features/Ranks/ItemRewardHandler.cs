@@ -1,9 +1,11 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
+using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Economy;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// Pays one booster per rank-up, drawn among fan and hint (and freeze from rank 3 on; never the rotator), or two

@@ -6,8 +6,9 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// The rank on the main menu: the current rank's badge inside a gauge that fills towards the next rank, the rank's
@@ -24,14 +25,14 @@ public sealed class MainRankIndicationUI : View
 
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
-    private readonly UIManager? ui;
+    private readonly INavigation? ui;
     private RankController? rankController;
     private bool started;
     private Tween? fillTween;
     private Tween? badgeTween;
     private Vector2 badgeHome;
 
-    public MainRankIndicationUI(ScreenText texts, ISoundPlayer? sound = null, UIManager? ui = null)
+    public MainRankIndicationUI(ScreenText texts, ISoundPlayer? sound = null, INavigation? ui = null)
         : base("RankIndicator")
     {
         this.texts = texts;
@@ -211,7 +212,7 @@ public sealed class MainRankIndicationUI : View
 
     private void OpenRankScreen()
     {
-        if (ui?.GetScreenOfType(Screens.RANKSCREEN) is null)
+        if (ui?.HasScreen(Screens.RANKSCREEN) != true)
         {
             return;
         }

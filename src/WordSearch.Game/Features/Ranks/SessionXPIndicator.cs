@@ -4,8 +4,9 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// The XP of the last play, shown after it: the words earned, and a bar that fills from where the play began,

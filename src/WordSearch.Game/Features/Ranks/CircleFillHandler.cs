@@ -1,8 +1,10 @@
 using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// A round gauge: the ring fills clockwise to <see cref="fillValue"/> percent and a handle rides on its leading

@@ -1,10 +1,11 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
+using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Economy;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// Turns the XP total (one per newly found word) into a rank on an open-ended ladder: the authored ranks, then ranks
@@ -28,7 +29,7 @@ public sealed class RankController : IExperienceSink
     {
         this.prefs = prefs;
         this.rankDataContainer = rankDataContainer;
-        this.xpReliance = xpReliance ?? new RelianceTypeStruct(RelianceType.PreferenceStore, GameManager.TotalFoundWordsKey, 0);
+        this.xpReliance = xpReliance ?? new RelianceTypeStruct(RelianceType.PreferenceStore, IProgress.TotalFoundWordsKey, 0);
         TotalRanks = rankDataContainer.ranks.Count;
         temporaryRanks = [.. rankDataContainer.ranks];
         instance = this;
@@ -60,7 +61,7 @@ public sealed class RankController : IExperienceSink
     public event Action<int>? OnRankIncreased;
 
     /// <summary>Where the rank-up popup is opened; none in tests of the rules alone.</summary>
-    public UIManager? UI { get; set; }
+    public INavigation? UI { get; set; }
 
     public int CurrentRank { get; private set; }
 
@@ -194,7 +195,7 @@ public sealed class RankController : IExperienceSink
         CurrentRank = newRank;
         canIncreaseRank = true;
         Log.Info("New rank, set anim flag");
-        if (UI?.GetPopupOfType(Popups.RANKINCREASE) is not null)
+        if (UI?.HasPopup(Popups.RANKINCREASE) == true)
         {
             RankUpPending = true;
             UI.OpenPopup(Popups.RANKINCREASE, true, newRank);

@@ -1,6 +1,5 @@
-using WordSearch.Game.Core;
 
-namespace WordSearch.Game.Gameplay;
+namespace WordSearch.Game.Core;
 
 /// <summary>Where rewards paid in boosters go (the booster inventory).</summary>
 public interface IBoosterRewards

@@ -1,7 +1,9 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// A ring filled clockwise from the top to <see cref="FillAmount"/> (0 to 1) over a faint track. The back end has

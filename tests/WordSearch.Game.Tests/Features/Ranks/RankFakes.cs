@@ -1,7 +1,7 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 
-namespace WordSearch.Game.Tests.Economy.Ranks;
+namespace WordSearch.Game.Tests.Features.Ranks;
 
 /// <summary>Remembers every booster reward paid.</summary>
 internal sealed class RecordingBoosters : IBoosterRewards

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// The picture of one rank. Ranks made at run time have no badge of their own: they show the ladder's medal with

@@ -1,11 +1,12 @@
 using System.Numerics;
+using WordSearch.Engine.Views;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.App;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// Builds ranks and experience on a game: the rank controller credited by every found word, the session XP panel
@@ -17,22 +18,22 @@ public sealed class RankSetup
     public static readonly IReadOnlyList<string> RewardIcons =
         [BoosterPictures.For(BoosterType.FAN)!, BoosterPictures.For(BoosterType.HINT)!, BoosterPictures.For(BoosterType.FREEZE)!];
 
-    internal RankSetup(GameApp app, DataFolders folders, ScreenText text, ISoundPlayer sound, WinScreen win)
+    /// <param name="rankSlot">The main menu's place for the rank gauge.</param>
+    public RankSetup(GameContext context, DataFolders folders, ScreenText text, UIManager ui, IPlaySession session, IBoosterRewards rewards, IRewardedAds ads, WinScreen win, View rankSlot)
     {
-        var ui = app.UI;
-        Controller = new RankController(app.Prefs, RankDataContainer.Load(folders.Content("Tables", "RankRecords.json")))
+        var sound = context.Sound;
+        Controller = new RankController(context.Prefs, RankDataContainer.Load(folders.Content("Tables", "RankRecords.json")))
         {
-            UI = ui,
-            rewardHandlers = [new ItemRewardHandler(app.Inventory, app.Inventory.Ads, RewardIcons, onNoVideo: () => ui.OpenPopup(Popups.NOADS))],
+            UI = context.Navigation,
+            rewardHandlers = [new ItemRewardHandler(rewards, ads, RewardIcons, onNoVideo: () => context.Navigation.OpenPopup(Popups.NOADS))],
         };
-        app.Manager.Experience = Controller;
 
         Popup = ui.AddPopup(new RankNotificationPopup(text, sound));
-        Ladder = ui.AddScreen(new RankUIController(text, sound, app.Manager));
+        Ladder = ui.AddScreen(new RankUIController(text, sound, session));
         var winFrame = win.Add(new DesignFrame(new Vector2(540, 960)));
         Session = winFrame.Add(new SessionXPIndicator(text));
         Session.Place(new Vector2(0.5f, 0f), new Vector2(300, 96), new Vector2(0, 26), new Vector2(0.5f, 0f));
-        Indicator = app.Menus.Main.rankSlot.Add(new MainRankIndicationUI(text, sound, ui));
+        Indicator = rankSlot.Add(new MainRankIndicationUI(text, sound, context.Navigation));
         Indicator.Stretch();
 
         Controller.Start();
@@ -51,6 +52,9 @@ public sealed class RankSetup
     public RankUIController Ladder { get; }
 
     public SessionXPIndicator Session { get; }
+
+    /// <summary>Where found words send their experience.</summary>
+    public IExperienceSink Experience => Controller;
 
     /// <summary>The rank and its gauge on the main menu.</summary>
     public MainRankIndicationUI Indicator { get; }

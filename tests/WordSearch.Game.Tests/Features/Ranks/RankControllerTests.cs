@@ -1,9 +1,10 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 
-namespace WordSearch.Game.Tests.Economy.Ranks;
+namespace WordSearch.Game.Tests.Features.Ranks;
 
 public sealed class RankControllerTests
 {

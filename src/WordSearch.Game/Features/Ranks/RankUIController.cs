@@ -6,8 +6,9 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// The rank ladder: every rank from the first (at the bottom) up to the last the ladder holds, the player's own
@@ -19,7 +20,7 @@ public sealed class RankUIController : ScreenUI
     public const float HeaderHeight = 72f;
     public const float ScrollSeconds = 0.3f;
 
-    private readonly GameManager? gameManager;
+    private readonly IPlaySession? gameManager;
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
     private readonly LabelView titleText;
@@ -29,7 +30,7 @@ public sealed class RankUIController : ScreenUI
     private bool started;
     private Tween? scrollTween;
 
-    public RankUIController(ScreenText texts, ISoundPlayer? sound = null, GameManager? gameManager = null)
+    public RankUIController(ScreenText texts, ISoundPlayer? sound = null, IPlaySession? gameManager = null)
         : base("RankScreen")
     {
         this.texts = texts;
@@ -157,7 +158,7 @@ public sealed class RankUIController : ScreenUI
     public void CloseRankScreen()
     {
         Manager?.ChangeScreen(Screens.MAIN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, false, true);
-        if (gameManager is { currentMode: GameMode.theme })
+        if (gameManager is { Mode: GameMode.theme })
         {
             gameManager.RestoreMainMode();
         }

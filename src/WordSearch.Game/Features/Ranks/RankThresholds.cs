@@ -1,4 +1,7 @@
-namespace WordSearch.Game.Economy;
+using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>The XP at which each rank is reached: a ten-entry table, then a linear rule from rank 10 on.</summary>
 public static class RankThresholds

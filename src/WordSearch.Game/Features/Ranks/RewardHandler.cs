@@ -1,4 +1,7 @@
-namespace WordSearch.Game.Economy;
+using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>What a rank-up pays: described when the popup opens, paid when the player claims it.</summary>
 public abstract class RewardHandler

@@ -1,8 +1,9 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Ranks;
 
-namespace WordSearch.Game.Tests.Economy;
+namespace WordSearch.Game.Tests.Features.Ranks;
 
 public sealed class RankRecordsTests
 {

@@ -1,4 +1,7 @@
-namespace WordSearch.Game.Economy;
+using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>The source of a number: a store key or a value held here, with defaults for each value kind.</summary>
 public struct RelianceTypeStruct

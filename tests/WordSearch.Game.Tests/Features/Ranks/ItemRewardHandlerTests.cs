@@ -2,8 +2,9 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Ranks;
 
-namespace WordSearch.Game.Tests.Economy.Ranks;
+namespace WordSearch.Game.Tests.Features.Ranks;
 
 public sealed class ItemRewardHandlerTests
 {

@@ -6,11 +6,12 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.Economy.Ranks;
+namespace WordSearch.Game.Tests.Features.Ranks;
 
 /// <summary>
 /// The rank views under a screen manager on a headless host, wired as the game wires them: the shipped rank

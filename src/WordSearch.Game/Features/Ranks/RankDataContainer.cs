@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Economy;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>
 /// The authored rank records in ladder order, read from content/Tables/RankRecords.json:

@@ -1,7 +1,9 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>A rounded bar filled from the left to <see cref="Value"/> (0 to 1); it takes no input.</summary>
 public sealed class RankProgressBar : View

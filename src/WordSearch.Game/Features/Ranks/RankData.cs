@@ -1,4 +1,7 @@
-namespace WordSearch.Game.Economy;
+using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>One rank of the ladder: its 1-based index, the XP it needs, and the names of its badge pictures.</summary>
 public sealed class RankData

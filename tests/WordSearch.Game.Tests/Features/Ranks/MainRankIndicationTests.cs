@@ -1,9 +1,10 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.Economy.Ranks;
+namespace WordSearch.Game.Tests.Features.Ranks;
 
 public sealed class MainRankIndicationTests
 {
