@@ -15,6 +15,9 @@ public abstract class PopupUI : View
         anim = new ViewAnimator(this, animation ?? ViewAnimation.Pop());
         Visible = false;
         HitTestable = true;
+
+        // Tab and the arrows stay in the dialog on top, never wandering to the screen behind it.
+        IsFocusScope = true;
     }
 
     public readonly ViewAnimator anim;

@@ -1,0 +1,170 @@
+using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Input;
+using WordSearch.Engine.Storage;
+using WordSearch.Engine.Views;
+using WordSearch.Game.App;
+using WordSearch.Game.Gameplay;
+using WordSearch.Game.SpecialEvents;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Tests.App;
+
+/// <summary>
+/// Every screen and popup played from the keyboard alone: reached from the menu with Tab and Enter, every control on
+/// it reachable with Tab (and nothing behind a popup), Escape leaving it.
+/// </summary>
+public sealed class KeyboardReachTests
+{
+    private const string Back = "<escape>";
+
+    /// <summary>
+    /// The buttons pressed from the menu, where the month's event greets the player first (by name, Tab then Enter, or <see cref="Back"/>), the screen or popup they
+    /// lead to, and where Escape goes from there.
+    /// </summary>
+    public static TheoryData<string[], string, string> Places => new()
+    {
+        { [], "EVENTSTART", "MAIN" },
+        { [Back], "MAIN", "MAIN" },
+        { [Back, "Play"], "INGAME", "MAIN" },
+        { [Back, "Play", "ChestInfo"], "CHESTINFO", "INGAME" },
+        { [Back, "Play", "Button"], "BONUSWORDS", "INGAME" },
+        { [Back, "Settings"], "SETTINGSCREEN", "MAIN" },
+        { [Back, "Settings", "AppSettings"], "SETTINGSCREEN", "SETTINGSCREEN" },
+        { [Back, "Settings", "Language"], "SETTINGSCREEN", "SETTINGSCREEN" },
+        { [Back, "Settings", "HowToPlay"], "TUTORIAL", "SETTINGSCREEN" },
+        { [Back, "Settings", "Privacy"], "POLICYINFO", "SETTINGSCREEN" },
+        { [Back, "Settings", "Terms"], "TERMSANDCONDICTIONSINFO", "SETTINGSCREEN" },
+        { [Back, "Shop"], "SHOPSCREEN", "MAIN" },
+        { [Back, "Awards"], "DAILYAWARD", "MAIN" },
+        { [Back, "Awards", "NextAwards"], "TOURNAMENTMEDALSREEN", "DAILYAWARD" },
+        { [Back, "Awards", "NextAwards", "NextAwards"], "EVENTAWARDSCREEN", "TOURNAMENTMEDALSREEN" },
+        { [Back, "RankIndicatorButton"], "RANKSCREEN", "MAIN" },
+        { [Back, "Levels"], "LEVELSELECT", "MAIN" },
+        { [Back, "Themes"], "THEMES", "MAIN" },
+        { [Back, "Themes", "MoreCoins"], "CLAIMCOINS", "THEMES" },
+        { [Back, "DailyBannerCard"], "DAILYINTRO", "DAILYSCREEN" },
+        { [Back, "DailyBannerCard", Back], "DAILYSCREEN", "MAIN" },
+        { [Back, "DailyBannerCard", Back, "Trophies"], "DAILYAWARD", "DAILYSCREEN" },
+        { [Back, "EventBannerCard"], "EVENTTUTORIAL", "EVENTSCREEN" },
+        { [Back, "EventBannerCard", Back], "EVENTSCREEN", "MAIN" },
+    };
+
+    private static GameApp Veteran()
+    {
+        // Far enough into the game for every feature to be open; the month's event unlocked on an earlier menu.
+        var prefs = new PreferenceStore();
+        prefs.SetInt(GameManager.BeatenLevelsKey, 80);
+        prefs.SetInt(GameManager.WinCountKey, 80);
+        prefs.SetInt(StampEventManager.UnlockedKey, 1);
+        var app = TestGames.Create(prefs);
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        Assert.Equal("EVENTSTART", Top(app));
+        return app;
+    }
+
+    private static string Top(GameApp app) =>
+        app.UI.activePopup.Count > 0 ? app.UI.activePopup[^1].PopupType.ToString() : app.UI.GetActiveScreen().ToString();
+
+    private static View TopView(GameApp app) => app.UI.activePopup.Count > 0 ? app.UI.activePopup[^1] : app.UI.activeScreen!;
+
+    private static void Press(GameApp app, Key key)
+    {
+        app.Host.Root.KeyDown(key);
+        app.Host.Frame(GameHost.TestStep);
+    }
+
+    private static void TabTo(GameApp app, string name)
+    {
+        var seen = new List<string>();
+        bool There() => app.Host.Root.Focused is { CanTakeFocus: true } focused && focused.Name == name;
+        for (var i = 0; i < 300 && !There(); i++)
+        {
+            Press(app, Key.Tab);
+            seen.Add(app.Host.Root.Focused?.Name ?? "(none)");
+        }
+
+        Assert.True(There(), $"Tab never reached {name} on {Top(app)}; it went {string.Join(", ", seen.Distinct())}");
+    }
+
+    private static bool IsWithin(View view, View ancestor)
+    {
+        for (var v = view; v is not null; v = v.Parent)
+        {
+            if (ReferenceEquals(v, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // What a mouse could use here: the enabled buttons, toggles, sliders and text fields that are shown.
+    private static void CollectControls(View view, List<View> into)
+    {
+        if (!view.Visible || !view.Interactable)
+        {
+            return;
+        }
+
+        var usable = view switch
+        {
+            ButtonView b => b.Enabled,
+            ToggleView t => t.Enabled,
+            SliderView s => s.Enabled,
+            TextInputField => true,
+            _ => false,
+        };
+        if (usable)
+        {
+            into.Add(view);
+        }
+
+        foreach (var child in view.Children)
+        {
+            CollectControls(child, into);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void Tab_reaches_every_control_and_escape_leaves(string[] path, string expected, string afterEscape)
+    {
+        var app = Veteran();
+        foreach (var step in path)
+        {
+            if (step == Back)
+            {
+                app.Host.Root.PressBack();
+            }
+            else
+            {
+                TabTo(app, step);
+                Press(app, Key.Enter);
+            }
+
+            app.Host.Run(2f);
+        }
+
+        Assert.Equal(expected, Top(app));
+        var top = TopView(app);
+        var controls = new List<View>();
+        CollectControls(top, controls);
+        Assert.NotEmpty(controls);
+        var reached = new HashSet<View>();
+        for (var i = 0; i < controls.Count + 3; i++)
+        {
+            Press(app, Key.Tab);
+            Assert.NotNull(app.Host.Root.Focused);
+            reached.Add(app.Host.Root.Focused);
+        }
+
+        Assert.Empty(controls.Where(c => !reached.Contains(c)).Select(c => c.Name));
+        Assert.Empty(reached.Where(v => !IsWithin(v, top)).Select(v => v.Name));
+
+        app.Host.Root.PressBack();
+        app.Host.Run(2f);
+        Assert.Equal(afterEscape, Top(app));
+    }
+}
