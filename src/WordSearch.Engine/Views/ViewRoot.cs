@@ -68,6 +68,15 @@ public sealed class ViewRoot
     /// <summary>Raised with the newly focused view (null when the focus was cleared).</summary>
     public event Action<View?>? FocusMoved;
 
+    /// <summary>
+    /// Offered the keys other than Tab and the arrows that no focused view used (or that came with nothing focused):
+    /// the page keys turn the pages of whatever is on top. Answers whether it used the key.
+    /// </summary>
+    public Func<KeyEvent, bool>? UnusedKey { get; set; }
+
+    /// <summary>Where keyboard navigation stays now: the last shown focus scope in drawing order, or the canvas.</summary>
+    public View CurrentFocusScope => FocusScope();
+
     /// <summary>The view that receives keys and typed text, or null.</summary>
     public View? Focused => focused;
 
@@ -222,7 +231,7 @@ public sealed class ViewRoot
         };
         if (step == 0)
         {
-            return false;
+            return UnusedKey?.Invoke(e) ?? false;
         }
 
         var focusable = new List<View>();
@@ -273,6 +282,20 @@ public sealed class ViewRoot
         old?.RaiseFocusChanged(false);
         view?.RaiseFocusChanged(true);
         FocusMoved?.Invoke(view);
+    }
+
+    /// <summary>Moves the keyboard focus to the first control inside <paramref name="subtree"/>; false when it holds none.</summary>
+    public bool FocusFirstIn(View subtree)
+    {
+        var order = new List<View>();
+        CollectFocusable(subtree, order);
+        if (order.Count == 0)
+        {
+            return false;
+        }
+
+        SetFocus(order[0], fromKeyboard: true);
+        return true;
     }
 
     /// <summary>A full press and release at one point.</summary>
@@ -358,7 +381,7 @@ public sealed class ViewRoot
         }
     }
 
-    private static void CollectFocusable(View view, List<View> into)
+    internal static void CollectFocusable(View view, List<View> into)
     {
         if (!view.Visible || !view.Interactable)
         {

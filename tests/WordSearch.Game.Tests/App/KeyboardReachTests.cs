@@ -132,21 +132,7 @@ public sealed class KeyboardReachTests
     public void Tab_reaches_every_control_and_escape_leaves(string[] path, string expected, string afterEscape)
     {
         var app = Veteran();
-        foreach (var step in path)
-        {
-            if (step == Back)
-            {
-                app.Host.Root.PressBack();
-            }
-            else
-            {
-                TabTo(app, step);
-                Press(app, Key.Enter);
-            }
-
-            app.Host.Run(2f);
-        }
-
+        Walk(app, path);
         Assert.Equal(expected, Top(app));
         var top = TopView(app);
         var controls = new List<View>();
@@ -166,5 +152,94 @@ public sealed class KeyboardReachTests
         app.Host.Root.PressBack();
         app.Host.Run(2f);
         Assert.Equal(afterEscape, Top(app));
+    }
+
+    private static void Walk(GameApp app, params string[] path)
+    {
+        foreach (var step in path)
+        {
+            if (step == Back)
+            {
+                app.Host.Root.PressBack();
+            }
+            else
+            {
+                TabTo(app, step);
+                Press(app, Key.Enter);
+            }
+
+            app.Host.Run(2f);
+        }
+    }
+
+    [Fact]
+    public void The_page_keys_turn_the_menus_banners_and_a_focused_banner_hands_the_focus_to_the_next_page()
+    {
+        var app = Veteran();
+        Walk(app, Back);
+        var menu = app.Menus.Main;
+        var pages = menu.snapScrollRect;
+
+        // Nothing focused: the keys still reach the banners, from the event's page the row glided to.
+        app.Host.Run(3f);
+        Assert.Null(app.Host.Root.Focused);
+        Assert.Equal(2, pages.currentIndex);
+        for (var i = 0; i < 3; i++)
+        {
+            Press(app, Key.PageUp);
+            app.Host.Run(1f);
+            Assert.Equal(Math.Max(0, 1 - i), pages.currentIndex);
+        }
+
+        // From the daily banner the next pages are the closed weekend tournament and the open event.
+        TabTo(app, menu.dailyBanner.Card.Name);
+        Press(app, Key.PageDown);
+        app.Host.Run(1f);
+        Assert.Equal(1, pages.currentIndex);
+        Assert.False(menu.dailyBanner.Card.IsFocused);
+        Press(app, Key.PageDown);
+        app.Host.Run(1f);
+        Press(app, Key.PageDown);
+        app.Host.Run(1f);
+        Assert.Equal(2, pages.currentIndex);
+        Assert.True(menu.eventBanner.Card.IsFocused);
+        Assert.Equal(2, menu.bannerDots.currentIndex);
+
+        Press(app, Key.Enter);
+        app.Host.Run(2f);
+        Assert.Equal("EVENTTUTORIAL", Top(app));
+    }
+
+    [Fact]
+    public void The_page_keys_turn_the_stamp_pages_the_calendar_months_and_the_lesson_slides()
+    {
+        var app = Veteran();
+        Walk(app, Back, "EventBannerCard", Back);
+        var stamps = app.EventScreen.snapScrollRect;
+        Press(app, Key.PageDown);
+        app.Host.Run(1f);
+        Assert.Equal(1, stamps.currentIndex);
+
+        Walk(app, Back, "DailyBannerCard", Back);
+        var calendar = (DailyChallengeScreen)app.UI.activeScreen!;
+        var month = calendar.selectedMonth;
+        Press(app, Key.PageUp);
+        app.Host.Run(1f);
+        Assert.Equal(month == 1 ? 12 : month - 1, calendar.selectedMonth);
+        Press(app, Key.PageDown);
+        app.Host.Run(1f);
+        Assert.Equal(month, calendar.selectedMonth);
+
+        Walk(app, Back, "Settings", "HowToPlay");
+        var lesson = (TutorialPopup)app.UI.activePopup[^1];
+        for (var i = 0; i < lesson.slideList.Count + 2; i++)
+        {
+            Press(app, Key.PageDown);
+        }
+
+        Assert.Equal(lesson.slideList.Count - 1, lesson.currentIndex);
+        Assert.Equal("TUTORIAL", Top(app));
+        Press(app, Key.PageUp);
+        Assert.Equal(lesson.slideList.Count - 2, lesson.currentIndex);
     }
 }
