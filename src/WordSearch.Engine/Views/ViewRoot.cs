@@ -23,8 +23,10 @@ public sealed class ViewRoot
     private readonly Dictionary<int, View> captured = [];
     private readonly Dictionary<int, Vector2> pressedAt = [];
     private readonly HashSet<int> dragging = [];
+    private readonly Dictionary<View, View> focusByScope = [];
     private View? hovered;
     private View? focused;
+    private View? lastScope;
 
     internal ViewRoot(GameHost host, Vector2 canvasSize, ITextMeasurer measurer)
     {
@@ -194,6 +196,7 @@ public sealed class ViewRoot
         InputCount++;
         var e = new KeyEvent(key, modifiers);
         var scope = FocusScope();
+        ReturnFocusOnScopeChange(scope);
         if (focused is not null && (!focused.CanTakeFocus || !IsInside(focused, scope)))
         {
             SetFocus(null, fromKeyboard: true);
@@ -317,6 +320,16 @@ public sealed class ViewRoot
             hovered = null;
         }
 
+        foreach (var pair in focusByScope.Where(p => ReferenceEquals(p.Key, view) || ReferenceEquals(p.Value, view)).ToArray())
+        {
+            focusByScope.Remove(pair.Key);
+        }
+
+        if (ReferenceEquals(lastScope, view))
+        {
+            lastScope = null;
+        }
+
         if (ReferenceEquals(focused, view))
         {
             focused = null;
@@ -353,6 +366,28 @@ public sealed class ViewRoot
         }
 
         return target;
+    }
+
+    // A dialog that took the keys remembers where the focus was beneath it; once it has gone, the focus goes back
+    // there (the button that opened it), so Tab and Enter carry on from where the player was.
+    private void ReturnFocusOnScopeChange(View scope)
+    {
+        if (ReferenceEquals(scope, lastScope))
+        {
+            return;
+        }
+
+        if (lastScope is not null && focused is not null && IsInside(focused, lastScope))
+        {
+            focusByScope[lastScope] = focused;
+        }
+
+        lastScope = scope;
+        var lost = focused is null || !focused.CanTakeFocus || !IsInside(focused, scope);
+        if (focusByScope.Remove(scope, out var before) && lost && before.CanTakeFocus && IsInside(before, scope))
+        {
+            SetFocus(before, fromKeyboard: true);
+        }
     }
 
     // The last shown focus scope in drawing order (the dialog on top), or the whole canvas.

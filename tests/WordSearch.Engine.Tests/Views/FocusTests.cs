@@ -75,6 +75,31 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void Once_a_dialog_that_took_the_keys_goes_the_focus_returns_to_the_button_that_had_it()
+    {
+        var host = new GameHost();
+        var clicks = new List<string>();
+        AddButton(host.Root.Canvas, "first", 100, clicks);
+        var opener = AddButton(host.Root.Canvas, "opener", 0, clicks);
+        var dialog = host.Root.Canvas.Add(new View("dialog") { IsFocusScope = true, Visible = false });
+        dialog.Stretch();
+        AddButton(dialog, "ok", 0, clicks);
+        opener.Clicked += () => dialog.Visible = true;
+
+        host.Root.KeyDown(Key.Tab);
+        host.Root.KeyDown(Key.Tab);
+        host.Root.KeyDown(Key.Enter);
+        host.Root.KeyDown(Key.Tab);
+        host.Root.KeyDown(Key.Enter);
+        Assert.Equal(["opener", "ok"], clicks);
+
+        dialog.Visible = false;
+        host.Root.KeyDown(Key.Enter);
+        Assert.Equal(["opener", "ok", "opener"], clicks);
+        Assert.True(dialog.Visible);
+    }
+
+    [Fact]
     public void A_click_moves_the_focus_without_the_ring_and_a_destroyed_view_lets_go_of_it()
     {
         var host = new GameHost();

@@ -173,6 +173,20 @@ public sealed class KeyboardReachTests
     }
 
     [Fact]
+    public void After_escape_closes_a_popup_the_focus_is_back_on_the_row_that_opened_it()
+    {
+        var app = Veteran();
+        Walk(app, Back, "Settings", "Privacy");
+        Press(app, Key.Tab);
+        Walk(app, Back);
+        Assert.Equal("SETTINGSCREEN", Top(app));
+
+        Press(app, Key.Enter);
+        app.Host.Run(2f);
+        Assert.Equal("POLICYINFO", Top(app));
+    }
+
+    [Fact]
     public void The_page_keys_turn_the_menus_banners_and_a_focused_banner_hands_the_focus_to_the_next_page()
     {
         var app = Veteran();
