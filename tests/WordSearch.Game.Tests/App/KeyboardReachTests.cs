@@ -173,7 +173,7 @@ public sealed class KeyboardReachTests
     }
 
     [Fact]
-    public void After_escape_closes_a_popup_the_focus_is_back_on_the_row_that_opened_it()
+    public void After_escape_leaves_a_popup_or_a_screen_the_focus_is_back_on_the_button_that_opened_it()
     {
         var app = Veteran();
         Walk(app, Back, "Settings", "Privacy");
@@ -184,6 +184,13 @@ public sealed class KeyboardReachTests
         Press(app, Key.Enter);
         app.Host.Run(2f);
         Assert.Equal("POLICYINFO", Top(app));
+
+        // Back on the menu, Enter opens the settings again.
+        Walk(app, Back, Back);
+        Assert.Equal("MAIN", Top(app));
+        Press(app, Key.Enter);
+        app.Host.Run(2f);
+        Assert.Equal("SETTINGSCREEN", Top(app));
     }
 
     [Fact]

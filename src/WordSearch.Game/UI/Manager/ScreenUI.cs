@@ -15,6 +15,9 @@ public abstract class ScreenUI : View
     {
         anim = new ViewAnimator(this, animation ?? ViewAnimation.Fade());
         HitTestable = true;
+
+        // Each screen keeps its own keyboard focus: coming back to it, the focus is on the button that left it.
+        IsFocusScope = true;
     }
 
     public readonly ViewAnimator anim;
