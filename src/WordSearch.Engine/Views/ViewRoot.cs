@@ -246,8 +246,51 @@ public sealed class ViewRoot
 
         var index = focused is null ? -1 : focusable.IndexOf(focused);
         var next = index < 0 ? (step > 0 ? 0 : focusable.Count - 1) : ((index + step) % focusable.Count + focusable.Count) % focusable.Count;
-        SetFocus(focusable[next], fromKeyboard: true);
+        var target = key == Key.Tab || index < 0 ? null : Nearest(focusable[index], focusable, key);
+        SetFocus(target ?? focusable[next], fromKeyboard: true);
         return true;
+    }
+
+    // The arrows move to the nearest control on that side (a D-pad over a grid goes where it points); past the
+    // last one on that side they step through the controls in order, so every control stays within reach.
+    private static View? Nearest(View from, List<View> candidates, Key key)
+    {
+        var direction = key switch
+        {
+            Key.Right => new Vector2(1, 0),
+            Key.Left => new Vector2(-1, 0),
+            Key.Up => new Vector2(0, 1),
+            _ => new Vector2(0, -1),
+        };
+        var origin = CentreOf(from);
+        View? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            var offset = CentreOf(candidate) - origin;
+            var along = Vector2.Dot(offset, direction);
+            if (ReferenceEquals(candidate, from) || along < 1f)
+            {
+                continue;
+            }
+
+            // Straight ahead beats a little nearer but off to the side.
+            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                best = candidate;
+                bestScore = score;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector2 CentreOf(View view)
+    {
+        var r = view.Rect;
+        return view.LocalToWorld(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
     }
 
     /// <summary>Typed text (already composed characters) for the focused view.</summary>

@@ -75,6 +75,34 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void The_arrows_go_to_the_nearest_control_on_their_side_and_past_the_edge_step_on_in_order()
+    {
+        // A grid of two rows, laid out row by row: a b / c d (y grows upwards).
+        var host = new GameHost();
+        var clicks = new List<string>();
+        var a = AddButton(host.Root.Canvas, "a", 100, clicks);
+        var b = AddButton(host.Root.Canvas, "b", 100, clicks);
+        var c = AddButton(host.Root.Canvas, "c", 0, clicks);
+        var d = AddButton(host.Root.Canvas, "d", 0, clicks);
+        foreach (var (button, x) in new[] { (a, -80f), (b, 80f), (c, -80f), (d, 80f) })
+        {
+            button.AnchoredPosition = button.AnchoredPosition with { X = x };
+        }
+
+        host.Root.SetFocus(a);
+        host.Root.KeyDown(Key.Down);
+        Assert.Same(c, host.Root.Focused);
+        host.Root.KeyDown(Key.Right);
+        Assert.Same(d, host.Root.Focused);
+        host.Root.KeyDown(Key.Up);
+        Assert.Same(b, host.Root.Focused);
+
+        // Nothing lies right of b: the next control in order, c.
+        host.Root.KeyDown(Key.Right);
+        Assert.Same(c, host.Root.Focused);
+    }
+
+    [Fact]
     public void Once_a_dialog_that_took_the_keys_goes_the_focus_returns_to_the_button_that_had_it()
     {
         var host = new GameHost();

@@ -127,6 +127,28 @@ public sealed class KeyboardReachTests
         }
     }
 
+    private static HashSet<View> ReachedByArrows(GameApp app, View start)
+    {
+        var reached = new HashSet<View> { start };
+        var queue = new Queue<View>([start]);
+        while (queue.Count > 0)
+        {
+            var from = queue.Dequeue();
+            foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+            {
+                app.Host.Root.SetFocus(from);
+                app.Host.Frame(GameHost.TestStep);
+                Press(app, key);
+                if (app.Host.Root.Focused is { } to && reached.Add(to))
+                {
+                    queue.Enqueue(to);
+                }
+            }
+        }
+
+        return reached;
+    }
+
     [Theory]
     [MemberData(nameof(Places))]
     public void Tab_reaches_every_control_and_escape_leaves(string[] path, string expected, string afterEscape)
@@ -148,6 +170,11 @@ public sealed class KeyboardReachTests
 
         Assert.Empty(controls.Where(c => !reached.Contains(c)).Select(c => c.Name));
         Assert.Empty(reached.Where(v => !IsWithin(v, top)).Select(v => v.Name));
+
+        // A gamepad has no Tab: the four arrows alone must lead from the first control to every other.
+        var byArrows = ReachedByArrows(app, controls[0]);
+        Assert.Empty(controls.Where(c => !byArrows.Contains(c)).Select(c => c.Name));
+        Assert.Empty(byArrows.Where(v => !IsWithin(v, top)).Select(v => v.Name));
 
         app.Host.Root.PressBack();
         app.Host.Run(2f);
