@@ -246,13 +246,18 @@ public sealed class ViewRoot
 
         var index = focused is null ? -1 : focusable.IndexOf(focused);
         var next = index < 0 ? (step > 0 ? 0 : focusable.Count - 1) : ((index + step) % focusable.Count + focusable.Count) % focusable.Count;
-        var target = key == Key.Tab || index < 0 ? null : Nearest(focusable[index], focusable, key);
-        SetFocus(target ?? focusable[next], fromKeyboard: true);
+        if (key != Key.Tab && index >= 0)
+        {
+            // At the edge the focus stays where it is, as a D-pad's does.
+            SetFocus(Nearest(focusable[index], focusable, key) ?? focusable[index], fromKeyboard: true);
+            return true;
+        }
+
+        SetFocus(focusable[next], fromKeyboard: true);
         return true;
     }
 
-    // The arrows move to the nearest control on that side (a D-pad over a grid goes where it points); past the
-    // last one on that side they step through the controls in order, so every control stays within reach.
+    // The arrows move to the nearest control on that side, so a D-pad over a grid goes where it points.
     private static View? Nearest(View from, List<View> candidates, Key key)
     {
         var direction = key switch

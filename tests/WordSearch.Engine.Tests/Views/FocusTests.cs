@@ -75,7 +75,7 @@ public sealed class FocusTests
     }
 
     [Fact]
-    public void The_arrows_go_to_the_nearest_control_on_their_side_and_past_the_edge_step_on_in_order()
+    public void The_arrows_go_to_the_nearest_control_on_their_side_and_stop_at_the_edge()
     {
         // A grid of two rows, laid out row by row: a b / c d (y grows upwards).
         var host = new GameHost();
@@ -97,8 +97,11 @@ public sealed class FocusTests
         host.Root.KeyDown(Key.Up);
         Assert.Same(b, host.Root.Focused);
 
-        // Nothing lies right of b: the next control in order, c.
-        host.Root.KeyDown(Key.Right);
+        // Nothing lies right of b or above it: the focus stays, and Tab still goes on in order.
+        Assert.True(host.Root.KeyDown(Key.Right));
+        host.Root.KeyDown(Key.Up);
+        Assert.Same(b, host.Root.Focused);
+        host.Root.KeyDown(Key.Tab);
         Assert.Same(c, host.Root.Focused);
     }
 
