@@ -1,3 +1,4 @@
+using System.Globalization;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Storage;
@@ -49,17 +50,18 @@ public sealed class KeyboardReachTests
         { [Back, "EventBannerCard", Back], "EVENTSCREEN", "MAIN" },
     };
 
-    private static GameApp Veteran()
+    private static GameApp Veteran(DateTime? clock = null)
     {
-        // Far enough into the game for every feature to be open; the month's event unlocked on an earlier menu.
+        // Installed long ago and far enough into the game for every feature to be open; the month's event unlocked on
+        // an earlier menu.
         var prefs = new PreferenceStore();
         prefs.SetInt(GameManager.BeatenLevelsKey, 80);
         prefs.SetInt(GameManager.WinCountKey, 80);
         prefs.SetInt(StampEventManager.UnlockedKey, 1);
-        var app = TestGames.Create(prefs);
+        prefs.SetString(GameManager.InstallDateKey, new DateTime(2026, 1, 1).ToString("o", CultureInfo.InvariantCulture));
+        var app = TestGames.Create(prefs, clock is { } day ? () => day : null);
         app.Start(0);
         app.Host.Run(TestGames.PastSplashSeconds);
-        Assert.Equal("EVENTSTART", Top(app));
         return app;
     }
 
@@ -149,11 +151,27 @@ public sealed class KeyboardReachTests
         return reached;
     }
 
+    /// <summary>The same on a Saturday, when the tournament is open and greets the player after the event.</summary>
+    public static TheoryData<string[], string, string> WeekendPlaces => new()
+    {
+        { [], "TOURNAMENTSTART", "EVENTSTART" },
+        { [Back, Back, "TournamentBannerCard"], "TOURNAMENTTUTORIAL", "TOURNAMENTSCREEN" },
+        { [Back, Back, "TournamentBannerCard", Back], "TOURNAMENTSCREEN", "MAIN" },
+        { [Back, Back, "TournamentBannerCard", Back, "EditName"], "PLAYERNAME", "TOURNAMENTSCREEN" },
+    };
+
     [Theory]
     [MemberData(nameof(Places))]
-    public void Tab_reaches_every_control_and_escape_leaves(string[] path, string expected, string afterEscape)
+    public void Tab_reaches_every_control_and_escape_leaves(string[] path, string expected, string afterEscape) =>
+        AssertReachable(Veteran(), path, expected, afterEscape);
+
+    [Theory]
+    [MemberData(nameof(WeekendPlaces))]
+    public void On_the_weekend_too_tab_reaches_every_control_and_escape_leaves(string[] path, string expected, string afterEscape) =>
+        AssertReachable(Veteran(new DateTime(2026, 12, 26, 12, 0, 0, DateTimeKind.Local)), path, expected, afterEscape);
+
+    private static void AssertReachable(GameApp app, string[] path, string expected, string afterEscape)
     {
-        var app = Veteran();
         Walk(app, path);
         Assert.Equal(expected, Top(app));
         var top = TopView(app);
