@@ -277,7 +277,7 @@ public sealed class KeyboardReachTests
     }
 
     [Fact]
-    public void The_page_keys_turn_the_stamp_pages_the_calendar_months_and_the_lesson_slides()
+    public void The_page_keys_turn_the_stamp_pages_the_calendar_months_the_level_map_and_the_lesson_slides()
     {
         var app = Veteran();
         Walk(app, Back, "EventBannerCard", Back);
@@ -295,6 +295,14 @@ public sealed class KeyboardReachTests
         Press(app, Key.PageDown);
         app.Host.Run(1f);
         Assert.Equal(month, calendar.selectedMonth);
+
+        // The level map has no pages of its own: its list scrolls most of its height.
+        Walk(app, Back, "Levels");
+        var map = PageTurning.FirstList(app.LevelMap)!;
+        var before = map.Content.AnchoredPosition;
+        Press(app, Key.PageDown);
+        app.Host.Run(0.5f);
+        Assert.Equal(before.Y + (0.9f * map.Size.Y), map.Content.AnchoredPosition.Y, 1);
 
         Walk(app, Back, "Settings", "HowToPlay");
         var lesson = (TutorialPopup)app.UI.activePopup[^1];
