@@ -4,8 +4,10 @@ using WordSearch.Engine.Input;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
+using WordSearch.Game.Core;
+using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
-using WordSearch.Game.SpecialEvents;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
