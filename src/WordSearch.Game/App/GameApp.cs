@@ -6,6 +6,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Economy;
 using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Tournament;
@@ -115,7 +116,9 @@ public sealed class GameApp : IScriptTarget
         Daily = new DailySetup(Context, text, UI, Manager, Manager, () => Manager.Config, Economy.Ads, Gameplay, Menus.Main.dailyBanner, () => Services.CoversTheScreen);
         Manager.Daily = Daily.Status;
         Daily.Challenge.OnTimeOver += Gameplay.selector.OnTimeOver;
-        Notifications = new NotificationSetup(this, folders, text, sound, clock);
+        // The stamp toasts go out through the toast layer that the notifications build next.
+        var stampNotices = Stamps.AddNotices(data => Notifications!.Toasts.TriggerNotification(data));
+        Notifications = new NotificationSetup(Context, folders, text, UI, host.Root.CanvasSize, Manager, Manager, Gameplay, stampNotices);
         host.FocusChanged += Manager.OnFocusChanged;
 #if DEBUG
         Developer.AddTo(this, text, sound);

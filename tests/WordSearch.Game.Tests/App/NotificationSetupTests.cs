@@ -116,7 +116,7 @@ public sealed class NotificationSetupTests
         app.UI.ChangeScreen(Screens.EVENTSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
         app.Host.Run(2f);
 
-        Assert.True(app.Notifications.StampNotices.IsMonthDone(3));
+        Assert.True(app.Stamps.Notices!.IsMonthDone(3));
         Assert.Equal("001000000000", prefs.GetString("EventNotificationStatus"));
     }
 }

@@ -5,6 +5,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;

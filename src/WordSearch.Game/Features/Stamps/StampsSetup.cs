@@ -42,6 +42,17 @@ public sealed class StampsSetup
 
     public EventPopups Popups { get; }
 
+    /// <summary>The stamp toasts, made once the toast layer can be reached.</summary>
+    public StampEventNotificationManager? Notices { get; private set; }
+
+    /// <summary>Adds the stamp-event toasts, shown through <paramref name="trigger"/>; they are checked when the board opens.</summary>
+    public StampEventNotificationManager AddNotices(Action<NotificationData> trigger)
+    {
+        Notices = new StampEventNotificationManager(context.Prefs, Manager, StampEventNotificationData.FromStamps(Manager.stamps), trigger, context.Clock.AsFunc());
+        Screen.Opened += Notices.OnEventScreenOpened;
+        return Notices;
+    }
+
     /// <summary>First frame: the manager follows wins and screens and starts its minute check.</summary>
     public void Start() => Manager.Start(context.Scheduler, context.Navigation);
 }

@@ -118,7 +118,7 @@ public sealed class GameplayScreen : ScreenUI
     public Func<int>? ChapterPictureCount { get; set; }
 
     /// <summary>The toasts checked shortly after each entry; none where the game runs without toasts.</summary>
-    public ChapterUnlockNotification? notificationManagerEvents;
+    public IChapterNotice? notificationManagerEvents;
 
     public override void Init()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.Tests.Services.Notifications;

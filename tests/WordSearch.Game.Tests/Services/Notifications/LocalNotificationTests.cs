@@ -1,6 +1,7 @@
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;

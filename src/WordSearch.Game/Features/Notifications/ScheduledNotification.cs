@@ -1,4 +1,7 @@
-namespace WordSearch.Game.Services;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>
 /// A device notification waiting for its time: the texts, the channel, when it is next due and, for a recurring

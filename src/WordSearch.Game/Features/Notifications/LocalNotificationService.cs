@@ -2,8 +2,10 @@ using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>
 /// The desktop's stand-in for a phone's local-notification service: channels and scheduled notifications are

@@ -1,4 +1,7 @@
-namespace WordSearch.Game.Services;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>Posts nothing: desktops without a notification service, headless runs and tests.</summary>
 public sealed class NoNotificationPoster : INotificationPoster

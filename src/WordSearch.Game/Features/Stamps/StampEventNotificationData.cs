@@ -1,7 +1,8 @@
 using WordSearch.Engine.Views;
-using WordSearch.Game.Features.Stamps;
+using WordSearch.Game.Core;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>One month's stamp-event reminder toast: its text keys, pictures and colours.</summary>
 public sealed class StampEventNotificationData

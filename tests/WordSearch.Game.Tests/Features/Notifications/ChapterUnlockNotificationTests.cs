@@ -1,8 +1,10 @@
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Core;
+using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI.Notifications;
+namespace WordSearch.Game.Tests.Features.Notifications;
 
 public sealed class ChapterUnlockNotificationTests
 {

@@ -1,8 +1,9 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>
 /// The recurring come-back reminder: a day after the last start or language change, then every five days. It is

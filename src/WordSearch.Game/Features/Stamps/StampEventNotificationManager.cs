@@ -1,15 +1,16 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Features.Stamps;
+using WordSearch.Game.Core;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// The stamp-event toasts: once per installation the notice that the events are open, and once per calendar
 /// month a reminder after a few board entries, unless the player has already opened the event screen that month.
 /// </summary>
-public sealed class StampEventNotificationManager
+public sealed class StampEventNotificationManager : IBoardNotices
 {
     public const int WinsBeforeReminder = 5;
     public const string EventUnlockedKey = "EventUnlocked";

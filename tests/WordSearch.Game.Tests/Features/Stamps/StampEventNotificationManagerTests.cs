@@ -1,11 +1,12 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
-using Keys = WordSearch.Game.UI.StampEventNotificationManager;
+using Keys = WordSearch.Game.Features.Stamps.StampEventNotificationManager;
 
-namespace WordSearch.Game.Tests.UI.Notifications;
+namespace WordSearch.Game.Tests.Features.Stamps;
 
 public sealed class StampEventNotificationManagerTests
 {

@@ -3,11 +3,13 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
+using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.UI.Menu;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI.Notifications;
+namespace WordSearch.Game.Tests.Features.Notifications;
 
 public sealed class PopupNotificationManagerTests
 {

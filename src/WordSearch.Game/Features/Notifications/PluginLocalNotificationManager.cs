@@ -1,4 +1,7 @@
-namespace WordSearch.Game.Services;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>One-off device notifications on their own channel, a given number of seconds from now.</summary>
 public sealed class PluginLocalNotificationManager(LocalNotificationService service, Func<DateTime>? clock = null)

@@ -1,10 +1,11 @@
+using System.Numerics;
 using WordSearch.Engine.Storage;
+using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.App;
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>
 /// Builds the notifications on a game: the device reminders (recorded beside the stored progress and posted
@@ -13,24 +14,35 @@ namespace WordSearch.Game.App;
 /// </summary>
 public sealed class NotificationSetup
 {
-    private readonly GameApp app;
+    private readonly GameContext context;
 
-    internal NotificationSetup(GameApp app, DataFolders folders, ScreenText text, ISoundPlayer sound, Func<DateTime>? clock = null, INotificationPoster? poster = null)
+    /// <param name="toastLayer">The layer over every screen and popup that the toasts join.</param>
+    /// <param name="boardNotices">Other features' notices raised when the board opens, before the chapter notice.</param>
+    public NotificationSetup(
+        GameContext context,
+        DataFolders folders,
+        ScreenText text,
+        View toastLayer,
+        Vector2 canvasSize,
+        IProgress progress,
+        ILanguageChangeSource languages,
+        GameplayScreen gameplay,
+        IBoardNotices? boardNotices,
+        INotificationPoster? poster = null)
     {
-        this.app = app;
+        this.context = context;
+        var clock = context.Clock.AsFunc();
 
         // A game without a stored-progress file (headless runs, tests) keeps its reminders in memory and posts none.
-        var record = app.Prefs.FilePath is null ? null : folders.Data(LocalNotificationService.FileName);
+        var record = context.Prefs.FilePath is null ? null : folders.Data(LocalNotificationService.FileName);
         Device = new LocalNotificationService(record, poster ?? (record is null ? NoNotificationPoster.Instance : DesktopNotificationPoster.ForThisDesktop()), clock);
-        Reminder = new NotificationManager(Device, text, app.Manager, clock);
+        Reminder = new NotificationManager(Device, text, languages, clock);
         Local = new PluginLocalNotificationManager(Device, clock);
 
-        Toasts = app.UI.Add(new PopupNotificationManager(app.Texts, sound, app.Host.Root.CanvasSize));
+        Toasts = toastLayer.Add(new PopupNotificationManager(context.Texts, context.Sound, canvasSize));
         Toasts.Stretch();
-        StampNotices = new StampEventNotificationManager(app.Prefs, app.Events, StampEventNotificationData.FromStamps(app.Events.stamps), Toasts.TriggerNotification, clock);
-        ChapterNotice = new ChapterUnlockNotification(app.Prefs, () => app.Manager.BeatenLevels, StampNotices, Toasts.TriggerNotification);
-        app.Gameplay.notificationManagerEvents = ChapterNotice;
-        app.EventScreen.Opened += StampNotices.OnEventScreenOpened;
+        ChapterNotice = new ChapterUnlockNotification(context.Prefs, () => progress.BeatenLevels, boardNotices, Toasts.TriggerNotification);
+        gameplay.notificationManagerEvents = ChapterNotice;
     }
 
     public LocalNotificationService Device { get; }
@@ -42,14 +54,12 @@ public sealed class NotificationSetup
 
     public PopupNotificationManager Toasts { get; }
 
-    public StampEventNotificationManager StampNotices { get; }
-
     public ChapterUnlockNotification ChapterNotice { get; }
 
     /// <summary>First frame: the toasts go over everything added since, and due reminders start posting.</summary>
-    internal void Start()
+    public void Start()
     {
         Toasts.SetAsLastSibling();
-        Device.Start(app.Host.Scheduler);
+        Device.Start(context.Scheduler);
     }
 }

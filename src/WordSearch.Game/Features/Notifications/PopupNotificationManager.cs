@@ -6,8 +6,9 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>
 /// The in-game toasts: a banner that slides down from the top edge over every screen and popup, shows a title, a

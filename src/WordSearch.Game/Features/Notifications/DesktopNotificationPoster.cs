@@ -1,8 +1,10 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>
 /// Posts through notify-send on Linux desktops. The program is looked up only in the system's own folders (never

@@ -1,6 +1,6 @@
 using WordSearch.Engine.Views;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Core;
 
 /// <summary>
 /// One toast: its kind, its title and description (keys of the toast string table when localized, plain texts

@@ -1,4 +1,5 @@
-namespace WordSearch.Game.UI;
+
+namespace WordSearch.Game.Core;
 
 /// <summary>What a toast announces.</summary>
 public enum NotificationType

@@ -1,4 +1,7 @@
-namespace WordSearch.Game.Services;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>Hands one notification to the desktop's notification service.</summary>
 public interface INotificationPoster

@@ -1,8 +1,11 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Core;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>
 /// The notices checked each time the board opens: the stamp-event toasts first, then, once for good, the toast
@@ -11,8 +14,8 @@ namespace WordSearch.Game.UI;
 public sealed class ChapterUnlockNotification(
     PreferenceStore prefs,
     Func<int> beatenLevels,
-    StampEventNotificationManager? notificationManagerEvents,
-    Action<NotificationData> trigger)
+    IBoardNotices? notificationManagerEvents,
+    Action<NotificationData> trigger) : IChapterNotice
 {
     public const string ShownKey = "ChapterNotificationShown";
     /// <summary>Levels in the first section (three chapters of four): the toast greets the first level after them.</summary>
