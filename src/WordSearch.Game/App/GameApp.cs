@@ -4,7 +4,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Features.Ranks;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;

@@ -18,6 +18,12 @@ public interface IPlaySession
 
     LevelData Level { get; }
 
+    /// <summary>A level of the main progression that is the next one to beat.</summary>
+    bool IsFrontierLevel { get; }
+
+    /// <summary>Listed words found in the level being played.</summary>
+    int WordsFoundCount { get; }
+
     /// <summary>Play is paused (the freeze booster, a lesson).</summary>
     bool Frozen { get; }
 

@@ -5,6 +5,7 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
 

@@ -12,17 +12,15 @@ public sealed class ArchitectureTests
     [
         // Stamp cells take their theme titles from the theme feature's table.
         "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Themes",
-        // Reward handling and win coins reach into the game manager and the booster rewards.
-        "WordSearch.Game.Economy -> WordSearch.Game.Gameplay",
-        // Ads and analytics watch the game manager and the stamp event, ads open popups, reminders use the texts.
+        // Ads and analytics watch the game manager and the stamp event; ads open popups through the screen manager.
         "WordSearch.Game.Services -> WordSearch.Game.Gameplay",
         "WordSearch.Game.Services -> WordSearch.Game.Features.Stamps",
         "WordSearch.Game.Services -> WordSearch.Game.UI",
-        // The main menu builds the stamp banner itself; the stamp reminders still sit under UI.
+        // The main menu builds the stamp banner itself.
         "WordSearch.Game.UI -> WordSearch.Game.Features.Stamps",
-        // The screens of the features not moved yet still sit under UI, beside the shell.
+        // The play screens, the level map and the level tester still sit under UI beside the shell; the win
+        // screen hands over to theme mode.
         "WordSearch.Game.UI -> WordSearch.Game.Automation",
-        "WordSearch.Game.UI -> WordSearch.Game.Economy",
         "WordSearch.Game.UI -> WordSearch.Game.Gameplay",
         "WordSearch.Game.UI -> WordSearch.Game.Features.Themes",
     ];

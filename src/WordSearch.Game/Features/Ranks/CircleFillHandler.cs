@@ -1,7 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;

@@ -1,7 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
 

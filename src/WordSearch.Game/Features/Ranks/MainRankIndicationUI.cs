@@ -4,7 +4,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;

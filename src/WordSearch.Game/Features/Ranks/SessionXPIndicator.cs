@@ -3,7 +3,7 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 

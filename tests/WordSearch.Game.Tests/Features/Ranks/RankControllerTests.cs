@@ -1,6 +1,6 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 

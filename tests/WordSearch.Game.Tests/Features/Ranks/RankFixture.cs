@@ -5,7 +5,7 @@ using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Tests.UI.Menu;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Ranks;
 
 namespace WordSearch.Game.Tests.Features.Ranks;

@@ -1,5 +1,5 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;

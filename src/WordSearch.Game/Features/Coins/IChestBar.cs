@@ -1,4 +1,6 @@
-namespace WordSearch.Game.Economy;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>The chest bar as the coin manager drives it.</summary>
 public interface IChestBar

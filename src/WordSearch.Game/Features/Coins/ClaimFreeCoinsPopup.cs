@@ -5,10 +5,10 @@ using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Economy;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>Free coins for a rewarded video. Without a video ready it shows the no-video message; nothing is paid unless the video reports success.</summary>
 public sealed class ClaimFreeCoinsPopup : PopupUI

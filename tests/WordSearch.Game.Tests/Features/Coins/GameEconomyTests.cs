@@ -7,7 +7,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 using WordSearch.Game.Tests.App;
 
-namespace WordSearch.Game.Tests.Economy;
+namespace WordSearch.Game.Tests.Features.Coins;
 
 /// <summary>The whole game on a headless host: the shipped dictionary, the win screen's word coins and the chest step.</summary>
 public sealed class GameEconomyTests

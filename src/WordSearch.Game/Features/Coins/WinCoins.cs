@@ -1,8 +1,8 @@
 using System.Numerics;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Economy;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>
 /// What a won level is worth in coins. Only a win that scores counts (the frontier level, an unlimited or a
@@ -11,10 +11,10 @@ namespace WordSearch.Game.Economy;
 /// </summary>
 public sealed class WinCoins
 {
-    private readonly GameManager game;
+    private readonly IPlaySession game;
     private readonly CoinManager coins;
 
-    public WinCoins(GameManager game, CoinManager coins)
+    public WinCoins(IPlaySession game, CoinManager coins)
     {
         this.game = game;
         this.coins = coins;
@@ -25,8 +25,8 @@ public sealed class WinCoins
     public int WordsToPay { get; private set; }
 
     /// <summary>Asked before the game manager moves its progress on, so the frontier test still sees the won level.</summary>
-    public static bool IsCountedWin(GameManager game) =>
-        game.IsFrontierLevel || game.currentMode is GameMode.unlimited or GameMode.theme;
+    public static bool IsCountedWin(IPlaySession game) =>
+        game.IsFrontierLevel || game.Mode is GameMode.unlimited or GameMode.theme;
 
     /// <summary>Pays the words of the last counted win once, flying from <paramref name="origin"/>.</summary>
     public void PayWordCoins(Vector2 origin)

@@ -2,10 +2,10 @@ using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>
 /// The coin counter of a screen's header: the balance, counted up (or down) to each change, and a plus button that

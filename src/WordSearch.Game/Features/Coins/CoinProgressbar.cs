@@ -2,9 +2,9 @@ using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>
 /// The chest bar: fills with each counted win and never moves back on its own; when the chest is ready it fills

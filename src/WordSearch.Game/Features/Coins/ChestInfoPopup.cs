@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>Opened from the chest bar: what the chest holds and how many wins are still needed to open it.</summary>
 public sealed class ChestInfoPopup(ScreenText texts, ISoundPlayer sound, Func<int> coinsInChest, Func<int> winsLeft)

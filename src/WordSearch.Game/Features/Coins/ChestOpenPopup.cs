@@ -2,10 +2,10 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using System.Numerics;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Economy;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>
 /// The full chest: pays <see cref="rewardAmount"/> coins, or twice that after a rewarded video. The back key claims

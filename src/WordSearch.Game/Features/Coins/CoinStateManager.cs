@@ -1,6 +1,7 @@
 using WordSearch.Engine.Storage;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Economy;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>The stored balance and chest progress. The first load writes both keys back at once.</summary>
 public sealed class CoinStateManager

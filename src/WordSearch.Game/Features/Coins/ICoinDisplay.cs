@@ -1,4 +1,6 @@
-namespace WordSearch.Game.Economy;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>A coin counter the manager hands itself to when it is created.</summary>
 public interface ICoinDisplay

@@ -1,10 +1,10 @@
 using System.Numerics;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Tests.Gameplay;
 
-namespace WordSearch.Game.Tests.Economy;
+namespace WordSearch.Game.Tests.Features.Coins;
 
 /// <summary>Which wins move the chest and pay word coins.</summary>
 public sealed class WinCoinsTests

@@ -4,11 +4,11 @@ using System.Numerics;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views.Animation;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.Economy;
+namespace WordSearch.Game.Tests.Features.Coins;
 
 /// <summary>The chest bar, the chest popup and the free coins popup on a headless screen manager.</summary>
 public sealed class ChestTests

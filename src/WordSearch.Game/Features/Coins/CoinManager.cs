@@ -5,7 +5,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Economy;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>
 /// The only owner of the coin balance and the chest progress. Every change is stored at once; the balance stays

@@ -1,11 +1,11 @@
 using System.Numerics;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.Economy;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.Economy;
+namespace WordSearch.Game.Tests.Features.Coins;
 
 public sealed class CoinManagerTests
 {

@@ -3,10 +3,10 @@ using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Economy;
 using WordSearch.Game.Services;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>
 /// Four coins fly on an arc from where coins were earned to the visible coin counter. The coins are credited once,

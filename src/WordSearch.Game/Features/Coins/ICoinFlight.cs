@@ -1,6 +1,7 @@
 using System.Numerics;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Economy;
+namespace WordSearch.Game.Features.Coins;
 
 /// <summary>The coin flight to the counter. It credits the coins through the manager once, when it starts.</summary>
 public interface ICoinFlight
