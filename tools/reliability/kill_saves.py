@@ -14,18 +14,21 @@ REPO = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 GAME = os.path.join(REPO, "src/WordSearch.Desktop/bin/Release/net10.0/WordSearch.dll")
 WIN_LINES = {"main": "Now showing WINSCREEN", "theme": "Now showing WINSCREEN",
              "daily": "Now showing DAILYWIN", "stamp": "Now showing EVENTWIN"}
-PLAY = ["find-all", "solve-mystery", "wait 4.5", "tap 270 586", "wait 4"]
+# A house ad can open as a level starts; its close button (closable after 3 s) sits where the level's coin
+# button is, so a second tap closes the coin offer that the first one opens when there was no ad.
+AD_GUARD = ["wait 3.5", "tap 480 60", "wait 1", "tap 452 274", "wait 1"]
+PLAY = ["find-all", "solve-mystery", "wait 4.5", "tap 270 586", "wait 0.5"] + AD_GUARD
 ENTER = {
     # From the menu (the event popup, shown once, closed first) into the mode's first level.
-    "main": ["tap 270 640", "wait 3"],
-    "theme": ["tap 270 880", "wait 1.5", "tap 98 380", "wait 3"],
+    "main": ["tap 270 640"] + AD_GUARD,
+    "theme": ["tap 270 880", "wait 1.5", "tap 98 380"] + AD_GUARD,
     "daily": ["drag 90 405 450 405 0.3", "wait 1", "drag 90 405 450 405 0.3", "wait 1.5", "tap 270 405",
-              "wait 2", "tap 456 234", "wait 1", "tap 270 870", "wait 3"],
+              "wait 2", "tap 456 234", "wait 1", "tap 270 870"] + AD_GUARD,
     "stamp": ["drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 405 453",
-              "wait 2", "tap 456 204", "wait 1", "tap 90 282", "wait 1.5", "tap 270 730", "wait 3"],
+              "wait 2", "tap 456 204", "wait 1", "tap 90 282", "wait 1.5", "tap 270 730"] + AD_GUARD,
 }
 AFTER_WIN = {"main": PLAY[3:], "theme": PLAY[3:],
-             "daily": ["tap 270 870", "wait 3"], "stamp": ["tap 270 730", "wait 2", "tap 90 282", "wait 1.5", "tap 270 730", "wait 3"]}
+             "daily": ["tap 270 870"] + AD_GUARD, "stamp": ["tap 270 730", "wait 2", "tap 90 282", "wait 1.5", "tap 270 730"] + AD_GUARD}
 
 
 def script_for(mode):
