@@ -20,6 +20,37 @@ public static class DesktopApp
 {
     private static readonly Color Letterbox = new(40, 34, 64, 255);
 
+    private static CrashReport? crashes;
+    private static string? crashReportPath;
+    private static bool scripted;
+
+    /// <summary>
+    /// Runs as the exception filter at the top of the program, before the stack unwinds, so the log sinks and the
+    /// data folder are still in place: the exception goes to the log and to the crash file. Always true.
+    /// </summary>
+    public static bool ReportCrash(Exception exception)
+    {
+        crashReportPath = crashes is null ? null : crashes.Write(exception, "the main loop");
+        if (crashes is null)
+        {
+            Log.Error($"[Crash] Unhandled exception before the data folder was ready: {exception}");
+        }
+
+        return true;
+    }
+
+    /// <summary>After the unwinding (the renderer has let go of its textures): the player's message, then the window closes.</summary>
+    public static int ShowCrash()
+    {
+        var code = CrashScreen.Show(crashReportPath, scripted);
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+
+        return code;
+    }
+
     public static int Run(string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);
@@ -60,6 +91,11 @@ public static class DesktopApp
             Log.Warning($"[Storage] The last run did not close ({previous} left its lock); took the data folder over.");
         }
 
+        crashes = new CrashReport(folders.DataFolder);
+        var lastCrash = crashes.TakePrevious();
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            crashes.Write(e.ExceptionObject as Exception ?? new InvalidOperationException("an unknown error"), "a thread outside the main loop");
+
         List<ScriptCommand>? script = null;
         if (options.Script is not null)
         {
@@ -77,6 +113,7 @@ public static class DesktopApp
             }
 
             script = commands;
+            scripted = true;
         }
 
         if (DisplayCheck.FindProblem() is { } displayProblem)
@@ -131,6 +168,14 @@ public static class DesktopApp
             {
                 game = new GameApp(host, folders, prefs, sound, new DesktopLinkOpener(), OsNetworkStatus.Instance);
                 game.Start(GameApp.DeviceLanguage());
+                if (lastCrash is not null)
+                {
+                    // Said once the splash is gone, where the player can read it.
+                    var toasts = game.Notifications.Toasts;
+                    game.Services.Splash.Finished += () => toasts.TriggerNotification(
+                        new NotificationData(NotificationType.Chapter, "The last run crashed", $"Its report is {lastCrash}", localized: false, titleColor: Palette.Primary, descriptionColor: Palette.Ink));
+                }
+
                 target = game;
             }
 
@@ -165,12 +210,20 @@ public static class DesktopApp
             runner.QuitRequested += () => quit = true;
         }
 
+        (string Name, Exception Error)? backgroundFailure = null;
+        BackgroundWork.Failed += (name, e) => backgroundFailure ??= (name, e);
+
         var mouse = new MouseRelay(host.Root);
         var keyboard = new KeyboardRelay(host.Root);
         var focused = true;
         var stats = new FrameStats();
         while (!quit && !Raylib.WindowShouldClose())
         {
+            if (backgroundFailure is { } failure)
+            {
+                throw new InvalidOperationException($"The background task \"{failure.Name}\" failed.", failure.Error);
+            }
+
             stats.BeginFrame();
             var viewport = CanvasViewport.Fit(host.Root.CanvasSize, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = Raylib.GetFrameTime();

@@ -17,6 +17,8 @@ public static class ScriptParser
         ["find-all"] = (0, 0),
         ["solve-mystery"] = (0, 0),
         ["quit"] = (0, 0),
+        ["crash"] = (0, 0),
+        ["crash-background"] = (0, 0),
     };
 
     private static readonly HashSet<string> TextCommands = new(StringComparer.Ordinal) { "key", "screenshot" };

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 
@@ -150,6 +151,13 @@ public sealed class ScriptRunner
                 case "quit":
                     QuitRequested?.Invoke();
                     yield break;
+                case "crash":
+                    // What the crash handling is tested with: an exception no code expects, thrown on the frame loop.
+                    throw new InvalidOperationException($"The script asked for a crash at line {command.Line}.");
+                case "crash-background":
+                    BackgroundWork.Run($"script line {command.Line}", () => throw new InvalidOperationException($"The script asked for a background crash at line {command.Line}."));
+                    yield return 0f;
+                    break;
             }
         }
     }

@@ -1,3 +1,4 @@
+using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
@@ -81,7 +82,7 @@ public sealed class BonusWordsManager : IBonusWordChecker
 
         var path = Path.Combine(dataFolder, FolderName, languageFiles[currentLanguageIndex]);
         var generation = Interlocked.Increment(ref loadGeneration);
-        Loading = Task.Run(() =>
+        Loading = BackgroundWork.Run("bonus dictionary", () =>
         {
             if (!BonusDictionaryReader.TryRead(path, out var words))
             {
