@@ -184,7 +184,16 @@ public sealed class PreferenceStore
         var aside = File.Exists(path + ".corrupt") ? path + ".values.corrupt" : path + ".corrupt";
         try
         {
-            File.WriteAllText(aside, parsed.Text);
+            // The file as it lies on disk is what was parsed (a restored backup is put back in place first);
+            // copying it keeps bytes that did not decode, which writing the decoded text would lose.
+            if (File.Exists(path))
+            {
+                File.Copy(path!, aside, overwrite: true);
+            }
+            else
+            {
+                File.WriteAllText(aside, parsed.Text);
+            }
             Log.Warning($"[{Tag}] Kept the file as read aside as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
