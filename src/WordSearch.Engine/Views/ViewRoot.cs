@@ -86,8 +86,8 @@ public sealed class ViewRoot
     public bool FocusVisible { get; private set; }
 
     /// <summary>
-    /// The player asked for less motion: punches and shakes hold still (keeping their timing and callbacks) and
-    /// particle bursts do not start.
+    /// The player asked for less motion: punches and shakes hold still (keeping their timing and callbacks),
+    /// particle bursts do not start, and flights (`ViewTweens.FlyTo`, `FlyAlong`) become fades at their end.
     /// </summary>
     public bool ReducedMotion { get; set; }
 

@@ -59,6 +59,13 @@ public sealed class WindowShapeTests
         AssertControlsInside(app.Host.Root);
         var row = WorldRect(menu.bannerScroll);
         Assert.Equal(MathF.Min(width, MainScreen.WideBannerRowMax * 1.5f), row.Width, 1);
+
+        // Wide: the play button and the feature bar stand side by side, apart; portrait: one over the other.
+        var wide = width > 1280;
+        Assert.Equal(wide, menu.ButtonsSideBySide);
+        var play = WorldRect(menu.startButton);
+        var bar = WorldRect(menu.levelSelectButton.Parent!.Parent!);
+        Assert.True(wide ? play.XMax <= bar.X : play.Y >= bar.YMax, $"play {play.X},{play.Y} {play.Width}x{play.Height}, bar {bar.X},{bar.Y}");
     }
 
     [Fact]

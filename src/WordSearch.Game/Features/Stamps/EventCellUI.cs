@@ -172,9 +172,12 @@ public sealed class EventCellUI : View
         var flyer = layer.Add(new ImageView("FlyingPiece") { Texture = slicePreview.Texture, SourceRect = slicePreview.SourceRect });
         flyer.Place(Vector2.Zero, slicePreview.Size * scale, home, new Vector2(0.5f, 0.5f));
         sliceHolder.Visible = false;
-        var twice = new Vector2(2f, 2f);
+        // Reduced motion: the piece shows where it belongs, held for the same time, instead of flying out and back.
+        var still = Root is { ReducedMotion: true };
+        var twice = still ? Vector2.One : new Vector2(2f, 2f);
+        var shown = still ? home : centre;
         flyer.Play(new Sequence()
-            .Append(Tween.To(() => flyer.AnchoredPosition, p => flyer.AnchoredPosition = p, centre, FlySeconds).SetEase(Ease.OutBack))
+            .Append(Tween.To(() => flyer.AnchoredPosition, p => flyer.AnchoredPosition = p, shown, FlySeconds).SetEase(Ease.OutBack))
             .Join(Tween.To(() => flyer.Scale, s => flyer.Scale = s, twice, FlySeconds).SetEase(Ease.OutBack))
             .AppendInterval(HoldSeconds)
             .Append(Tween.To(() => flyer.AnchoredPosition, p => flyer.AnchoredPosition = p, home, FlySeconds).SetEase(Ease.InBack))

@@ -4,7 +4,7 @@ namespace WordSearch.Game.Services;
 
 /// <summary>
 /// The player's settings for their eyes: selection colours that stay apart for colour-blind players, and
-/// reduced motion (no shakes, punches or particle bursts). Stored in the preferences; off by default.
+/// reduced motion (no shakes, punches or particle bursts, and flights become fades). Stored in the preferences; off by default.
 /// </summary>
 public sealed class AccessibilitySettings
 {

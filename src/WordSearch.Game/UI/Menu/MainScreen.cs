@@ -81,7 +81,8 @@ public sealed class MainScreen : ScreenUI
         continueLabel.Place(new Vector2(0.5f, 0f), new Vector2(220, 22), new Vector2(0, 10), new Vector2(0.5f, 0f));
 
         var bar = frame.Add(new CardView("FeatureBar") { Color = Palette.Panel.WithAlpha(0.55f), ShadowOffset = 0, CornerRadius = 26 });
-        bar.Place(new Vector2(0.5f, 0f), new Vector2(336, 100), new Vector2(0, 24), new Vector2(0.5f, 0f));
+        featureBar = bar;
+        PlaceButtons(wide: false);
         var row = bar.Add(new HorizontalLayoutGroup("FeatureRow") { Spacing = 12, ChildAlignment = LayoutAlignment.MiddleCenter });
         row.Stretch();
         levelSelectButton = row.Add(new FeatureButton("Levels", IconKind.Grid, "Icons/Menu/LevelMap"));
@@ -199,7 +200,25 @@ public sealed class MainScreen : ScreenUI
     /// <summary>The widest the banner row grows on a wide window: the three banners side by side.</summary>
     public const float WideBannerRowMax = 3 * DesignFrame.DesignWidth + 40;
 
+    /// <summary>From this frame width on, the play button and the feature bar stand side by side.</summary>
+    public const float SideBySideWidth = 720f;
+
     private readonly View menuFrame;
+    private readonly View featureBar;
+
+    /// <summary>True while the play button and the feature bar stand side by side (a wide window).</summary>
+    public bool ButtonsSideBySide { get; private set; }
+
+    // Portrait: the play button over the feature bar. Wide: side by side at the height between them.
+    private void PlaceButtons(bool wide)
+    {
+        ButtonsSideBySide = wide;
+        var playX = wide ? -(336f / 2 + 24f) : 0f;
+        var playTop = wide ? 188f : 250f;
+        drawer.Place(new Vector2(0.5f, 0f), drawer.SizeDelta, new Vector2(playX, playTop), new Vector2(0.5f, 1f));
+        startButton.Place(new Vector2(0.5f, 0f), new Vector2(240, 76), new Vector2(playX, playTop), new Vector2(0.5f, 1f));
+        featureBar.Place(new Vector2(0.5f, 0f), new Vector2(336, 100), new Vector2(wide ? 240f / 2 + 24f : 0f, wide ? 100f : 24f), new Vector2(0.5f, 0f));
+    }
     private readonly AutoPadding bannerPadding;
 
     /// <summary>
@@ -222,6 +241,7 @@ public sealed class MainScreen : ScreenUI
 
         menuFrame.Width = width;
         bannerScroll.Width = width;
+        PlaceButtons(width >= SideBySideWidth);
         bannerPadding.SetPadding();
         snapScrollRect.SetIndex(snapScrollRect.GetCurrentIndex());
     }
