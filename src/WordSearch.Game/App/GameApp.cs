@@ -210,7 +210,7 @@ public sealed class GameApp : IScriptTarget
         Themes.Start();
         Daily.Start(Host);
         // Before the first check, so an event that begins at launch is reported.
-        Services.Analytics.WatchStampEvents(Events);
+        Services.Analytics.WatchStampEvents(Events, () => Events.currentEvent is { } running ? (running.month, running.GetTotalLevelsComplete()) : null);
         Stamps.Start();
         Tournament.Start();
         Notifications.Start();

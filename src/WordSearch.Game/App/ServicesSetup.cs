@@ -56,7 +56,7 @@ public sealed class ServicesSetup
         };
         Ads = new AdsManager(Facade, app.Manager, host.Scheduler);
         Startup = new PluginSDKManager(Facade, Consent, Region, ConsentDialog, host.Scheduler);
-        Analytics = new AnalyticsManager(Facade, app.Manager, () => DateTime.Now);
+        Analytics = new AnalyticsManager(Facade, app.Manager, app.Manager, () => DateTime.Now);
         app.Manager.LevelEnded += Facade.LevelEnd;
         app.Inventory.Ads = Facade;
 

@@ -18,6 +18,9 @@ public interface IPlaySession
 
     LevelData Level { get; }
 
+    /// <summary>The last level of the main progression made so far; none before the first section is made.</summary>
+    LevelData? GetLastLevel();
+
     /// <summary>A level of the main progression that is the next one to beat.</summary>
     bool IsFrontierLevel { get; }
 

@@ -12,10 +12,6 @@ public sealed class ArchitectureTests
     [
         // Stamp cells take their theme titles from the theme feature's table.
         "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Themes",
-        // Ads and analytics watch the game manager and the stamp event; ads open popups through the screen manager.
-        "WordSearch.Game.Services -> WordSearch.Game.Gameplay",
-        "WordSearch.Game.Services -> WordSearch.Game.Features.Stamps",
-        "WordSearch.Game.Services -> WordSearch.Game.UI",
         // The main menu builds the stamp banner itself.
         "WordSearch.Game.UI -> WordSearch.Game.Features.Stamps",
         // The play screens, the level map and the level tester still sit under UI beside the shell; the win

@@ -1,6 +1,5 @@
 using WordSearch.Engine.Time;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Services;
 
@@ -12,7 +11,7 @@ public sealed class AdsManager
     private readonly CorvaneManager services;
     private readonly Scheduler scheduler;
 
-    public AdsManager(CorvaneManager services, GameManager game, Scheduler scheduler)
+    public AdsManager(CorvaneManager services, IPlaySession game, Scheduler scheduler)
     {
         this.services = services;
         this.scheduler = scheduler;
@@ -21,5 +20,5 @@ public sealed class AdsManager
     }
 
     /// <summary>Banner visibility follows the screen; no desktop screen carries a banner today.</summary>
-    public void Attach(UIManager ui) => ui.onScreenChanged += _ => services.HideBanner();
+    public void Attach(INavigation ui) => ui.onScreenChanged += _ => services.HideBanner();
 }

@@ -1,7 +1,5 @@
 using System.Globalization;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.Services;
 
@@ -11,15 +9,17 @@ public sealed class AnalyticsManager
     public static readonly int[] scoreThresholds = [100, 200, 500, 1000, 2000, 3000, 4000, 5000, 6000, 7000, 8000, 9000, 10000, 15000, 20000];
 
     private readonly CorvaneManager services;
-    private readonly GameManager game;
+    private readonly IPlaySession game;
+    private readonly IProgress progress;
     private readonly Func<DateTime> eventClock;
     private int lastEventMonth;
     private int lastEventLevels;
 
-    public AnalyticsManager(CorvaneManager services, GameManager game, Func<DateTime> eventClock)
+    public AnalyticsManager(CorvaneManager services, IPlaySession game, IProgress progress, Func<DateTime> eventClock)
     {
         this.services = services;
         this.game = game;
+        this.progress = progress;
         this.eventClock = eventClock;
         game.OnPlay += OnPlay;
 
@@ -31,37 +31,38 @@ public sealed class AnalyticsManager
 
     public void TutorialCompleted() => services.LogAnalyticsEvent("tutorial_complete");
 
-    public void WatchStampEvents(StampEventManager events)
+    /// <param name="running">The month and completed levels of the running event; none when none runs.</param>
+    public void WatchStampEvents(SpecialEventManager events, Func<(int Month, int LevelsDone)?> running)
     {
         events.OnEventStart += () =>
         {
-            Remember(events);
+            Remember(running);
             services.LogAnalyticsEvent("event_start", "event_id", "event_" + lastEventMonth.ToString(CultureInfo.InvariantCulture));
         };
         events.OnEventEnd += () =>
         {
-            Remember(events);
+            Remember(running);
             services.LogAnalyticsEvent("event_end", "event_id", "event_" + lastEventMonth.ToString(CultureInfo.InvariantCulture), "gamesCompleted", lastEventLevels);
         };
-        game.OnLevelWon += () => Remember(events);
+        game.OnLevelWon += () => Remember(running);
     }
 
-    private void Remember(StampEventManager events)
+    private void Remember(Func<(int Month, int LevelsDone)?> running)
     {
-        if (events.currentEvent is { } running)
+        if (running() is { } current)
         {
-            lastEventMonth = running.month;
-            lastEventLevels = running.GetTotalLevelsComplete();
+            lastEventMonth = current.Month;
+            lastEventLevels = current.LevelsDone;
         }
     }
 
     private string Day() => eventClock().ToString("dd/MM/yy", CultureInfo.InvariantCulture);
 
-    private string LevelNumber() => "level_" + (game.currentLevel.i + 1).ToString(CultureInfo.InvariantCulture);
+    private string LevelNumber() => "level_" + (game.Level.i + 1).ToString(CultureInfo.InvariantCulture);
 
     private void OnPlay()
     {
-        switch (game.currentMode)
+        switch (game.Mode)
         {
             case GameMode.normal:
                 services.LogAnalyticsEvent("level_start", "level_number", LevelNumber());
@@ -74,11 +75,11 @@ public sealed class AnalyticsManager
 
     private void OnLevelWon()
     {
-        switch (game.currentMode)
+        switch (game.Mode)
         {
             case GameMode.normal:
                 services.LogAnalyticsEvent("level_end", "level_number", LevelNumber());
-                if (game.currentLevel.i == game.BeatenLevels && game.GetLastLevel() is { } last && last.i == game.currentLevel.i)
+                if (game.Level.i == progress.BeatenLevels && game.GetLastLevel() is { } last && last.i == game.Level.i)
                 {
                     services.LogAnalyticsEvent("Levels_completed");
                 }
@@ -89,7 +90,7 @@ public sealed class AnalyticsManager
                 break;
         }
 
-        var total = game.TotalFoundWords;
+        var total = progress.TotalFoundWords;
         if (Array.IndexOf(scoreThresholds, total) >= 0)
         {
             services.LogAnalyticsEvent("level_up", "score", "score_" + total.ToString(CultureInfo.InvariantCulture));
