@@ -13,6 +13,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Look;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Desktop;

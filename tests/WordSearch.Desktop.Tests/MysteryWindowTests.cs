@@ -1,4 +1,5 @@
 using Raylib_cs;
+using WordSearch.Game.Shell.Navigation;
 
 namespace WordSearch.Desktop.Tests;
 

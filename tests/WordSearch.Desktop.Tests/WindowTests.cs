@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Raylib_cs;
+using WordSearch.Game.Shell.Navigation;
 
 namespace WordSearch.Desktop.Tests;
 

@@ -5,6 +5,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Dialogs;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.App;

@@ -14,6 +14,8 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Shell.Menu;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.App;

@@ -5,6 +5,7 @@ using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;

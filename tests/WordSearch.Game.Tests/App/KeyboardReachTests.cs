@@ -8,6 +8,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;

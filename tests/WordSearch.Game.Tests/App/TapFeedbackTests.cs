@@ -7,6 +7,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Shell.Dialogs;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services;
 

@@ -13,7 +13,7 @@ public sealed class ArchitectureTests
         // Stamp cells take their theme titles from the theme feature's table.
         "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Themes",
         // The main menu builds the stamp banner itself.
-        "WordSearch.Game.UI -> WordSearch.Game.Features.Stamps",
+        "WordSearch.Game.Shell.Menu -> WordSearch.Game.Features.Stamps",
         // The play screens, the level map and the level tester still sit under UI beside the shell; the win
         // screen hands over to theme mode.
         "WordSearch.Game.UI -> WordSearch.Game.Automation",

@@ -1,6 +1,7 @@
 using WordSearch.Engine.Hosting;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Gameplay;
 using WordSearch.Game.UI;
 

@@ -2,6 +2,7 @@ using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Gameplay;
 using WordSearch.Game.UI;
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
+using WordSearch.Game.App;
+using WordSearch.Game.Shell.Menu;
 
 namespace WordSearch.Game.Tests.Developer;
 
@@ -34,13 +36,13 @@ public sealed class ReleaseBuildTests
             var types = metadata.TypeDefinitions.Select(metadata.GetTypeDefinition).ToList();
             string NameOf(TypeDefinition t) => metadata.GetString(t.Namespace) + "." + metadata.GetString(t.Name);
 
-            Assert.Contains(types, t => NameOf(t) == "WordSearch.Game.UI.MainScreen");
+            Assert.Contains(types, t => NameOf(t) == "WordSearch.Game.Shell.Menu.MainScreen");
             Assert.DoesNotContain(types, t => metadata.GetString(t.Namespace).StartsWith("WordSearch.Game.Developer", StringComparison.Ordinal));
             Assert.DoesNotContain(types, t => metadata.GetString(t.Name).Contains("Developer", StringComparison.Ordinal));
 
             var members = types.SelectMany(t => t.GetFields().Select(f => NameOf(t) + "." + metadata.GetString(metadata.GetFieldDefinition(f).Name))
                 .Concat(t.GetProperties().Select(p => NameOf(t) + "." + metadata.GetString(metadata.GetPropertyDefinition(p).Name)))).ToList();
-            Assert.DoesNotContain("WordSearch.Game.UI.MainScreen.cheatButton", members);
+            Assert.DoesNotContain("WordSearch.Game.Shell.Menu.MainScreen.cheatButton", members);
             Assert.DoesNotContain(members, m => m.StartsWith("WordSearch.Game.App.GameApp.<Developer>", StringComparison.Ordinal) || m == "WordSearch.Game.App.GameApp.Developer");
 
             // The button's label is the one text only the developer button shows.

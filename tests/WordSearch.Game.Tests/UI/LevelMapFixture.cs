@@ -5,6 +5,7 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Services;
 using WordSearch.Game.UI;
 

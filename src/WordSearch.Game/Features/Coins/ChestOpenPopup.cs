@@ -3,6 +3,9 @@ using WordSearch.Game.Gameplay;
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Dialogs;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Coins;

@@ -6,6 +6,9 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Dialogs;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Coins;

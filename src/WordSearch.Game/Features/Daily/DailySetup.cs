@@ -2,6 +2,8 @@ using System.Numerics;
 using WordSearch.Engine.Hosting;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Menu;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Daily;

@@ -1,6 +1,7 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Dialogs;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Daily;

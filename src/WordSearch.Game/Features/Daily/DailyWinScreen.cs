@@ -4,6 +4,9 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Daily;

@@ -5,6 +5,8 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;

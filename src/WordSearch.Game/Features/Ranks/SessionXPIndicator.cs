@@ -4,6 +4,8 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Features.Coins;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;

@@ -1,5 +1,6 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;

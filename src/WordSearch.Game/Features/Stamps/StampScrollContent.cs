@@ -1,6 +1,9 @@
 using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Look;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;

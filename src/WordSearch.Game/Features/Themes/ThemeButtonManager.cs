@@ -2,6 +2,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Shell.Look;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;

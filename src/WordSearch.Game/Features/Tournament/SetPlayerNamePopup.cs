@@ -5,6 +5,9 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Dialogs;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Tournament;

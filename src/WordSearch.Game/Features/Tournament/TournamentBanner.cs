@@ -1,4 +1,5 @@
 using WordSearch.Game.Core;
+using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Tournament;

@@ -4,6 +4,7 @@ using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Gameplay;

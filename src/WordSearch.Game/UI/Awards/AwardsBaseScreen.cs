@@ -5,6 +5,9 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Navigation;
 
 namespace WordSearch.Game.UI;
 

@@ -2,6 +2,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Shell.Navigation;
 
 namespace WordSearch.Game.UI;
 

@@ -5,6 +5,9 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Navigation;
 
 namespace WordSearch.Game.UI;
 

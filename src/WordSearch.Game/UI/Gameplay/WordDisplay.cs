@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

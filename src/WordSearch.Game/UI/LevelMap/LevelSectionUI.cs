@@ -3,6 +3,8 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

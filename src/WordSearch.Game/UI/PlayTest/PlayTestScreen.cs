@@ -3,6 +3,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

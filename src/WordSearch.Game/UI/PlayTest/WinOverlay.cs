@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

@@ -2,6 +2,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

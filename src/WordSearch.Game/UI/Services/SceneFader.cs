@@ -1,6 +1,7 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

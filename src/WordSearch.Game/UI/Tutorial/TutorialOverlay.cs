@@ -1,5 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Game.Shell.Components;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.UI;
 

@@ -6,6 +6,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Coins;

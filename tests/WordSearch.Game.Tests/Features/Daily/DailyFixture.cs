@@ -8,7 +8,8 @@ using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
-using WordSearch.Game.Tests.UI.Menu;
+using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Daily;

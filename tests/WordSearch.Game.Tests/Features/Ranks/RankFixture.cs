@@ -8,7 +8,9 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
-using WordSearch.Game.Tests.UI.Menu;
+using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Ranks;

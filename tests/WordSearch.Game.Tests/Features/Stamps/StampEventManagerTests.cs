@@ -4,6 +4,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Flow;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.UI;

@@ -3,7 +3,8 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Services;
-using WordSearch.Game.Tests.UI.Menu;
+using WordSearch.Game.Shell.Menu;
+using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Themes;

@@ -6,7 +6,8 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Gameplay;
-using WordSearch.Game.Tests.UI.Menu;
+using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Tournament;

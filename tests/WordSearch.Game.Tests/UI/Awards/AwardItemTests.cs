@@ -2,6 +2,7 @@ using System.Globalization;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Tournament;
+using WordSearch.Game.Shell.Look;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI.Awards;

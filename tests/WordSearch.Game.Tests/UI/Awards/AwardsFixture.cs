@@ -3,7 +3,8 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.Tests.UI.Menu;
+using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.UI.Awards;

@@ -1,0 +1,9 @@
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Shell.Components;
+
+public enum SnapEdge
+{
+    Top = 0,
+    Bottom = 1,
+}

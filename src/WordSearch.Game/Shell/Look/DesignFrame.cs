@@ -1,0 +1,24 @@
+using System.Numerics;
+using WordSearch.Engine.Views;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Shell.Look;
+
+/// <summary>
+/// Screens are laid out on a 360 x 640 design frame; the frame is scaled up to fill the 540 x 960 canvas,
+/// so layout numbers stay small and whole while drawing stays sharp at the window's real size.
+/// </summary>
+public sealed class DesignFrame : View
+{
+    public const float DesignWidth = 360f;
+    public const float DesignHeight = 640f;
+
+    public DesignFrame(Vector2 canvasSize)
+        : base("DesignFrame")
+    {
+        // Centred, so a canvas wider (or taller) than the portrait one keeps the layout in the middle.
+        Place(new Vector2(0.5f, 0.5f), new Vector2(DesignWidth, DesignHeight), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var scale = MathF.Min(canvasSize.X / DesignWidth, canvasSize.Y / DesignHeight);
+        Scale = new Vector2(scale, scale);
+    }
+}

@@ -1,0 +1,19 @@
+using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
+using WordSearch.Game.Services;
+using WordSearch.Game.UI;
+
+namespace WordSearch.Game.Shell.Menu;
+
+/// <summary>What the menu screens and the small popups are built from.</summary>
+public sealed record MenuServices(
+    IGameFlow Flow,
+    ScreenText Texts,
+    ISoundPlayer Sound,
+    ISoundSwitches Switches,
+    ILinkOpener Opener,
+    LinkSettings Links,
+    IReviewPrompt Review,
+    AppInfo App,
+    StampEventManager? Events = null,
+    AccessibilitySettings? Accessibility = null);

@@ -1,8 +1,0 @@
-namespace WordSearch.Game.UI;
-
-/// <summary>The display's height and the part of it free of notches and system bars, in pixels from the bottom.</summary>
-public sealed record SafeAreaInfo(float ScreenHeight, float SafeBottom, float SafeHeight)
-{
-    /// <summary>A desktop window: all of it is safe.</summary>
-    public static SafeAreaInfo FullWindow(float height) => new(height, 0f, height);
-}

@@ -1,7 +1,0 @@
-namespace WordSearch.Game.UI;
-
-public enum SnapEdge
-{
-    Top = 0,
-    Bottom = 1,
-}

@@ -1,9 +1,0 @@
-namespace WordSearch.Game.UI;
-
-/// <summary>Which banner's first appearance the banner row is announcing.</summary>
-public enum BannerTransitionState
-{
-    NONE = 0,
-    TOURNAMENT = 1,
-    EVENT = 2,
-}
