@@ -10,8 +10,8 @@ using Xunit.Abstractions;
 namespace WordSearch.Game.Tests.UI.Readability;
 
 /// <summary>
-/// The level header ("Level N" and the theme) drawn over every chapter picture the main progression shows, measured
-/// in the rendered pixels against WCAG 2.1: 4.5:1, or 3:1 for large text.
+/// Header texts measured in the rendered pixels against WCAG 2.1 (4.5:1, or 3:1 for large text): the board's title
+/// and theme line over every chapter, theme and stamp event picture, and the top of every screen.
 /// </summary>
 public sealed class HeaderContrastTests(ITestOutputHelper output)
 {
@@ -25,35 +25,66 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
         var firstLevelByPicture = FirstLevelOfEachPicture(app);
         Assert.True(firstLevelByPicture.Count >= 20, $"only {firstLevelByPicture.Count} chapter pictures reached");
 
-        var failures = new List<string>();
-        var lowest = (Ratio: float.PositiveInfinity, Where: string.Empty);
+        var report = new ContrastReport();
         foreach (var (picture, level) in firstLevelByPicture)
         {
             app.Manager.Play(level, false);
             app.Host.Run(2f);
             Assert.Equal(picture, app.Gameplay.BackgroundPicture.Texture);
-            renderer.Clear();
-            app.Host.Root.Draw(renderer);
-
-            foreach (var label in new[] { app.Gameplay.levelTitle, app.Gameplay.ThemeLabel })
-            {
-                var centre = label.LocalToWorld(label.Rect.Center);
-                var drawn = renderer.Texts.Single(t => t.Text.Replace('\n', ' ') == label.Text && Vector2.Distance(t.Centre, centre) < 1f);
-                var where = $"'{label.Text}' on {picture} (level {level + 1})";
-                if (drawn.LowestContrast < lowest.Ratio)
-                {
-                    lowest = (drawn.LowestContrast, where);
-                }
-
-                if (drawn.LowestContrast < Contrast.Required(drawn.PixelSize))
-                {
-                    failures.Add($"{where}: {drawn.LowestContrast:0.00}:1 at {drawn.PixelSize:0} px");
-                }
-            }
+            MeasureHeader(app, renderer, report, $"{picture} (level {level + 1})");
         }
 
-        output.WriteLine($"Lowest header contrast {lowest.Ratio:0.00}:1, {lowest.Where}");
-        Assert.True(failures.Count == 0, string.Join('\n', failures));
+        output.WriteLine($"Lowest header contrast {report.Lowest:0.00}:1, {report.LowestWhere}");
+        Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
+    }
+
+    [Fact]
+    public void The_header_reads_on_every_theme_and_stamp_event_picture()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt(GameManager.BeatenLevelsKey, 30);
+        prefs.SetInt(GameManager.WinCountKey, 30);
+        var app = TestGames.Create(prefs);
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"));
+        var report = new ContrastReport();
+
+        // A theme puzzle, reached from the themes screen; then its header over every theme picture that ships.
+        app.Themes.Themes.OpenThemesScreen();
+        app.Host.Run(1f);
+        app.Themes.Screen.buttonManager.GetThemeButtons()[0].themeButton.Click();
+        app.Host.Run(2f);
+        Assert.Equal(GameMode.theme, app.Manager.currentMode);
+        var themePictures = Directory.GetFiles(ContentPaths.Get("Pictures", "Themes", "Backgrounds"), "*.png").Order(StringComparer.Ordinal).ToList();
+        foreach (var file in themePictures)
+        {
+            app.Gameplay.BackgroundPicture.Texture = "Themes/Backgrounds/" + Path.GetFileNameWithoutExtension(file);
+            MeasureHeader(app, renderer, report, app.Gameplay.BackgroundPicture.Texture);
+        }
+
+        // A stamp puzzle, reached from the event screen; then its header over every month's event picture.
+        app.UI.ChangeScreen(Screens.EVENTSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(2f);
+        while (app.UI.activePopup.Count > 0)
+        {
+            app.Host.Root.PressBack();
+            app.Host.Run(1f);
+        }
+
+        var play = app.EventScreen.playButton;
+        app.Host.Root.Tap(play.LocalToWorld(play.Rect.Center));
+        app.Host.Run(2f);
+        Assert.Equal(GameMode.stamp, app.Manager.currentMode);
+        for (var month = 1; month <= 12; month++)
+        {
+            app.Gameplay.BackgroundPicture.Texture = app.Events.EventBackground(month);
+            MeasureHeader(app, renderer, report, $"{app.Gameplay.BackgroundPicture.Texture} (month {month})");
+        }
+
+        output.WriteLine($"{report.Count} header texts; lowest contrast {report.Lowest:0.00}:1, {report.LowestWhere}");
+        Assert.Equal(2 * (themePictures.Count + 12), report.Count);
+        Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
     }
 
     [Fact]
@@ -67,9 +98,7 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
         var renderer = new PixelRenderer(ContentPaths.Get("Pictures"));
         var headerBottom = app.Host.Root.CanvasSize.Y * 0.8f;
 
-        var failures = new List<string>();
-        var lowest = (Ratio: float.PositiveInfinity, Where: string.Empty);
-        var checkedTexts = 0;
+        var report = new ContrastReport();
         foreach (var screen in app.UI.sceneScreens.Where(s => s.ScreenType is not (Screens.SPLASHSCREEN or Screens.INGAME)).ToList())
         {
             app.UI.ChangeScreen(screen.ScreenType, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
@@ -92,23 +121,27 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
                     continue; // clipped out of sight
                 }
 
-                checkedTexts++;
-                var where = $"'{label.Text}' on {screen.ScreenType}";
-                if (drawn.LowestContrast < lowest.Ratio)
-                {
-                    lowest = (drawn.LowestContrast, where);
-                }
-
-                if (drawn.LowestContrast < Contrast.Required(drawn.PixelSize))
-                {
-                    failures.Add($"{where}: {drawn.LowestContrast:0.00}:1 at {drawn.PixelSize:0} px");
-                }
+                report.Add(drawn, $"'{label.Text}' on {screen.ScreenType}");
             }
         }
 
-        output.WriteLine($"{checkedTexts} header texts; lowest contrast {lowest.Ratio:0.00}:1, {lowest.Where}");
-        Assert.True(checkedTexts > 10, $"only {checkedTexts} header texts found");
-        Assert.True(failures.Count == 0, string.Join('\n', failures));
+        output.WriteLine($"{report.Count} header texts; lowest contrast {report.Lowest:0.00}:1, {report.LowestWhere}");
+        Assert.True(report.Count > 10, $"only {report.Count} header texts found");
+        Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
+    }
+
+    /// <summary>Draws the board screen as it stands and measures its title and theme line.</summary>
+    private static void MeasureHeader(GameApp app, PixelRenderer renderer, ContrastReport report, string background)
+    {
+        renderer.Clear();
+        app.Host.Root.Draw(renderer);
+        foreach (var label in new[] { app.Gameplay.levelTitle, app.Gameplay.ThemeLabel })
+        {
+            Assert.True(label.IsShown, $"{label.Name} hidden on {background}");
+            var centre = label.LocalToWorld(label.Rect.Center);
+            var drawn = renderer.Texts.Single(t => t.Text.Replace('\n', ' ') == label.Text && Vector2.Distance(t.Centre, centre) < 1f);
+            report.Add(drawn, $"'{label.Text}' on {background}");
+        }
     }
 
     private static IEnumerable<LabelView> Labels(View view)
@@ -139,5 +172,31 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
         }
 
         return found;
+    }
+}
+
+/// <summary>The texts measured so far: how many, the lowest ratio and where, and every one below its WCAG minimum.</summary>
+internal sealed class ContrastReport
+{
+    public int Count { get; private set; }
+
+    public float Lowest { get; private set; } = float.PositiveInfinity;
+
+    public string LowestWhere { get; private set; } = string.Empty;
+
+    public List<string> Failures { get; } = [];
+
+    public void Add(DrawnText drawn, string where)
+    {
+        Count++;
+        if (drawn.LowestContrast < Lowest)
+        {
+            (Lowest, LowestWhere) = (drawn.LowestContrast, where);
+        }
+
+        if (drawn.LowestContrast < Contrast.Required(drawn.PixelSize))
+        {
+            Failures.Add($"{where}: {drawn.LowestContrast:0.00}:1 at {drawn.PixelSize:0} px");
+        }
     }
 }
