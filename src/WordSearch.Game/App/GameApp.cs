@@ -122,6 +122,7 @@ public sealed class GameApp : IScriptTarget
     private void ApplyAccessibility()
     {
         Host.Root.ReducedMotion = Accessibility.ReducedMotion;
+        Host.Root.TextScale = Accessibility.TextSize / 100f;
         Gameplay.Board.Selector.UsePalette(Accessibility.ColourSafe ? SelectionPalette.ColourSafe : SelectionPalette.Standard);
     }
 
@@ -160,7 +161,7 @@ public sealed class GameApp : IScriptTarget
 
     public MenuViews Menus { get; }
 
-    /// <summary>Colour-blind selection colours and reduced motion.</summary>
+    /// <summary>Colour-blind selection colours, reduced motion and the text size.</summary>
     public AccessibilitySettings Accessibility { get; }
 
     /// <summary>Bonus words, coins, the chest and their views.</summary>

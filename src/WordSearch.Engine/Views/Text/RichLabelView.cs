@@ -12,7 +12,7 @@ public sealed class RichLabelView : View
     private readonly HashSet<int> reportedSprites = [];
     private string markup = string.Empty;
     private IReadOnlyList<RichRun> runs = [];
-    private (ITextMeasurer Measurer, Vector2 Size, float FontSize, FontWeight Weight, float LineSpacing, bool Wrap, bool AutoSize, float MinFontSize)? cachedFor;
+    private (ITextMeasurer Measurer, Vector2 Size, float FontSize, FontWeight Weight, float LineSpacing, bool Wrap, bool AutoSize, float MinFontSize, float Floor)? cachedFor;
     private RichTextLayout? cached;
     private float cachedFontSize;
 
@@ -60,18 +60,21 @@ public sealed class RichLabelView : View
     public RichTextLayout Layout(ITextMeasurer measurer)
     {
         var size = Size;
-        var key = (measurer, size, FontSize, Weight, LineSpacing, Wrap, AutoSize, MinFontSize);
+        var floor = LabelView.TextFloor(Root, WorldMatrix);
+        var start = MathF.Max(FontSize * (Root?.TextScale ?? 1f), floor);
+        var lowest = MathF.Max(MinFontSize, floor);
+        var key = (measurer, size, start, Weight, LineSpacing, Wrap, AutoSize, lowest, floor);
         if (cached is not null && cachedFor == key)
         {
             return cached;
         }
 
         var width = Wrap ? size.X : float.PositiveInfinity;
-        var fontSize = FontSize;
+        var fontSize = start;
         var layout = RichTextLayout.Create(measurer, runs, fontSize, width, Weight, LineSpacing);
-        while (AutoSize && fontSize > MinFontSize && (layout.Size.Y > size.Y || (!Wrap && layout.Size.X > size.X)))
+        while (AutoSize && fontSize > lowest && (layout.Size.Y > size.Y || (!Wrap && layout.Size.X > size.X)))
         {
-            fontSize = MathF.Max(MinFontSize, fontSize - 1f);
+            fontSize = MathF.Max(lowest, fontSize - 1f);
             layout = RichTextLayout.Create(measurer, runs, fontSize, width, Weight, LineSpacing);
         }
 
