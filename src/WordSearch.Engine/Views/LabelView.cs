@@ -34,6 +34,9 @@ public class LabelView : View
     /// <summary>Room kept free on the left and the right when fitting (a backing drawn around the text uses it).</summary>
     public float FitInset { get; set; }
 
+    /// <summary>False keeps the designed size at any text scale: the label's geometry hangs on it (a rolling digit strip).</summary>
+    public bool FollowsTextScale { get; set; } = true;
+
     /// <summary>A line drawn through the text (struck-off words).</summary>
     public bool Strikethrough { get; set; }
 
@@ -53,7 +56,7 @@ public class LabelView : View
     private (string Text, float FontSize) Fit(ITextMeasurer measurer, in Matrix3x2 world)
     {
         var floor = TextFloor(Root, world);
-        var start = MathF.Max(FontSize * (Root?.TextScale ?? 1f), floor);
+        var start = MathF.Max(FontSize * (FollowsTextScale ? Root?.TextScale ?? 1f : 1f), floor);
         var lowest = MathF.Min(start, MathF.Max(AutoSize ? MinFontSize : FontSize, floor));
         if (Text.Length == 0 || (!AutoSize && start <= lowest))
         {

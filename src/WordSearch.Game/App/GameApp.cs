@@ -80,6 +80,7 @@ public sealed class GameApp : IScriptTarget
         EventScreen = UI.AddScreen(new EventScreen(Events, text, sound, new PictureSizes(folders.Content("Pictures"))));
         UI.AddScreen(new EventAwardsScreen(text, sound, Events));
         EventPopups.AddTo(UI, Events, text, sound);
+        Host.Root.MinTextSize = UiStyle.MinCanvasText;
         Accessibility = new AccessibilitySettings(prefs);
         Accessibility.Changed += ApplyAccessibility;
         ApplyAccessibility();

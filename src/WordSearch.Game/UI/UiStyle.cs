@@ -18,6 +18,15 @@ public static class UiStyle
     public const float MinText = 12f;
     public const float MinTitle = 16f;
 
+    /// <summary>Smallest text in window pixels in the smallest window laid out for (800 x 600).</summary>
+    public const float MinTextPixels = 12f;
+
+    /// <summary>
+    /// <see cref="MinTextPixels"/> on the canvas: a 600-pixel-high window draws the 960-unit canvas at 0.625 pixels
+    /// a unit, and no window from 800 x 600 up draws it smaller.
+    /// </summary>
+    public const float MinCanvasText = MinTextPixels * 960f / 600f;
+
     // Spacing on a 4-unit grid.
     public const float Space1 = 4f;
     public const float Space2 = 8f;

@@ -1,0 +1,69 @@
+using System.Numerics;
+using WordSearch.Engine.Views;
+
+namespace WordSearch.Game.Tests.App;
+
+/// <summary>The largest text size keeps every screen's texts inside their boxes, apart and on the canvas.</summary>
+public sealed class TextSizeLayoutTests
+{
+    public static TheoryData<string, float> Views()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var (name, _) in TextTour.Stops)
+        {
+            data.Add(name, 540);
+            data.Add(name, 1280);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void At_150_percent_texts_grow_without_spilling_out_of_their_boxes_onto_each_other_or_off_the_canvas(string stop, float canvasWidth)
+    {
+        var designed = Visit(stop, canvasWidth, 100);
+        var large = Visit(stop, canvasWidth, 150);
+
+        Assert.Contains(large, t => designed.Any(d => d.Text == t.Text && t.CanvasSize > d.CanvasSize * 1.2f));
+        var canvas = new RectF(0, 0, canvasWidth, 960);
+        var spilled = designed.Where(Spills).Select(t => t.Text).ToHashSet();
+        var overlapping = Overlaps(designed).ToHashSet();
+        var faults = large.Where(t => Spills(t) && !spilled.Contains(t.Text)).Select(t => $"\"{t.Text}\" spills its box")
+            .Concat(large.Where(t => !Inside(t.Ink, canvas)).Select(t => $"\"{t.Text}\" leaves the canvas"))
+            .Concat(Overlaps(large).Where(pair => !overlapping.Contains(pair)).Select(pair => $"\"{pair.Item1}\" runs into \"{pair.Item2}\""))
+            .ToList();
+        Assert.True(faults.Count == 0, $"{stop} at {canvasWidth}: " + string.Join(", ", faults));
+    }
+
+    private static List<DrawnText> Visit(string stop, float canvasWidth, int textSize)
+    {
+        var app = TestGames.Create(TextTour.Player());
+        app.Host.Root.Resize(new Vector2(canvasWidth, 960));
+        app.Accessibility.TextSize = textSize;
+        return TextTour.Visit(app, stop).OnTop.ToList();
+    }
+
+    private static bool Spills(DrawnText t) => t.Ink.Width > t.Box.Width + 1f || t.Ink.Height > t.Box.Height * 1.05f + 1f;
+
+    private static bool Inside(RectF r, RectF canvas) => r.X >= canvas.X - 1 && r.Y >= canvas.Y - 1 && r.XMax <= canvas.XMax + 1 && r.YMax <= canvas.YMax + 1;
+
+    private static IEnumerable<(string, string)> Overlaps(List<DrawnText> texts)
+    {
+        for (var i = 0; i < texts.Count; i++)
+        {
+            for (var j = i + 1; j < texts.Count; j++)
+            {
+                var a = Shrunk(texts[i].Ink);
+                var b = Shrunk(texts[j].Ink);
+                if (a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax)
+                {
+                    yield return (texts[i].Text, texts[j].Text);
+                }
+            }
+        }
+    }
+
+    // Line boxes are taller than the letters: a small overlap of two boxes is not yet two texts touching.
+    private static RectF Shrunk(RectF r) => new(r.X + 1, r.Y + r.Height * 0.1f, MathF.Max(0, r.Width - 2), r.Height * 0.8f);
+}
