@@ -15,13 +15,16 @@ namespace WordSearch.Game.Tests.UI.Readability;
 /// </summary>
 public sealed class HeaderContrastTests(ITestOutputHelper output)
 {
+    /// <summary>The top fifth of the canvas, where every header sits.</summary>
+    private const int HeaderRows = PixelRenderer.Height / 5;
+
     [Fact]
     public void The_level_header_reads_on_every_chapter_picture()
     {
         var app = TestGames.Create(new PreferenceStore());
         app.Start(0);
         app.Host.Run(TestGames.PastSplashSeconds);
-        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"));
+        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"), HeaderRows);
         var firstLevelByPicture = FirstLevelOfEachPicture(app);
         Assert.True(firstLevelByPicture.Count >= 20, $"only {firstLevelByPicture.Count} chapter pictures reached");
 
@@ -47,7 +50,7 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
         var app = TestGames.Create(prefs);
         app.Start(0);
         app.Host.Run(TestGames.PastSplashSeconds);
-        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"));
+        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"), HeaderRows);
         var report = new ContrastReport();
 
         // A theme puzzle, reached from the themes screen; then its header over every theme picture that ships.
@@ -95,8 +98,8 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
         var app = TestGames.Create(prefs);
         app.Start(0);
         app.Host.Run(TestGames.PastSplashSeconds);
-        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"));
-        var headerBottom = app.Host.Root.CanvasSize.Y * 0.8f;
+        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"), HeaderRows);
+        var headerBottom = app.Host.Root.CanvasSize.Y - HeaderRows;
 
         var report = new ContrastReport();
         foreach (var screen in app.UI.sceneScreens.Where(s => s.ScreenType is not (Screens.SPLASHSCREEN or Screens.INGAME)).ToList())

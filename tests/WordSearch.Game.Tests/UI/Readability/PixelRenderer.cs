@@ -21,9 +21,13 @@ internal sealed class PixelRenderer : IRenderer
     private readonly ApproximateTextMeasurer measurer = new();
     private readonly Stack<(int X0, int Y0, int X1, int Y1)> clips = new();
 
-    public PixelRenderer(string pictureFolder)
+    private readonly int rowsDrawn;
+
+    /// <param name="rowsDrawn">Pixel rows from the top that are rendered; the headers live in the top fifth, and skipping the rest keeps the test quick.</param>
+    public PixelRenderer(string pictureFolder, int rowsDrawn = Height)
     {
         this.pictureFolder = pictureFolder;
+        this.rowsDrawn = Math.Clamp(rowsDrawn, 0, Height);
     }
 
     public List<DrawnText> Texts { get; } = [];
@@ -85,7 +89,7 @@ internal sealed class PixelRenderer : IRenderer
         var (cx0, cy0, cx1, cy1) = clips.Count > 0 ? clips.Peek() : (0, 0, Width, Height);
 
         // Only what the clip lets through is seen; a text scrolled out of its view has nothing to read against.
-        for (var y = Math.Max(cy0, (int)top); y < Math.Min(cy1, (int)(top + boxHeight)); y++)
+        for (var y = Math.Max(cy0, (int)top); y < Math.Min(Math.Min(cy1, rowsDrawn), (int)(top + boxHeight)); y++)
         {
             for (var x = Math.Max(cx0, (int)left); x < Math.Min(cx1, (int)(left + boxWidth)); x++)
             {
@@ -127,7 +131,7 @@ internal sealed class PixelRenderer : IRenderer
         var scale = new Vector2(transform.M11, transform.M12).Length();
         var r = MathF.Min(radius * scale, MathF.Min(x1 - x0, y1 - y0) / 2);
         var (cx0, cy0, cx1, cy1) = clips.Count > 0 ? clips.Peek() : (0, 0, Width, Height);
-        for (var y = Math.Max(cy0, (int)MathF.Floor(y0)); y < Math.Min(cy1, (int)MathF.Ceiling(y1)); y++)
+        for (var y = Math.Max(cy0, (int)MathF.Floor(y0)); y < Math.Min(Math.Min(cy1, rowsDrawn), (int)MathF.Ceiling(y1)); y++)
         {
             for (var x = Math.Max(cx0, (int)MathF.Floor(x0)); x < Math.Min(cx1, (int)MathF.Ceiling(x1)); x++)
             {
