@@ -12,13 +12,25 @@ public sealed class TextFloorTests
     private static readonly Vector2 SmallWindowCanvas = new(1280, 960);
     private const float PixelsPerUnit = 600f / 960f;
 
-    public static TheoryData<string> Views() => new(TextTour.Stops.Select(s => s.Name));
+    public static TheoryData<string, Language> Views()
+    {
+        var data = new TheoryData<string, Language>();
+        foreach (var (name, _) in TextTour.Stops)
+        {
+            for (var language = Language.en; language < Language.count; language++)
+            {
+                data.Add(name, language);
+            }
+        }
+
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void No_text_is_drawn_below_the_smallest_size_in_an_800_by_600_window(string stop)
+    public void No_text_is_drawn_below_the_smallest_size_in_an_800_by_600_window(string stop, Language language)
     {
-        var app = TestGames.Create(TextTour.Player());
+        var app = TestGames.Create(TextTour.Player(language));
         app.Host.Root.Resize(SmallWindowCanvas);
         var texts = TextTour.Visit(app, stop).Texts;
 

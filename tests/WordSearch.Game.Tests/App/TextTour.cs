@@ -1,5 +1,6 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
+using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
@@ -20,11 +21,12 @@ internal static class TextTour
             .Select(p => (p.ToString(), (Action<GameApp>)(app => { app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM); app.Host.Run(1.5f); app.UI.OpenPopup(p); app.Host.Run(1f); Assert.Equal(p, app.UI.LastPopup()); }))),
     ];
 
-    /// <summary>A player a few levels in, so the menu opens on start.</summary>
-    public static PreferenceStore Player()
+    /// <summary>A player a few levels in, so the menu opens on start, who chose <paramref name="language"/> earlier.</summary>
+    public static PreferenceStore Player(Language language = Language.en)
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("lvl", 3);
+        prefs.SetInt(GameManager.LanguageKey, (int)language);
         return prefs;
     }
 
