@@ -6,13 +6,17 @@ namespace WordSearch.Game.Tests.App;
 /// <summary>The largest text size keeps every screen's texts inside their boxes, apart and on the canvas.</summary>
 public sealed class TextSizeLayoutTests
 {
-    public static TheoryData<string, float> Views()
+    // English, and German for its long words; the portrait canvas and an 800 x 600 window's.
+    public static TheoryData<string, float, Language> Views()
     {
-        var data = new TheoryData<string, float>();
+        var data = new TheoryData<string, float, Language>();
         foreach (var (name, _) in TextTour.Stops)
         {
-            data.Add(name, 540);
-            data.Add(name, 1280);
+            foreach (var language in new[] { Language.en, Language.de })
+            {
+                data.Add(name, 540, language);
+                data.Add(name, 1280, language);
+            }
         }
 
         return data;
@@ -20,10 +24,10 @@ public sealed class TextSizeLayoutTests
 
     [Theory]
     [MemberData(nameof(Views))]
-    public void At_150_percent_texts_grow_without_spilling_out_of_their_boxes_onto_each_other_or_off_the_canvas(string stop, float canvasWidth)
+    public void At_150_percent_texts_grow_without_spilling_out_of_their_boxes_onto_each_other_or_off_the_canvas(string stop, float canvasWidth, Language language)
     {
-        var designed = Visit(stop, canvasWidth, 100);
-        var large = Visit(stop, canvasWidth, 150);
+        var designed = Visit(stop, canvasWidth, language, 100);
+        var large = Visit(stop, canvasWidth, language, 150);
 
         Assert.Contains(large, t => designed.Any(d => d.Text == t.Text && t.CanvasSize > d.CanvasSize * 1.2f));
         var canvas = new RectF(0, 0, canvasWidth, 960);
@@ -36,9 +40,9 @@ public sealed class TextSizeLayoutTests
         Assert.True(faults.Count == 0, $"{stop} at {canvasWidth}: " + string.Join(", ", faults));
     }
 
-    private static List<DrawnText> Visit(string stop, float canvasWidth, int textSize)
+    private static List<DrawnText> Visit(string stop, float canvasWidth, Language language, int textSize)
     {
-        var app = TestGames.Create(TextTour.Player());
+        var app = TestGames.Create(TextTour.Player(language));
         app.Host.Root.Resize(new Vector2(canvasWidth, 960));
         app.Accessibility.TextSize = textSize;
         return TextTour.Visit(app, stop).OnTop.ToList();
