@@ -259,6 +259,7 @@ public static class DesktopApp
 
         // The pacer sleeps out each tick itself; raylib's own wait would spin part of it.
         Raylib.SetTargetFPS(0);
+        renderer.LoadInBackground = true;
         while (!Volatile.Read(ref quit) && !Raylib.WindowShouldClose())
         {
             if (backgroundFailure is { } failure)
@@ -320,7 +321,7 @@ public static class DesktopApp
             // after the last; on a fixed step the game runs faster than anyone watches, so it is drawn for
             // screenshots and a few times a second.
             var picture = fingerprint.Take(host.Root);
-            var force = screenshots.Count > 0 || refocused || Raylib.IsWindowResized();
+            var force = renderer.UploadDecoded() > 0 || screenshots.Count > 0 || refocused || Raylib.IsWindowResized();
             var ambientOnly = !host.Tweens.IsAnimating && host.Tweens.IsAmbientPlaying;
             if (!pacer.ShouldDraw(picture, force, ambientOnly, host.SecondsSinceInput, uncapped: step is not null))
             {
@@ -343,6 +344,15 @@ public static class DesktopApp
 
             // Swapping buffers waits for the next frame, and screenshots are test work: measure up to here.
             stats.EndFrame();
+            if (screenshots.Count > 0 && renderer.IsDecoding)
+            {
+                // A screenshot shows the screen as it settles, with every picture it draws.
+                renderer.FinishDecoding();
+                Raylib.ClearBackground(Letterbox);
+                host.Root.Draw(renderer);
+                Rlgl.DrawRenderBatchActive();
+            }
+
             while (screenshots.Count > 0)
             {
                 SaveScreenshot(screenshots.Dequeue());

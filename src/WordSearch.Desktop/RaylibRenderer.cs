@@ -30,6 +30,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly FontAtlasCache<Font>? boldAtlases;
     private readonly FontAtlasCache<Font>? regularAtlases;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Image>?> decoding = new(StringComparer.Ordinal);
+    private readonly Queue<(string Name, string Path)> waiting = new();
+    private int inFlight;
+    private readonly List<string> arrived = [];
     private readonly string contentFolder;
     private readonly Stack<RectF> clips = new();
     private readonly TextLineCache textLines = new();
@@ -53,6 +57,33 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         regularAtlases = ownsRegularFont ? new FontAtlasCache<Font>(size => LoadFont(regularFontPath!, size), Raylib.UnloadFont, AtlasesPerWeight, (FontAtlasSize, regularFont)) : null;
     }
 
+    /// <summary>Pictures uploaded per frame at most, so a screen full of new pictures spreads them over frames.</summary>
+    public const int UploadsPerFrame = 2;
+
+    /// <summary>
+    /// Pictures are decoded on worker threads and uploaded a few per frame, instead of all on the frame that first
+    /// draws them (opening the level map decoded dozens at once). Off, a picture loads on its first draw.
+    /// </summary>
+    public bool LoadInBackground { get; set; }
+
+    /// <summary>Whether some picture drawn is still being decoded (and so missing from the frame).</summary>
+    public bool IsDecoding => decoding.Count > 0;
+
+    /// <summary>Waits for every picture being decoded and uploads them all: a screenshot shows every picture.</summary>
+    public void FinishDecoding()
+    {
+        while (decoding.Count > 0)
+        {
+            foreach (var task in decoding.Values)
+            {
+                task?.Wait();
+            }
+
+            UploadDecoded();
+        }
+    }
+
+
     /// <summary>Window pixels per screen coordinate: above 1 on a high-DPI display whose window raylib scales.</summary>
     public float PixelDensity { get; set; } = 1f;
 
@@ -62,6 +93,39 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         viewport = current;
         boldAtlases?.Trim();
         regularAtlases?.Trim();
+    }
+
+    /// <summary>Uploads pictures whose decoding has finished, at most <see cref="UploadsPerFrame"/>; answers how many, since those frames must be drawn.</summary>
+    public int UploadDecoded()
+    {
+        if (decoding.Count == 0)
+        {
+            return 0;
+        }
+
+        arrived.Clear();
+        foreach (var (name, task) in decoding)
+        {
+            if (task is { IsCompleted: true })
+            {
+                arrived.Add(name);
+                if (arrived.Count == UploadsPerFrame)
+                {
+                    break;
+                }
+            }
+        }
+
+        foreach (var name in arrived)
+        {
+            var task = decoding[name]!;
+            decoding.Remove(name);
+            inFlight--;
+            textures[name] = task.IsCompletedSuccessfully && task.Result.Data != null ? Upload(task.Result) : Missing(name);
+        }
+
+        StartDecoding();
+        return arrived.Count;
     }
 
     public Vector2 Measure(string text, float fontSize) => Measure(text, fontSize, FontWeight.Bold);
@@ -105,6 +169,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (LoadTexture(texture) is not { } tex)
         {
+            // A picture still being decoded shows nothing yet; the frame it arrives in is drawn again.
+            if (decoding.ContainsKey(texture))
+            {
+                return;
+            }
+
             FillRoundedRect(transform, rect, MathF.Min(rect.Width, rect.Height) * 0.2f, tint.MultiplyAlpha(0.25f));
             return;
         }
@@ -146,7 +216,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             // small size rounds its advances to whole pixels, which would narrow the line against its layout.
             foreach (var rune in line.EnumerateRunes())
             {
-                if (rune.Value is not (' ' or '\t'))
+                if (rune.Value is not (' ' or '\t' or '\u00A0'))
                 {
                     Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(pen, y), fontSize, tint);
                 }
@@ -181,6 +251,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        foreach (var task in decoding.Values)
+        {
+            if (task is not null && task.Wait(TimeSpan.FromSeconds(5)) && task.Result.Data != null)
+            {
+                Raylib.UnloadImage(task.Result);
+            }
+        }
+
         foreach (var tex in textures.Values)
         {
             if (tex is { } t)
@@ -300,22 +378,57 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return cached;
         }
 
-        Texture2D? loaded = null;
-        var path = ContentPath.Inside(Path.Combine(contentFolder, "Pictures"), name + ".png");
-        if (path is not null && IsSafeName(name) && File.Exists(path))
+        if (decoding.ContainsKey(name))
         {
-            var tex = Raylib.LoadTexture(path);
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-            loaded = tex;
-        }
-        else
-        {
-            WordSearch.Engine.Logging.Log.Warning($"[RaylibRenderer] Missing picture \"{name}\".");
+            return null;
         }
 
+        // Confined to the pictures folder: a name from a content list never reaches outside it.
+        var path = ContentPath.Inside(Path.Combine(contentFolder, "Pictures"), name + ".png");
+        if (path is null || !IsSafeName(name) || !File.Exists(path))
+        {
+            textures[name] = Missing(name);
+            return null;
+        }
+
+        if (LoadInBackground)
+        {
+            // Decoding touches no GPU state, so it runs on a worker; the upload waits for the frame loop.
+            decoding[name] = null;
+            waiting.Enqueue((name, path));
+            StartDecoding();
+            return null;
+        }
+
+        var loaded = Upload(Raylib.LoadImage(path));
         textures[name] = loaded;
         return loaded;
+    }
+
+    // A few decodes at a time: each decoded picture is held in memory until its upload.
+    private void StartDecoding()
+    {
+        while (inFlight < UploadsPerFrame && waiting.TryDequeue(out var next))
+        {
+            var path = next.Path;
+            decoding[next.Name] = Task.Run(() => Raylib.LoadImage(path));
+            inFlight++;
+        }
+    }
+
+    private static Texture2D? Missing(string name)
+    {
+        WordSearch.Engine.Logging.Log.Warning($"[RaylibRenderer] Missing picture \"{name}\".");
+        return null;
+    }
+
+    private static Texture2D Upload(Image image)
+    {
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        return tex;
     }
 
     private static bool IsSafeName(string name) =>

@@ -58,8 +58,10 @@ public sealed class TextLineCache
         return encoded;
     }
 
+    // Raylib gives the font's no-break space no width; lines are already broken, so a plain space draws it.
     private static byte[] Encode(string text)
     {
+        text = text.Replace('\u00A0', ' ');
         var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
         Encoding.UTF8.GetBytes(text, bytes);
         return bytes;

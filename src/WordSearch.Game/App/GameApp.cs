@@ -55,6 +55,7 @@ public sealed class GameApp : IScriptTarget
         Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
         Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
         Gameplay.Tutorial = Tutorial;
+        Gameplay.LayoutChanged += () => Tutorial.PlaceFor(Gameplay.Board);
         UI.AddPopup(new TutorialPopup(text, sound, () => Manager.ChapterColorIndex));
         UI.AddPopup(new RewardPopup(Inventory, text, sound));
         var win = UI.AddScreen(new WinScreen(Manager, text));

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Gameplay;
 
@@ -86,8 +85,6 @@ public sealed class ContentGuard
     }
 
     /// <summary>True when no blocked word is left anywhere in the level.</summary>
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool ApplyCore(LevelData level, Blocklist blocklist, int seed, Action<int>? replacedCount = null)
     {
         if (blocklist.Count == 0 || level.g.Length != level.wd * level.he)
@@ -166,7 +163,6 @@ public sealed class ContentGuard
         private readonly List<char> allowed = [];
         private bool lockedReady;
 
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public GridScan(LevelData level, Blocklist list)
         {
             this.level = level;
@@ -351,7 +347,6 @@ public sealed class ContentGuard
         /// <summary>Whether some exposed blocked word runs through <paramref name="cell"/>.</summary>
         // PERF: only the runs that can cover the cell are walked: in each direction, those starting at most the
         // longest word's length before it, not every run of the grid.
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private bool SpellsThrough(int cell)
         {
             int cx = cell % width, cy = cell / width;
@@ -396,7 +391,6 @@ public sealed class ContentGuard
         private bool Inside(int x, int y) => x >= 0 && y >= 0 && x < width && y < height;
 
         /// <summary>Both ends of the run lie on one listed word's line, so every cell between them does too.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private bool InsideOneWord(int x, int y, int dx, int dy, int length)
         {
             int endX = x + (length - 1) * dx, endY = y + (length - 1) * dy;
@@ -412,7 +406,6 @@ public sealed class ContentGuard
         }
 
         /// <summary>The position of cell (x, y) along the word's placement, or none.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static int? OnWord(WordData word, int x, int y)
         {
             for (var k = 0; k < word.l; k++)
@@ -430,7 +423,6 @@ public sealed class ContentGuard
         /// Every (start, direction, length) that spells a blocked word, in a fixed order, until the visitor says stop;
         /// returns the start of the run it stopped at, or none.
         /// </summary>
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private (int X, int Y)? Walk(int from, Func<int, int, int, int, int, bool> visit)
         {
             var cells = letters.AsSpan(0, cellCount);

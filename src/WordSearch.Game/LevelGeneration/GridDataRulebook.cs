@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using WordSearch.Engine.Logging;
 
 namespace WordSearch.Game.LevelGeneration;
@@ -35,8 +34,6 @@ public sealed partial class GridDataRulebook
     public LevelRules? GetRulesForLevel(int levelIndex, Random random) => GetRawRules(levelIndex)?.GetRandomizedRules(random);
 
     /// <summary>One grid entry drawn by weight with a single draw, or null (logged, no draw) when none can be drawn.</summary>
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public GridProbabilityEntry? GetGridRulesForLevel(Random random)
     {
         if (gridProbabilities is not { Count: > 0 })

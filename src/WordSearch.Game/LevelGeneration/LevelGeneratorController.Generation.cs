@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Gameplay;
 
@@ -36,8 +35,6 @@ public sealed partial class LevelGeneratorController
     /// The generated level of a global index: every draw from a source seeded with the index plus the global seed,
     /// so the same word list and rulebook give the same level in every run.
     /// </summary>
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public LevelData? GenerateProceduralLevel(int levelIndex)
     {
         var book = RulebookInUse;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
@@ -53,8 +52,6 @@ internal sealed class PlacementSearch
         }
     }
 
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Place(int n, int diagonalsToPlace, int depth)
     {
         if (buffers.Count <= depth)
@@ -101,7 +98,6 @@ internal sealed class PlacementSearch
         return false;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Fits(string word, bool inverted, int slot)
     {
         var cell = table.StartCell[slot];
@@ -119,7 +115,6 @@ internal sealed class PlacementSearch
         return true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Write(string word, bool inverted, int slot)
     {
         var cell = table.StartCell[slot];

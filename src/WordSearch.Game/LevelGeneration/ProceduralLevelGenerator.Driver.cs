@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Gameplay;
 
@@ -12,8 +11,6 @@ public sealed partial class ProceduralLevelGenerator
     /// The main path: a level of the given size from rule <paramref name="levelRuleIndex"/>, with a mystery word,
     /// every draw taken from <paramref name="random"/>. Callers set <c>i</c>, <c>h</c> and <c>vh</c> themselves.
     /// </summary>
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public LevelData? GenerateLevelGNSeed(
         int width,
         int height,
@@ -115,7 +112,6 @@ public sealed partial class ProceduralLevelGenerator
     /// Themes in key order whose words fit the grid: at least <paramref name="words"/> no longer than the longer side,
     /// <paramref name="diagonal"/> of them no longer than the shorter side. A forced theme is the only candidate, whatever it holds.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private List<string> CandidateThemes(int width, int height, int words, int diagonal, string? forceTheme, List<string> candidates)
     {
         candidates.Clear();
@@ -143,7 +139,6 @@ public sealed partial class ProceduralLevelGenerator
     }
 
     /// <summary>The theme's words that fit the longer grid side, in word-list order, in <paramref name="fitting"/> (cleared first).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private List<string> FittingWords(string theme, int width, int height, List<string> fitting)
     {
         var longer = Math.Max(width, height);
@@ -164,7 +159,6 @@ public sealed partial class ProceduralLevelGenerator
     /// The positions 0 .. words − 1 with up to <paramref name="natural"/> of them removed at drawn places, in
     /// <paramref name="positions"/> (cleared first): what is left are the list positions of the words to write reversed.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<int> ReversedPositions(int words, int natural, Random random, List<int> positions)
     {
         positions.Clear();

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Runtime.CompilerServices;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
@@ -10,8 +9,6 @@ public sealed partial class ProceduralLevelGenerator
     /// Fills every empty cell: half of the pool from letters already in the grid, about a third from the first letters
     /// of short pieces of the placed words, a fifth uniform from A to Z, in an order shuffled by drawn keys.
     /// </summary>
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FillGridWithRandomLetters(WorkingGrid grid, List<WordData> addedWords, Random random)
     {
         var height = grid.Height;

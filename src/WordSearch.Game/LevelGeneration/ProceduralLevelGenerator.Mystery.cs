@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
@@ -11,8 +10,6 @@ public sealed partial class ProceduralLevelGenerator
     /// Scatters the letters of another word of the level's theme over cells of no listed word and records it in
     /// <c>m</c>. False, with nothing changed, when the theme has no usable word.
     /// </summary>
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool AddMysteryWordGN(LevelData level, Random random)
     {
         if (level.m is { Length: >= 1 and <= MaxMysteryLetters })
@@ -97,7 +94,6 @@ public sealed partial class ProceduralLevelGenerator
         return true;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool IsPlaced(string word, char[] placedLetters, int[] placedLengths, int placedCount, int stride)
     {
         for (var w = 0; w < placedCount; w++)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
@@ -65,8 +64,6 @@ public sealed partial class ProceduralLevelGenerator
     }
 
     /// <summary>The letters row by row from the bottom row: element x + y × width is cell [x, y].</summary>
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static char[] FlattenGrid(WorkingGrid grid)
     {
         var width = grid.Width;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace WordSearch.Game.LevelGeneration;
 
@@ -16,8 +15,6 @@ public static class SectorLayout
     /// Sector, 1-based chapter and position in the chapter of a generated level, counting from index 26 as
     /// sector 1, chapter 1, position 0. An index below 26 gives a negative position.
     /// </summary>
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MapLevelIndex(int levelIndex, out int sectorIndex, out int chapterIndex, out int localLevelIndex)
     {
         var r = levelIndex - PredefinedLevels;
@@ -58,7 +55,6 @@ public static class SectorLayout
     /// Position of a level inside its chapter, walking the first two rows (levels 0 to 61); 0 from index 62 on.
     /// A negative index gives a negative position.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int GetLevelInChapter(int index)
     {
         var start = 0;

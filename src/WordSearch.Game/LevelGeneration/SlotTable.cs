@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
@@ -76,8 +75,6 @@ internal sealed class SlotTable
     public static SlotTable FromSlots(int width, int height, IReadOnlyList<WordData> slots) => new(width, height, [.. slots]);
 
     /// <summary>Fills <paramref name="buffer"/> with the fitting slots of a word of <paramref name="length"/> letters; returns their count.</summary>
-    // PERF: compiled optimized on first use, so the runtime never swaps this code mid-level (a tier-up pause).
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int FittingSlots(int length, bool withDiagonals, ref int[] buffer)
     {
         if (length < 0 || length >= straightByLength.Length)

@@ -33,6 +33,11 @@ public sealed class WindowShapeTests
             var list = WorldRect(app.Gameplay.Board.ListCard);
             Assert.True(board.Width > 320 * 1.5f, $"board {board.Width} wide");
             Assert.True(board.XMax <= list.X, $"board ends at {board.XMax}, list starts at {list.X}");
+
+            // The first lesson's card stands under the list, off the board.
+            var lesson = WorldRect(app.Tutorial.tutorial.Card);
+            Assert.True(app.Tutorial.tutorial.Visible);
+            Assert.True(lesson.X >= board.XMax && lesson.YMax <= list.Y, $"lesson card at {lesson.X},{lesson.Y}");
         }
     }
 

@@ -91,7 +91,10 @@ public static class BonusDictionaryReader
     private static byte[] Decompress(Stream compressed, string name)
     {
         using var gzip = new GZipStream(compressed, CompressionMode.Decompress, leaveOpen: true);
-        using var output = new MemoryStream();
+
+        // PERF: a gzip file ends with its unpacked size; with it the output is read into one array of that size
+        // instead of a growing stream and its copy. Should the size be wrong, the stream below still reads it all.
+        using var output = new MemoryStream(StatedSize(compressed));
         var buffer = new byte[81920];
         int read;
         while ((read = gzip.Read(buffer, 0, buffer.Length)) > 0)
@@ -104,7 +107,23 @@ public static class BonusDictionaryReader
             output.Write(buffer, 0, read);
         }
 
-        return output.ToArray();
+        return output.Length == output.Capacity ? output.GetBuffer() : output.ToArray();
+    }
+
+    private static int StatedSize(Stream compressed)
+    {
+        if (!compressed.CanSeek || compressed.Length < 18)
+        {
+            return 0;
+        }
+
+        var start = compressed.Position;
+        Span<byte> trailer = stackalloc byte[4];
+        compressed.Seek(-4, SeekOrigin.End);
+        compressed.ReadExactly(trailer);
+        compressed.Position = start;
+        var size = BinaryPrimitives.ReadInt32LittleEndian(trailer);
+        return size is > 0 and <= MaxDecompressedBytes ? size : 0;
     }
 
     private static HashSet<string>? Parse(byte[] data, string name)

@@ -65,6 +65,9 @@ public sealed class BoardPanel : View
 
     public const float WideMargin = 20f;
 
+    /// <summary>Where the word list's card ends in the wide layout, in design units from the frame's top.</summary>
+    public const float WideListBottomFromTop = 320f;
+
     private const float BoardAreaSide = 340f;
 
     private readonly View boardArea;
@@ -103,7 +106,7 @@ public sealed class BoardPanel : View
             // The board is laid out as in portrait and drawn larger, so a level in progress keeps every capsule.
             boardArea.Place(new Vector2(0f, 0.5f), new Vector2(BoardAreaSide, BoardAreaSide), new Vector2(WideMargin, -40f), new Vector2(0f, 0.5f));
             boardArea.Scale = new Vector2(side / BoardAreaSide);
-            ListCard.Place(new Vector2(1f, 1f), new Vector2(SideColumnWidth, 230), new Vector2(columnCentre, -205), new Vector2(0.5f, 0.5f));
+            ListCard.Place(new Vector2(1f, 1f), new Vector2(SideColumnWidth, 230), new Vector2(columnCentre, -(WideListBottomFromTop - 115f)), new Vector2(0.5f, 0.5f));
             SelectedWordBG.Place(new Vector2(1f, 1f), new Vector2(MathF.Min(220, SideColumnWidth), 34), new Vector2(columnCentre, -350), new Vector2(0.5f, 0.5f));
         }
     }

@@ -82,6 +82,15 @@ public sealed class GameplayTutorial : View
 
     public event Action? TutorialEnd;
 
+    /// <summary>Follows the board's layout: in the wide one the cards stand under the word list, beside the board.</summary>
+    public void PlaceFor(BoardPanel board)
+    {
+        foreach (var overlay in Overlays)
+        {
+            overlay.PlaceCard(board.IsWide, board.SideColumnWidth, BoardPanel.WideListBottomFromTop + 14f);
+        }
+    }
+
     public IEnumerable<TutorialOverlay> Overlays => [tutorial, tutorialRot, tutorialHint, tutorialFan, tutorialHidden, tutorialMystery, tutorialBonus];
 
     public void Init(UIManager? ui, ScreenUI? screen)

@@ -19,7 +19,8 @@ public sealed class TutorialOverlay : View
     public TutorialOverlay(string name, float fromTop, bool withButton)
         : this(name, withButton)
     {
-        Card.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth, 72), new Vector2(0, -fromTop), new Vector2(0.5f, 1f));
+        this.fromTop = fromTop;
+        PlaceCard(wide: false, 0f, 0f);
         Text.Stretch(left: 12, right: withButton ? 122 : 12, top: 4, bottom: 4);
         Button?.Place(new Vector2(1f, 0.5f), new Vector2(104, 42), new Vector2(-12, 0), new Vector2(1f, 0.5f));
     }
@@ -38,6 +39,24 @@ public sealed class TutorialOverlay : View
     }
 
     public CardView Card { get; }
+
+    private readonly float fromTop;
+
+    /// <summary>
+    /// Portrait: centred between the word list and the board. Wide: in the word list's column beside the board,
+    /// <paramref name="wideFromTop"/> below the top, as wide as the column allows.
+    /// </summary>
+    public void PlaceCard(bool wide, float columnWidth, float wideFromTop)
+    {
+        if (!wide)
+        {
+            Card.Place(new Vector2(0.5f, 1f), new Vector2(CardWidth, 72), new Vector2(0, -fromTop), new Vector2(0.5f, 1f));
+            return;
+        }
+
+        var width = MathF.Min(CardWidth, columnWidth);
+        Card.Place(new Vector2(1f, 1f), new Vector2(width, 72), new Vector2(-BoardPanel.WideMargin - columnWidth / 2, -wideFromTop), new Vector2(0.5f, 1f));
+    }
 
     public RichLabelView Text { get; }
 

@@ -18,7 +18,7 @@ public sealed class ChapterUnlockNotificationTests
     [InlineData(12, true)]
     [InlineData(13, false)]
     [InlineData(40, false)]
-    public void The_chapter_toast_shows_only_for_a_player_with_the_first_twelve_levels_beaten(int levels, bool expected)
+    public void The_chapter_toast_shows_only_for_a_player_with_the_first_sections_twelve_levels_beaten(int levels, bool expected)
     {
         beaten = levels;
         Notice().CheckChapterUnlockNotification();
