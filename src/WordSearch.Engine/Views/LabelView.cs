@@ -158,6 +158,7 @@ public class LabelView : View
             renderer.FillRoundedRect(world, new RectF(x, rect.Center.Y - thickness / 2, width, thickness), thickness / 2, StrikeColor.MultiplyAlpha(alpha));
         }
     }
-}
 
-internal readonly record struct FitKey(ITextMeasurer Measurer, string Text, float Start, float Lowest, Vector2 Size, int MaxLines, float FitInset);
+    /// <summary>What a fit depends on: the last fit is reused while it stays the same.</summary>
+    private readonly record struct FitKey(ITextMeasurer Measurer, string Text, float Start, float Lowest, Vector2 Size, int MaxLines, float FitInset);
+}
