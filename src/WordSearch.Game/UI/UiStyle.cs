@@ -49,6 +49,9 @@ public static class UiStyle
     public const float IconButtonSize = 48f;
     public const float RowHeight = 56f;
 
+    /// <summary>A settings row at the player's text size: taller, so a grown name has room for a second line.</summary>
+    public static float RowHeightAt(float textScale) => RowHeight * MathF.Max(1f, 1f + (textScale - 1f) * 0.6f);
+
     /// <summary>Height of the darker lip under a button face; a press pushes the face down onto it.</summary>
     public const float Lip = 4f;
 

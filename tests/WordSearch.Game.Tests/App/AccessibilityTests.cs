@@ -100,6 +100,9 @@ public sealed class AccessibilityTests
         Tap(app, settings.textSizeRow);
         Assert.Equal(150, prefs.GetInt(AccessibilitySettings.TextSizeKey));
 
+        // The rows grow taller, so a name too wide for one line takes two at the full size instead of shrinking.
+        Assert.Equal(("Reduced\nmotion", 17f * 1.5f), settings.reducedMotionRow.Label.Fit(measurer));
+
         var again = TestGames.Create(prefs);
         again.Start(0);
         again.Host.Run(TestGames.PastSplashSeconds);

@@ -37,5 +37,12 @@ public sealed class SettingsRow : RaisedButton
     {
         base.OnUpdate(clock);
         Label.Color = Enabled ? Palette.Ink : Palette.InkSoft;
+        var height = UiStyle.RowHeightAt(Root?.TextScale ?? 1f);
+        if (SizeDelta.Y != height)
+        {
+            // Taller at a larger text size, so a grown name has room for a second line.
+            SizeDelta = new Vector2(SizeDelta.X, height);
+            Label.SizeDelta = new Vector2(Label.SizeDelta.X, height - 10);
+        }
     }
 }

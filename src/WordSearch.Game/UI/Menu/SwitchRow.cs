@@ -55,9 +55,20 @@ public sealed class SwitchRow : View
 
     public LabelView State { get; }
 
+    private void FollowTextSize()
+    {
+        var height = UiStyle.RowHeightAt(Root?.TextScale ?? 1f);
+        if (SizeDelta.Y != height)
+        {
+            SizeDelta = new Vector2(SizeDelta.X, height);
+            Label.SizeDelta = new Vector2(Label.SizeDelta.X, height - 10);
+        }
+    }
+
     protected override void OnUpdate(FrameClock clock)
     {
         State.Text = stateText(Toggle.IsOn);
+        FollowTextSize();
         if (Icon is not null)
         {
             Icon.Kind = Toggle.IsOn ? onIcon : offIcon;
