@@ -30,7 +30,7 @@ public sealed class TextFloorTests
     [MemberData(nameof(Views))]
     public void No_text_is_drawn_below_the_smallest_size_in_an_800_by_600_window(string stop, Language language)
     {
-        var app = TestGames.Create(TextTour.Player(language));
+        var app = TestGames.Create(TextTour.Player(language, stop));
         app.Host.Root.Resize(SmallWindowCanvas);
         var texts = TextTour.Visit(app, stop).Texts;
 

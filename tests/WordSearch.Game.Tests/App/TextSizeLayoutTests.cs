@@ -26,8 +26,8 @@ public sealed class TextSizeLayoutTests
     [MemberData(nameof(Views))]
     public void At_150_percent_texts_grow_without_spilling_out_of_their_boxes_onto_each_other_or_off_the_canvas(string stop, float canvasWidth, Language language)
     {
-        var designed = Visit(stop, canvasWidth, language, 100);
-        var large = Visit(stop, canvasWidth, language, 150);
+        var (designed, designedBlocks) = Visit(stop, canvasWidth, language, 100);
+        var (large, largeBlocks) = Visit(stop, canvasWidth, language, 150);
 
         Assert.Contains(large, t => designed.Any(d => d.Text == t.Text && t.CanvasSize > d.CanvasSize * 1.2f));
         var canvas = new RectF(0, 0, canvasWidth, 960);
@@ -36,16 +36,37 @@ public sealed class TextSizeLayoutTests
         var faults = large.Where(t => Spills(t) && !spilled.Contains(t.Text)).Select(t => $"\"{t.Text}\" spills its box")
             .Concat(large.Where(t => !Inside(t.Ink, canvas)).Select(t => $"\"{t.Text}\" leaves the canvas"))
             .Concat(Overlaps(large).Where(pair => !overlapping.Contains(pair)).Select(pair => $"\"{pair.Item1}\" runs into \"{pair.Item2}\""))
+            .Concat(largeBlocks.Except(designedBlocks).Select(name => $"the text block {name} runs out of its box"))
             .ToList();
         Assert.True(faults.Count == 0, $"{stop} at {canvasWidth}: " + string.Join(", ", faults));
     }
 
-    private static List<DrawnText> Visit(string stop, float canvasWidth, Language language, int textSize)
+    private static (List<DrawnText> Texts, HashSet<string> OverfullBlocks) Visit(string stop, float canvasWidth, Language language, int textSize)
     {
-        var app = TestGames.Create(TextTour.Player(language));
+        var app = TestGames.Create(TextTour.Player(language, stop));
         app.Host.Root.Resize(new Vector2(canvasWidth, 960));
         app.Accessibility.TextSize = textSize;
-        return TextTour.Visit(app, stop).OnTop.ToList();
+        var texts = TextTour.Visit(app, stop).OnTop.ToList();
+
+        // A wrapped block is drawn line by line, so its own box is checked here: taller text than box spills out.
+        var measurer = app.Host.Root.Measurer;
+        var overfull = Shown(app.Host.Root.Canvas).OfType<RichLabelView>()
+            .Where(block => !block.GrowsWithText && block.Layout(measurer).Size.Y > block.Size.Y * 1.05f + 1f)
+            .Select(block => block.Name)
+            .ToHashSet();
+        return (texts, overfull);
+    }
+
+    private static IEnumerable<View> Shown(View view)
+    {
+        foreach (var child in view.Children.Where(c => c.IsShown))
+        {
+            yield return child;
+            foreach (var inner in Shown(child))
+            {
+                yield return inner;
+            }
+        }
     }
 
     private static bool Spills(DrawnText t) => t.Ink.Width > t.Box.Width + 1f || t.Ink.Height > t.Box.Height * 1.05f + 1f;

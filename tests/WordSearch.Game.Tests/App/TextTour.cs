@@ -11,6 +11,7 @@ internal static class TextTour
     public static IReadOnlyList<(string Name, Action<GameApp> Open)> Stops { get; } =
     [
         ("Board", app => app.Manager.Play(3, checkForChapterTransition: false)),
+        (FirstLesson, _ => { }),
         ("Main menu", app => app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM)),
         ("Settings", app => app.UI.ChangeScreen(Screens.SETTINGSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM)),
         ("App settings", app => OpenSettings(app).OpenSubpanel(0)),
@@ -21,11 +22,21 @@ internal static class TextTour
             .Select(p => (p.ToString(), (Action<GameApp>)(app => { app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM); app.Host.Run(1.5f); app.UI.OpenPopup(p); app.Host.Run(1f); Assert.Equal(p, app.UI.LastPopup()); }))),
     ];
 
-    /// <summary>A player a few levels in, so the menu opens on start, who chose <paramref name="language"/> earlier.</summary>
-    public static PreferenceStore Player(Language language = Language.en)
+    /// <summary>A new player starts on the first level, under its first lesson.</summary>
+    public const string FirstLesson = "First lesson";
+
+    /// <summary>
+    /// A player a few levels in, so the menu opens on start (a new one for <see cref="FirstLesson"/>), who chose
+    /// <paramref name="language"/> earlier.
+    /// </summary>
+    public static PreferenceStore Player(Language language = Language.en, string stop = "")
     {
         var prefs = new PreferenceStore();
-        prefs.SetInt("lvl", 3);
+        if (stop != FirstLesson)
+        {
+            prefs.SetInt("lvl", 3);
+        }
+
         prefs.SetInt(GameManager.LanguageKey, (int)language);
         return prefs;
     }

@@ -6,6 +6,8 @@ namespace WordSearch.Engine.Views;
 /// <summary>
 /// A block of rich text (see <see cref="RichText"/>) wrapped to the view's width. Inline sprites name pictures by
 /// position in <see cref="Sprites"/>. With <see cref="AutoSize"/> the font shrinks until the block fits the height.
+/// At a larger text scale the block starts that much larger and gives back what its box has no room for, down to
+/// its own size, unless its box follows the text (<see cref="GrowsWithText"/>).
 /// </summary>
 public sealed class RichLabelView : View
 {
@@ -53,6 +55,9 @@ public sealed class RichLabelView : View
 
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>The box is sized from the text (scrolled text): a larger text scale grows the block without limit.</summary>
+    public bool GrowsWithText { get; set; }
+
     /// <summary>Picture names for <c>&lt;sprite=N&gt;</c>, by N.</summary>
     public IReadOnlyList<string> Sprites { get; set; } = [];
 
@@ -62,7 +67,7 @@ public sealed class RichLabelView : View
         var size = Size;
         var floor = LabelView.TextFloor(Root, WorldMatrix);
         var start = MathF.Max(FontSize * (Root?.TextScale ?? 1f), floor);
-        var lowest = MathF.Max(MinFontSize, floor);
+        var lowest = AutoSize ? MathF.Max(MinFontSize, floor) : GrowsWithText ? start : MathF.Min(start, MathF.Max(FontSize, floor));
         var key = (measurer, size, start, Weight, LineSpacing, Wrap, AutoSize, lowest, floor);
         if (cached is not null && cachedFor == key)
         {
@@ -72,7 +77,7 @@ public sealed class RichLabelView : View
         var width = Wrap ? size.X : float.PositiveInfinity;
         var fontSize = start;
         var layout = RichTextLayout.Create(measurer, runs, fontSize, width, Weight, LineSpacing);
-        while (AutoSize && fontSize > lowest && (layout.Size.Y > size.Y || (!Wrap && layout.Size.X > size.X)))
+        while (fontSize > lowest && (layout.Size.Y > size.Y || (!Wrap && layout.Size.X > size.X)))
         {
             fontSize = MathF.Max(lowest, fontSize - 1f);
             layout = RichTextLayout.Create(measurer, runs, fontSize, width, Weight, LineSpacing);
