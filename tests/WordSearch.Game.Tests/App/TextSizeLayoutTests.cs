@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 
@@ -39,6 +40,38 @@ public sealed class TextSizeLayoutTests
             .Concat(largeBlocks.Except(designedBlocks).Select(name => $"the text block {name} runs out of its box"))
             .ToList();
         Assert.True(faults.Count == 0, $"{stop} at {canvasWidth}: " + string.Join(", ", faults));
+    }
+
+    [Theory]
+    [InlineData(540, 1f)] // portrait: the list is three rows high, so the words grow only as far as the rows fit
+    [InlineData(1707, 1.5f)] // wide: the list beside the board has room for the whole growth
+    public void At_150_percent_the_word_lists_words_grow_as_far_as_the_list_card_holds_them(float canvasWidth, float least)
+    {
+        var app = TestGames.Create(TextTour.Player());
+        app.Host.Root.Resize(new Vector2(canvasWidth, 960));
+        app.Accessibility.TextSize = 150;
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        app.Manager.Play(12, checkForChapterTransition: false);
+        app.Host.Run(1.5f);
+
+        var board = app.Gameplay.Board;
+        var card = WorldRect(board.ListCard);
+        var measurer = app.Host.Root.Measurer;
+        Assert.All(board.WordList.Labels, word =>
+        {
+            Assert.InRange(word.EffectiveFontSize(measurer), WordListDisplay.FontSize * least, WordListDisplay.FontSize * 1.5f);
+            var r = WorldRect(word);
+            Assert.True(r.X >= card.X && r.XMax <= card.XMax && r.Y >= card.Y && r.YMax <= card.YMax, $"{word.Text} at {r.X:0},{r.Y:0} leaves the list card");
+        });
+    }
+
+    private static RectF WorldRect(View view)
+    {
+        var r = view.Rect;
+        var a = view.LocalToWorld(new Vector2(r.X, r.Y));
+        var b = view.LocalToWorld(new Vector2(r.XMax, r.YMax));
+        return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
     private static (List<DrawnText> Texts, HashSet<string> OverfullBlocks) Visit(string stop, float canvasWidth, Language language, int textSize)
