@@ -51,7 +51,9 @@ public static class Soak
         };
 
         var prefs = new PreferenceStore(Path.Combine(data, "prefs.json"));
-        var app = new GameApp(new GameHost(), new DataFolders(BenchContent.Folder, data), prefs, new SoundManager(prefs, new SilentAudioBackend()));
+        // A silent backend that knows the shipped sounds, so only sounds the game lacks are reported.
+        var clips = Directory.GetFiles(Path.Combine(BenchContent.Folder, "Sounds"), "*.ogg").Select(Path.GetFileNameWithoutExtension).OfType<string>();
+        var app = new GameApp(new GameHost(), new DataFolders(BenchContent.Folder, data), prefs, new SoundManager(prefs, new SilentAudioBackend(clips)));
         app.Start(0);
         Frames(app, 1f + Bootstrapper.minSplashDuration + 1f);
 
@@ -63,6 +65,17 @@ public static class Soak
         Console.WriteLine($"[Soak] start: working set {WorkingSetMiB():0.0} MiB, data {data}");
         for (var n = 0; n < levels; n++)
         {
+            if (n == 501)
+            {
+                warmSet = WorkingSetBytes();
+                Console.WriteLine($"[Soak] warm (500 levels): working set {warmSet / 1048576.0:0.0} MiB");
+            }
+
+            if (n > 0 && n % 1000 == 0)
+            {
+                Console.WriteLine($"[Soak] {n} levels, {watch.Elapsed.TotalMinutes:0.0} min: working set {WorkingSetMiB():0.0} MiB, managed {GC.GetTotalMemory(true) / 1048576.0:0.0} MiB, won {string.Join(", ", won.Select(w => $"{w.Key} {w.Value}/{started[w.Key]}"))}, warning lines {warnings.Values.Sum()}");
+            }
+
             // The main progression until the modes open, then every mode in turn.
             var mode = n < 40 ? GameMode.normal : modes[n % modes.Length];
             if (!StartLevel(app, mode, n))
@@ -88,16 +101,6 @@ public static class Soak
 
             app.Manager.GoToMainScreen();
             Frames(app, 1.5f);
-            if (n == 500)
-            {
-                warmSet = WorkingSetBytes();
-                Console.WriteLine($"[Soak] warm (500 levels): working set {warmSet / 1048576.0:0.0} MiB");
-            }
-
-            if ((n + 1) % 1000 == 0)
-            {
-                Console.WriteLine($"[Soak] {n + 1} levels, {watch.Elapsed.TotalMinutes:0.0} min: working set {WorkingSetMiB():0.0} MiB, managed {GC.GetTotalMemory(true) / 1048576.0:0.0} MiB, won {string.Join(", ", won.Select(w => $"{w.Key} {w.Value}/{started[w.Key]}"))}, warning lines {warnings.Values.Sum()}");
-            }
         }
 
         Console.WriteLine($"[Soak] end: {levels} levels in {watch.Elapsed.TotalMinutes:0.0} min; working set {WorkingSetMiB():0.0} MiB (warm {warmSet / 1048576.0:0.0} MiB)");

@@ -12,27 +12,56 @@ import argparse, glob, json, os, random, signal, subprocess, sys, tempfile, time
 
 REPO = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 GAME = os.path.join(REPO, "src/WordSearch.Desktop/bin/Release/net10.0/WordSearch.dll")
-WIN_LINES = {"main": "Now showing WINSCREEN", "theme": "Now showing WINSCREEN",
-             "daily": "Now showing DAILYWIN", "stamp": "Now showing EVENTWIN"}
-PLAY = ["find-all", "solve-mystery", "wait 4.5", "tap 270 586", "wait 4"]
+AFTER_LEVEL = ("WINSCREEN", "DAILYWIN", "EVENTWIN", "EVENTSCREEN", "DAILYSCREEN")
+
+
+def count_wins(text):
+    """Levels left for a win screen (or, for a stamp piece, the event screen): the scripts leave a level no other way."""
+    shown = [line.split("Now showing ")[1].strip() for line in text.splitlines() if "Now showing " in line]
+    return sum(1 for a, b in zip(shown, shown[1:]) if a == "INGAME" and b in AFTER_LEVEL)
+# A house ad (closable after 3 s) or a mode's tutorial can open as a level starts: the back key closes either,
+# and does nothing on a level without them.
+AD_GUARD = ["wait 3.5", "key escape", "wait 1", "key escape", "wait 1"]
+PLAY = ["find-all", "solve-mystery", "wait 4.5", "tap 270 586", "wait 0.5"] + AD_GUARD
 ENTER = {
     # From the menu (the event popup, shown once, closed first) into the mode's first level.
-    "main": ["tap 270 640", "wait 3"],
-    "theme": ["tap 270 880", "wait 1.5", "tap 98 380", "wait 3"],
+    "main": ["tap 270 640"] + AD_GUARD,
+    "theme": ["tap 270 880", "wait 1.5", "tap 98 380"] + AD_GUARD,
     "daily": ["drag 90 405 450 405 0.3", "wait 1", "drag 90 405 450 405 0.3", "wait 1.5", "tap 270 405",
-              "wait 2", "tap 456 234", "wait 1", "tap 270 870", "wait 3"],
+              "wait 2", "tap 456 234", "wait 1", "tap 270 870"] + AD_GUARD,
     "stamp": ["drag 450 405 90 405 0.3", "wait 1", "drag 450 405 90 405 0.3", "wait 1.5", "tap 405 453",
-              "wait 2", "tap 456 204", "wait 1", "tap 90 282", "wait 1.5", "tap 270 730", "wait 3"],
+              "wait 2", "tap 456 204", "wait 1"],
 }
 AFTER_WIN = {"main": PLAY[3:], "theme": PLAY[3:],
-             "daily": ["tap 270 870", "wait 3"], "stamp": ["tap 270 730", "wait 2", "tap 90 282", "wait 1.5", "tap 270 730", "wait 3"]}
+             "daily": ["tap 270 870"] + AD_GUARD}
 
 
-def script_for(mode):
+def stamp_cell(cell):
+    """Opens the puzzle of one of the twelve cells (four columns, three rows) of the event screen."""
+    return [f"tap {90 + 120 * (cell % 4)} {282 + 102 * (cell // 4)}", "wait 1.5", "tap 270 730"] + AD_GUARD
+
+
+def script_for(mode, data):
     lines = ["wait 5", "tap 456 204", "wait 1"] + ENTER[mode]
-    for _ in range(12):
-        lines += PLAY[:3] + AFTER_WIN[mode]
+    if mode == "stamp":
+        # The next cells not yet won, as the saved stamp progress has them.
+        sed = progress_ints(data).get("sed", 0)
+        cells = [c for c in range(12) if not sed & (1 << (18 - c))] or [0]
+        lines += stamp_cell(cells[0])
+        for cell in cells[1:] + [cells[0]]:
+            lines += PLAY[:3] + ["wait 2"] + stamp_cell(cell)
+    else:
+        for _ in range(12):
+            lines += PLAY[:3] + AFTER_WIN[mode]
     return "\n".join(lines + ["quit"]) + "\n"
+
+
+def progress_ints(data):
+    path = os.path.join(data, "prefs.json")
+    try:
+        return read_json(path).get("ints", {}) if os.path.exists(path) else {}
+    except ValueError:
+        return {}
 
 
 def read_json(path):
@@ -73,16 +102,13 @@ def main():
     parser.add_argument("--seed", type=int, default=1)
     parser.add_argument("--data", default=None)
     parser.add_argument("--verbose", action="store_true")
+    parser.add_argument("--minutes", type=float, default=0, help="stop after this long even if fewer kills were made")
     args = parser.parse_args()
     rng = random.Random(args.seed)
     work = tempfile.mkdtemp(prefix="ws-kill-")
     data = args.data or os.path.join(work, "data")
     os.makedirs(data, exist_ok=True)
-    scripts = {}
-    for mode in ENTER:
-        scripts[mode] = os.path.join(work, mode + ".txt")
-        with open(scripts[mode], "w") as f:
-            f.write(script_for(mode))
+    script_path = os.path.join(work, "script.txt")
     # A player far enough in for every mode; coins for the first theme levels.
     with open(os.path.join(data, "prefs.json"), "w") as f:
         json.dump({"version": 1, "ints": {"lvl": 40, "winCount": 40}, "floats": {}, "strings": {}}, f)
@@ -94,10 +120,14 @@ def main():
                "save_problems": [], "progress_lost": [], "refused_starts": 0, "restored_lines": 0}
     started = time.time()
     for round_number in range(args.kills):
+        if args.minutes and time.time() - started > args.minutes * 60:
+            break
         mode = modes[round_number % len(modes)]
         log_path = os.path.join(work, "out.txt")
+        with open(script_path, "w") as f:
+            f.write(script_for(mode, data))
         with open(log_path, "w") as out:
-            process = subprocess.Popen(["dotnet", GAME, "--data-dir", data, "--script", scripts[mode]],
+            process = subprocess.Popen(["dotnet", GAME, "--data-dir", data, "--script", script_path],
                                        stdout=out, stderr=subprocess.STDOUT, env=env)
             # Kill after a random number of wins (saves happen around each) plus a random delay, or at a random
             # moment of the start-up and the first level.
@@ -108,7 +138,7 @@ def main():
             while time.time() < deadline and process.poll() is None:
                 time.sleep(0.02)
                 with open(log_path, encoding="utf-8", errors="replace") as f:
-                    wins = f.read().count(WIN_LINES[mode])
+                    wins = count_wins(f.read())
                 if wins >= target_wins:
                     break
             time.sleep(delay)
@@ -118,7 +148,7 @@ def main():
             process.wait()
         with open(log_path, encoding="utf-8", errors="replace") as f:
             text = f.read()
-        wins = text.count(WIN_LINES[mode])
+        wins = count_wins(text)
         figures["wins"][mode] += wins
         figures["kills_after_a_win"] += 1 if wins else 0
         figures["restored_lines"] += text.count("from its backup")
@@ -136,8 +166,9 @@ def main():
             for p in glob.glob(os.path.join(data, "*.corrupt")):
                 os.rename(p, p + f".{round_number}")
         after = progress(data)
-        # Each win shown was saved before its screen came up: the count cannot be behind it.
-        if after[mode] < before[mode] + (wins if mode == "main" else 0) or any(after[m] < before[m] for m in modes):
+        # Each win shown was saved before its screen came up: the count cannot be behind it. (A daily win can
+        # replay a day already won, so there only going back counts.)
+        if after[mode] < before[mode] + (0 if mode == "daily" else wins) or any(after[m] < before[m] for m in modes):
             figures["progress_lost"].append((round_number, mode, wins, before, after))
         before = {m: max(before[m], after[m]) for m in modes}
         if (round_number + 1) % 25 == 0:

@@ -22,7 +22,7 @@ public static class BoundedFile
         {
             if (bytes.Length + read > maxBytes)
             {
-                throw TooLarge(path, "grew while it was read", maxBytes);
+                throw TooLarge(path, "holds more", maxBytes);
             }
 
             bytes.Write(buffer, 0, read);

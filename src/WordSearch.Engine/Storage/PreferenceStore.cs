@@ -184,7 +184,16 @@ public sealed class PreferenceStore
         var aside = File.Exists(path + ".corrupt") ? path + ".values.corrupt" : path + ".corrupt";
         try
         {
-            File.WriteAllText(aside, parsed.Text);
+            // The file as it lies on disk is what was parsed (a restored backup is put back in place first);
+            // copying it keeps bytes that did not decode, which writing the decoded text would lose.
+            if (File.Exists(path))
+            {
+                File.Copy(path!, aside, overwrite: true);
+            }
+            else
+            {
+                File.WriteAllText(aside, parsed.Text);
+            }
             Log.Warning($"[{Tag}] Kept the file as read aside as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -212,9 +221,9 @@ public sealed class PreferenceStore
         return values;
     }
 
-    // One bad value loses only itself, not the whole file; a section of the wrong kind loses only that section.
     private delegate bool TryRead<T>(JsonValue value, out T result);
 
+    // One bad value loses only itself, not the whole file; a section of the wrong kind loses only that section.
     private static void Fill<T>(JsonObject root, string section, Dictionary<string, T> into, List<string> dropped, TryRead<T> read)
     {
         var node = root[section];
@@ -255,9 +264,14 @@ public sealed class PreferenceStore
             return true;
         }
 
-        var whole = ReadNumber(value) is { } d && Math.Floor(d) == d && d is >= int.MinValue and <= int.MaxValue;
-        result = whole ? (int)ReadNumber(value)!.Value : 0;
-        return whole;
+        if (ReadNumber(value) is { } number && Math.Floor(number) == number && number is >= int.MinValue and <= int.MaxValue)
+        {
+            result = (int)number;
+            return true;
+        }
+
+        result = 0;
+        return false;
     }
 
     private static bool ReadFloat(JsonValue value, out float result)

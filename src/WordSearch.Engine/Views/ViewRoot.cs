@@ -23,8 +23,10 @@ public sealed class ViewRoot
     private readonly Dictionary<int, View> captured = [];
     private readonly Dictionary<int, Vector2> pressedAt = [];
     private readonly HashSet<int> dragging = [];
+    private readonly Dictionary<View, View> focusByScope = [];
     private View? hovered;
     private View? focused;
+    private View? lastScope;
 
     internal ViewRoot(GameHost host, Vector2 canvasSize, ITextMeasurer measurer)
     {
@@ -68,6 +70,15 @@ public sealed class ViewRoot
     /// <summary>Raised with the newly focused view (null when the focus was cleared).</summary>
     public event Action<View?>? FocusMoved;
 
+    /// <summary>
+    /// Offered the keys other than Tab and the arrows that no focused view used (or that came with nothing focused):
+    /// the page keys turn the pages of whatever is on top. Answers whether it used the key.
+    /// </summary>
+    public Func<KeyEvent, bool>? UnusedKey { get; set; }
+
+    /// <summary>Where keyboard navigation stays now: the last shown focus scope in drawing order, or the canvas.</summary>
+    public View CurrentFocusScope => FocusScope();
+
     /// <summary>The view that receives keys and typed text, or null.</summary>
     public View? Focused => focused;
 
@@ -75,8 +86,8 @@ public sealed class ViewRoot
     public bool FocusVisible { get; private set; }
 
     /// <summary>
-    /// The player asked for less motion: punches and shakes hold still (keeping their timing and callbacks) and
-    /// particle bursts do not start.
+    /// The player asked for less motion: punches and shakes hold still (keeping their timing and callbacks),
+    /// particle bursts do not start, and flights (`ViewTweens.FlyTo`, `FlyAlong`) become fades at their end.
     /// </summary>
     public bool ReducedMotion { get; set; }
 
@@ -194,6 +205,7 @@ public sealed class ViewRoot
         InputCount++;
         var e = new KeyEvent(key, modifiers);
         var scope = FocusScope();
+        ReturnFocusOnScopeChange(scope);
         if (focused is not null && (!focused.CanTakeFocus || !IsInside(focused, scope)))
         {
             SetFocus(null, fromKeyboard: true);
@@ -231,7 +243,7 @@ public sealed class ViewRoot
         };
         if (step == 0)
         {
-            return false;
+            return UnusedKey?.Invoke(e) ?? false;
         }
 
         var focusable = new List<View>();
@@ -243,8 +255,56 @@ public sealed class ViewRoot
 
         var index = focused is null ? -1 : focusable.IndexOf(focused);
         var next = index < 0 ? (step > 0 ? 0 : focusable.Count - 1) : ((index + step) % focusable.Count + focusable.Count) % focusable.Count;
+        if (key != Key.Tab && index >= 0)
+        {
+            // At the edge the focus stays where it is, as a D-pad's does.
+            SetFocus(Nearest(focusable[index], focusable, key) ?? focusable[index], fromKeyboard: true);
+            return true;
+        }
+
         SetFocus(focusable[next], fromKeyboard: true);
         return true;
+    }
+
+    // The arrows move to the nearest control on that side, so a D-pad over a grid goes where it points.
+    private static View? Nearest(View from, List<View> candidates, Key key)
+    {
+        var direction = key switch
+        {
+            Key.Right => new Vector2(1, 0),
+            Key.Left => new Vector2(-1, 0),
+            Key.Up => new Vector2(0, 1),
+            _ => new Vector2(0, -1),
+        };
+        var origin = CentreOf(from);
+        View? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            var offset = CentreOf(candidate) - origin;
+            var along = Vector2.Dot(offset, direction);
+            if (ReferenceEquals(candidate, from) || along < 1f)
+            {
+                continue;
+            }
+
+            // Straight ahead beats a little nearer but off to the side.
+            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                best = candidate;
+                bestScore = score;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector2 CentreOf(View view)
+    {
+        var r = view.Rect;
+        return view.LocalToWorld(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
     }
 
     /// <summary>Typed text (already composed characters) for the focused view.</summary>
@@ -284,6 +344,20 @@ public sealed class ViewRoot
         FocusMoved?.Invoke(view);
     }
 
+    /// <summary>Moves the keyboard focus to the first control inside <paramref name="subtree"/>; false when it holds none.</summary>
+    public bool FocusFirstIn(View subtree)
+    {
+        var order = new List<View>();
+        CollectFocusable(subtree, order);
+        if (order.Count == 0)
+        {
+            return false;
+        }
+
+        SetFocus(order[0], fromKeyboard: true);
+        return true;
+    }
+
     /// <summary>A full press and release at one point.</summary>
     public void Tap(Vector2 position, int pointerId = 0)
     {
@@ -301,6 +375,16 @@ public sealed class ViewRoot
         if (ReferenceEquals(hovered, view))
         {
             hovered = null;
+        }
+
+        foreach (var pair in focusByScope.Where(p => ReferenceEquals(p.Key, view) || ReferenceEquals(p.Value, view)).ToArray())
+        {
+            focusByScope.Remove(pair.Key);
+        }
+
+        if (ReferenceEquals(lastScope, view))
+        {
+            lastScope = null;
         }
 
         if (ReferenceEquals(focused, view))
@@ -341,6 +425,28 @@ public sealed class ViewRoot
         return target;
     }
 
+    // A dialog that took the keys remembers where the focus was beneath it; once it has gone, the focus goes back
+    // there (the button that opened it), so Tab and Enter carry on from where the player was.
+    private void ReturnFocusOnScopeChange(View scope)
+    {
+        if (ReferenceEquals(scope, lastScope))
+        {
+            return;
+        }
+
+        if (lastScope is not null && focused is not null && IsInside(focused, lastScope))
+        {
+            focusByScope[lastScope] = focused;
+        }
+
+        lastScope = scope;
+        var lost = focused is null || !focused.CanTakeFocus || !IsInside(focused, scope);
+        if (focusByScope.Remove(scope, out var before) && lost && before.CanTakeFocus && IsInside(before, scope))
+        {
+            SetFocus(before, fromKeyboard: true);
+        }
+    }
+
     // The last shown focus scope in drawing order (the dialog on top), or the whole canvas.
     private View FocusScope()
     {
@@ -367,7 +473,7 @@ public sealed class ViewRoot
         }
     }
 
-    private static void CollectFocusable(View view, List<View> into)
+    internal static void CollectFocusable(View view, List<View> into)
     {
         if (!view.Visible || !view.Interactable)
         {

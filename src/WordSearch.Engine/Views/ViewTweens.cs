@@ -15,6 +15,40 @@ public static class ViewTweens
     public static Tween MoveTo(this View view, Vector2 position, float duration) =>
         Run(view, Tween.To(() => view.AnchoredPosition, p => view.AnchoredPosition = p, position, duration));
 
+    /// <summary>
+    /// A flight to <paramref name="position"/>. With reduced motion the view is at once where it is going and fades
+    /// in over the same time instead, so what waits for the flight waits as long.
+    /// </summary>
+    public static Tween FlyTo(this View view, Vector2 position, float duration)
+    {
+        if (view.Root is not { ReducedMotion: true })
+        {
+            return view.MoveTo(position, duration);
+        }
+
+        view.AnchoredPosition = position;
+        return FadeIn(view, duration);
+    }
+
+    /// <summary>A flight along <paramref name="points"/> (a curve through them); with reduced motion, a fade at the last one.</summary>
+    public static Tween FlyAlong(this View view, Action<Vector2> setter, IReadOnlyList<Vector2> points, float duration, int resolution = 10)
+    {
+        if (view.Root is not { ReducedMotion: true })
+        {
+            return Run(view, Tween.Path(setter, points, duration, resolution));
+        }
+
+        setter(points[^1]);
+        return FadeIn(view, duration);
+    }
+
+    private static Tween FadeIn(View view, float duration)
+    {
+        var alpha = view.Alpha;
+        view.Alpha = 0f;
+        return view.FadeTo(alpha, duration);
+    }
+
     public static Tween ScaleTo(this View view, Vector2 scale, float duration) =>
         Run(view, Tween.To(() => view.Scale, s => view.Scale = s, scale, duration));
 

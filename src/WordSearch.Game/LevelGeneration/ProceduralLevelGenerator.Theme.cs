@@ -62,6 +62,9 @@ public sealed partial class ProceduralLevelGenerator
         return GenerateThemeLevelGN(width, height, words, natural, diagonal, 0, theme.ToUpperInvariant());
     }
 
+    /// <summary>Draws of a random-mode theme level before it counts as failed.</summary>
+    public const int RandomThemeAttempts = 4;
+
     /// <summary>Generates levels into the per-theme store until each named theme holds <paramref name="levelsPerTheme"/>.</summary>
     public void GenerateThemesGN(string[] themes, int levelsPerTheme, int gridWidth, int gridHeight, int wordCount, bool isRandomMode)
     {
@@ -89,14 +92,21 @@ public sealed partial class ProceduralLevelGenerator
 
             while (n < levelsPerTheme)
             {
-                if (isRandomMode)
+                // A fresh seed gives a level that is not reproducible anyway: one that fails to place its words is
+                // drawn again rather than leaving the player's tap without a level.
+                LevelData? level = null;
+                for (var attempt = 0; attempt < (isRandomMode ? RandomThemeAttempts : 1) && level is null; attempt++)
                 {
-                    random = new Random(GenerateSeed());
+                    if (isRandomMode)
+                    {
+                        random = new Random(GenerateSeed());
+                    }
+
+                    var natural = ShareRounding.FromFraction(GetNaturalWordPercentage(gridWidth, gridHeight), wordCount);
+                    var diagonal = ShareRounding.FromFraction(GetDiagonalWordPercentage(gridWidth, gridHeight), wordCount);
+                    level = GenerateThemeLevelGN(gridWidth, gridHeight, wordCount, natural, diagonal, n, theme);
                 }
 
-                var natural = ShareRounding.FromFraction(GetNaturalWordPercentage(gridWidth, gridHeight), wordCount);
-                var diagonal = ShareRounding.FromFraction(GetDiagonalWordPercentage(gridWidth, gridHeight), wordCount);
-                var level = GenerateThemeLevelGN(gridWidth, gridHeight, wordCount, natural, diagonal, n, theme);
                 n++;
                 if (level is not null)
                 {

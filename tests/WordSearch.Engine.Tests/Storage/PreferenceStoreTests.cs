@@ -156,4 +156,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(json, File.ReadAllText(FilePath + ".corrupt"));
         Assert.Equal(json.Contains("coins", StringComparison.Ordinal) ? 5 : 0, new PreferenceStore(FilePath).GetInt("coins"));
     }
+
+    [Fact]
+    public void The_copy_kept_aside_has_the_bytes_as_read_even_where_they_do_not_decode()
+    {
+        Directory.CreateDirectory(folder);
+        // A name with a byte that is no UTF-8, beside a value that will be dropped.
+        byte[] bytes = [.. System.Text.Encoding.ASCII.GetBytes("{\"strings\":{\"name\":\"A"), 0xFF, .. System.Text.Encoding.ASCII.GetBytes("B\"},\"ints\":{\"lvl\":\"oops\",\"coins\":5}}")];
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("other", 1);
+        store.Save();
+
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".corrupt"));
+        Assert.Equal(5, new PreferenceStore(FilePath).GetInt("coins"));
+    }
 }

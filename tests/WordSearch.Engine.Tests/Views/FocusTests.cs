@@ -75,6 +75,62 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void The_arrows_go_to_the_nearest_control_on_their_side_and_stop_at_the_edge()
+    {
+        // A grid of two rows, laid out row by row: a b / c d (y grows upwards).
+        var host = new GameHost();
+        var clicks = new List<string>();
+        var a = AddButton(host.Root.Canvas, "a", 100, clicks);
+        var b = AddButton(host.Root.Canvas, "b", 100, clicks);
+        var c = AddButton(host.Root.Canvas, "c", 0, clicks);
+        var d = AddButton(host.Root.Canvas, "d", 0, clicks);
+        foreach (var (button, x) in new[] { (a, -80f), (b, 80f), (c, -80f), (d, 80f) })
+        {
+            button.AnchoredPosition = button.AnchoredPosition with { X = x };
+        }
+
+        host.Root.SetFocus(a);
+        host.Root.KeyDown(Key.Down);
+        Assert.Same(c, host.Root.Focused);
+        host.Root.KeyDown(Key.Right);
+        Assert.Same(d, host.Root.Focused);
+        host.Root.KeyDown(Key.Up);
+        Assert.Same(b, host.Root.Focused);
+
+        // Nothing lies right of b or above it: the focus stays, and Tab still goes on in order.
+        Assert.True(host.Root.KeyDown(Key.Right));
+        host.Root.KeyDown(Key.Up);
+        Assert.Same(b, host.Root.Focused);
+        host.Root.KeyDown(Key.Tab);
+        Assert.Same(c, host.Root.Focused);
+    }
+
+    [Fact]
+    public void Once_a_dialog_that_took_the_keys_goes_the_focus_returns_to_the_button_that_had_it()
+    {
+        var host = new GameHost();
+        var clicks = new List<string>();
+        AddButton(host.Root.Canvas, "first", 100, clicks);
+        var opener = AddButton(host.Root.Canvas, "opener", 0, clicks);
+        var dialog = host.Root.Canvas.Add(new View("dialog") { IsFocusScope = true, Visible = false });
+        dialog.Stretch();
+        AddButton(dialog, "ok", 0, clicks);
+        opener.Clicked += () => dialog.Visible = true;
+
+        host.Root.KeyDown(Key.Tab);
+        host.Root.KeyDown(Key.Tab);
+        host.Root.KeyDown(Key.Enter);
+        host.Root.KeyDown(Key.Tab);
+        host.Root.KeyDown(Key.Enter);
+        Assert.Equal(["opener", "ok"], clicks);
+
+        dialog.Visible = false;
+        host.Root.KeyDown(Key.Enter);
+        Assert.Equal(["opener", "ok", "opener"], clicks);
+        Assert.True(dialog.Visible);
+    }
+
+    [Fact]
     public void A_click_moves_the_focus_without_the_ring_and_a_destroyed_view_lets_go_of_it()
     {
         var host = new GameHost();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Hosting;
+using WordSearch.Engine.Input;
 using WordSearch.Engine.Views;
 
 namespace WordSearch.Engine.Tests.Views;
@@ -184,5 +185,41 @@ public sealed class ScrollViewTests
 
         // Row 6 ends 280 below the content's top; showing it needs 280 - 100 of scrolling.
         Assert.Equal(180f, list.Scroll.Content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void The_page_keys_scroll_most_of_a_view_and_at_the_end_go_on_to_the_root_as_with_nothing_focused()
+    {
+        var list = new ListFixture();
+        var root = list.Host.Root;
+        var unused = new List<Key>();
+        root.UnusedKey = e =>
+        {
+            unused.Add(e.Key);
+            return true;
+        };
+        root.SetFocus(list.Rows[0]);
+
+        Assert.True(root.KeyDown(Key.PageDown));
+        list.Host.Frame(GameHost.TestStep);
+        Assert.Equal(90f, list.Scroll.Content.AnchoredPosition.Y, 3);
+
+        // Row 0 went out of sight: the focus is on row 3, the first one wholly in view (120..160 of 90..190).
+        Assert.Same(list.Rows[3], root.Focused);
+        for (var i = 0; i < 3; i++)
+        {
+            root.KeyDown(Key.PageDown);
+            list.Host.Frame(GameHost.TestStep);
+        }
+
+        Assert.Equal(300f, list.Scroll.Content.AnchoredPosition.Y, 3);
+        Assert.Empty(unused);
+        root.KeyDown(Key.PageDown);
+        Assert.Equal([Key.PageDown], unused);
+
+        root.SetFocus(null);
+        root.KeyDown(Key.PageUp);
+        Assert.Equal(300f, list.Scroll.Content.AnchoredPosition.Y, 3);
+        Assert.Equal([Key.PageDown, Key.PageUp], unused);
     }
 }

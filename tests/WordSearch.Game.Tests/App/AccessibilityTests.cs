@@ -67,10 +67,20 @@ public sealed class AccessibilityTests
         // The found word's letters are punched larger in normal motion; with reduced motion they hold still.
         app.Host.Root.PointerMove(0, board.CellCentre(word.CellX(word.l - 1), word.CellY(word.l - 1)));
         app.Host.Root.PointerUp(0, board.CellCentre(word.CellX(word.l - 1), word.CellY(word.l - 1)));
+        // The letters that fly to the list in normal motion stand at the list and fade in instead.
+        for (var frame = 0; frame < 12; frame++)
+        {
+            app.Host.Frame(Engine.Hosting.GameHost.TestStep);
+        }
+
+        var flying = Named(app.Host.Root.Canvas, "FlyingLetter").ToList();
+        Assert.NotEmpty(flying);
+        var start = flying.Select(f => f.AnchoredPosition).ToList();
         for (var frame = 0; frame < 30; frame++)
         {
             app.Host.Frame(Engine.Hosting.GameHost.TestStep);
             Assert.All(app.Gameplay.Board.WordList.Children, entry => Assert.Equal(Vector2.One, entry.Scale));
+            Assert.Equal(start, flying.Select(f => f.AnchoredPosition));
         }
 
         Assert.Equal(1, app.Manager.TotalFoundWords);
@@ -111,6 +121,22 @@ public sealed class AccessibilityTests
         Tap(app, settings.textSizeRow);
         Assert.Equal("100%", settings.textSizeRow.Value.Text);
         Assert.Equal(designed, settings.soundRow.Label.EffectiveFontSize(measurer));
+    }
+
+    private static IEnumerable<View> Named(View view, string name)
+    {
+        if (view.Name == name)
+        {
+            yield return view;
+        }
+
+        foreach (var child in view.Children)
+        {
+            foreach (var found in Named(child, name))
+            {
+                yield return found;
+            }
+        }
     }
 
     private static void Tap(GameApp app, View view)

@@ -135,4 +135,22 @@ public sealed class KeyboardPlayTests
         app.Host.Run(4f);
         Assert.True(app.Manager.IsLevelWon);
     }
+
+    [Fact]
+    public void An_arrow_past_the_boards_edge_goes_on_to_the_buttons_and_the_opposite_arrow_comes_back_to_the_letters()
+    {
+        var app = StartFresh();
+        Press(app, Key.Right);
+        var rows = app.Gameplay.Board.Grid.Rows;
+        for (var i = 0; i < rows && Cursor(app).IsFocused; i++)
+        {
+            Press(app, Key.Up);
+        }
+
+        Assert.False(Cursor(app).IsFocused);
+        Assert.IsAssignableFrom<Engine.Views.ButtonView>(app.Host.Root.Focused);
+
+        Press(app, Key.Down);
+        Assert.True(Cursor(app).IsFocused);
+    }
 }

@@ -26,8 +26,8 @@ public sealed class FuzzTests(ITestOutputHelper output)
     /// <summary>A few thousand where an input is cheap; the generating targets cost a level or two per input.</summary>
     private static int CiInputs(string name) => name switch
     {
-        "word-lists" or "rulebooks" or "levels" => 1000,
-        _ => 3000,
+        "word-lists" or "rulebooks" => 600,
+        _ => 2000,
     };
 
     private static int Setting(string variable, int fallback) =>

@@ -144,6 +144,14 @@ public sealed class ScrollView : View
     /// <summary>Scrolls the least distance that brings <paramref name="item"/> (inside the content) fully into view.</summary>
     public void ScrollIntoView(View item)
     {
+        var shift = ShiftToShow(item);
+        StopMovement();
+        SetContentPosition(Clamp(Content.AnchoredPosition + shift));
+    }
+
+    // The content's move that would bring the item fully into view; zero when it is in view.
+    private Vector2 ShiftToShow(View item)
+    {
         var r = item.Rect;
         var a = ToViewLocal(item.LocalToWorld(new Vector2(r.X, r.Y)));
         var b = ToViewLocal(item.LocalToWorld(new Vector2(r.XMax, r.YMax)));
@@ -159,8 +167,7 @@ public sealed class ScrollView : View
             shift.Y = MathF.Max(a.Y, b.Y) > view.YMax ? view.YMax - MathF.Max(a.Y, b.Y) : MathF.Min(a.Y, b.Y) < view.Y ? view.Y - MathF.Min(a.Y, b.Y) : 0f;
         }
 
-        StopMovement();
-        SetContentPosition(Clamp(Content.AnchoredPosition + shift));
+        return shift;
     }
 
     protected override bool HandlesPointer => true;
@@ -258,23 +265,67 @@ public sealed class ScrollView : View
         return true;
     }
 
-    protected override bool OnKeyDown(KeyEvent e)
+    protected override bool OnKeyDown(KeyEvent e) => e.Key switch
     {
-        var page = Size * 0.9f;
-        Vector2? shift = e.Key switch
+        Key.PageDown => Page(1),
+        Key.PageUp => Page(-1),
+        _ => false,
+    };
+
+    /// <summary>
+    /// Replaces the page keys' plain scroll: a pager turns to its next (step 1) or previous (step -1) item instead.
+    /// Answers whether it turned.
+    /// </summary>
+    public Func<int, bool>? PageTurner { get; set; }
+
+    /// <summary>
+    /// Scrolls most of a view's length towards the end (step 1) or the start (step -1), or lets the
+    /// <see cref="PageTurner"/> turn; false when already at that end, so the key may go elsewhere.
+    /// </summary>
+    public bool Page(int step)
+    {
+        if (PageTurner is { } turner)
         {
-            Key.PageDown => new Vector2(Horizontal && !Vertical ? -page.X : 0f, Vertical ? page.Y : 0f),
-            Key.PageUp => new Vector2(Horizontal && !Vertical ? page.X : 0f, Vertical ? -page.Y : 0f),
-            _ => null,
-        };
-        if (shift is not { } s)
+            return turner(step);
+        }
+
+        var page = Size * 0.9f * step;
+        var shift = new Vector2(Horizontal && !Vertical ? -page.X : 0f, Vertical ? page.Y : 0f);
+        var target = Clamp(Content.AnchoredPosition + shift);
+        if (target == Content.AnchoredPosition)
         {
             return false;
         }
 
         StopMovement();
-        SetContentPosition(Clamp(Content.AnchoredPosition + s));
+        SetContentPosition(target);
+
+        // A focused item paged out of sight hands the focus to the first one now in view, so the next Tab goes on
+        // from there instead of jumping back.
+        if (Root is { Focused: { } focused } root && IsInContent(focused) && ShiftToShow(focused) != Vector2.Zero)
+        {
+            var items = new List<View>();
+            ViewRoot.CollectFocusable(Content, items);
+            if (items.Find(item => ShiftToShow(item) == Vector2.Zero) is { } shown)
+            {
+                root.SetFocus(shown);
+            }
+        }
+
         return true;
+    }
+
+    private bool IsInContent(View view)
+    {
+        for (var v = view.Parent; v is not null; v = v.Parent)
+        {
+            if (ReferenceEquals(v, Content))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void OnAttached() => PinContent();
@@ -318,13 +369,9 @@ public sealed class ScrollView : View
             return;
         }
 
-        for (var v = focused.Parent; v is not null; v = v.Parent)
+        if (IsInContent(focused))
         {
-            if (ReferenceEquals(v, Content))
-            {
-                ScrollIntoView(focused);
-                return;
-            }
+            ScrollIntoView(focused);
         }
     }
 

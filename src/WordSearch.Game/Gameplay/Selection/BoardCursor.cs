@@ -73,20 +73,18 @@ public sealed class BoardCursor : View
             Reset();
         }
 
+        // Past the board's edge the arrow goes on to the buttons beside it (a gamepad has no Tab), unless a
+        // selection is being stretched.
         switch (e.Key)
         {
             case Key.Left:
-                Move(new Vector2(-1, 0));
-                return true;
+                return Move(new Vector2(-1, 0)) || Anchored;
             case Key.Right:
-                Move(new Vector2(1, 0));
-                return true;
+                return Move(new Vector2(1, 0)) || Anchored;
             case Key.Up:
-                Move(new Vector2(0, 1));
-                return true;
+                return Move(new Vector2(0, 1)) || Anchored;
             case Key.Down:
-                Move(new Vector2(0, -1));
-                return true;
+                return Move(new Vector2(0, -1)) || Anchored;
             case Key.Space:
             case Key.Enter:
                 Press();
@@ -140,7 +138,8 @@ public sealed class BoardCursor : View
 
     // One cell in a screen direction (canvas y up): the neighbour is found through the board's plane, so a
     // turned board still moves the ring the way the arrow points.
-    private void Move(Vector2 screenStep)
+    // False when the step would leave the board.
+    private bool Move(Vector2 screenStep)
     {
         var pitch = grid.GetLeterSize();
         var plane = grid.gridParent;
@@ -148,13 +147,13 @@ public sealed class BoardCursor : View
         var here = CellCentre(Cell);
         if (!grid.FromScreenToLocal(here + screenStep * worldPitch, out var local))
         {
-            return;
+            return false;
         }
 
         var next = grid.FromLocalToGrid(local.X, local.Y);
         if (!grid.IsValidPos(next.x, next.y))
         {
-            return;
+            return false;
         }
 
         Cell = next;
@@ -163,6 +162,8 @@ public sealed class BoardCursor : View
         {
             input.KeyboardMove(CellCentre(Cell));
         }
+
+        return true;
     }
 
     private static bool OnALine((int X, int Y) from, (int X, int Y) to)

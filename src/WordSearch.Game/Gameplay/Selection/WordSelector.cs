@@ -402,7 +402,7 @@ public sealed class WordSelector
         var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
         var trail = layer.Add(NewTrail());
         trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin, new Vector2(0.5f, 0.5f));
-        trail.MoveTo(to - origin, HintTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
+        trail.FlyTo(to - origin, HintTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
         {
             trail.FadeTo(0f, 1f).OnComplete(trail.Destroy);
 
@@ -446,7 +446,7 @@ public sealed class WordSelector
         var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
         var trail = layer.Add(NewTrail());
         trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin, new Vector2(0.5f, 0.5f));
-        trail.MoveTo(to - origin, UnlockTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
+        trail.FlyTo(to - origin, UnlockTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
         {
             trail.FadeTo(0f, 1f).OnComplete(trail.Destroy);
             if (play == playCount && gameManager.InMysteryPhase)

@@ -4,8 +4,8 @@ namespace WordSearch.Game.Services;
 
 /// <summary>
 /// The player's settings for their eyes: selection colours that stay apart for colour-blind players, and
-/// reduced motion (no shakes, punches or particle bursts), and the text size. Stored in the preferences; off and
-/// 100 % by default.
+/// reduced motion (no shakes, punches or particle bursts, and flights become fades), and the text size. Stored in
+/// the preferences; off and 100 % by default.
 /// </summary>
 public sealed class AccessibilitySettings
 {

@@ -244,6 +244,8 @@ public class AwardsBaseScreen : ScreenUI
         nextYearButtonMedal.Visible = i < years.Count - 1;
     }
 
+    public override bool TurnPage(int step) => PageTurning.Press(step > 0 ? nextYearButtonMedal : prevYearButtonMedal);
+
     public void OnNextYear() => StepYear(1);
 
     public void OnPrevYear() => StepYear(-1);

@@ -24,6 +24,7 @@ public sealed class SnapScrollRect : View
         scrollView.AutoSettle = false;
         scrollView.BeginDrag += OnBeginDrag;
         scrollView.EndDrag += OnEndDrag;
+        scrollView.PageTurner = Turn;
         IgnoreLayout = true;
         Place(System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero);
         scrollView.Add(this);
@@ -102,6 +103,37 @@ public sealed class SnapScrollRect : View
         OnItemCentered(i);
     }
 
+    /// <summary>
+    /// The page keys: glides to the next (step 1) or previous (step -1) item, whose first control takes the focus
+    /// when nothing else has it. A focus on the page left behind moves along, or is let go on a page without
+    /// controls, so following the focus does not turn back.
+    /// </summary>
+    public bool Turn(int step)
+    {
+        var items = Items;
+        var target = Math.Clamp(currentIndex + step, 0, items.Count - 1);
+        if (items.Count == 0 || target == currentIndex)
+        {
+            return false;
+        }
+
+        var left = currentIndex >= 0 && currentIndex < items.Count ? items[currentIndex] : null;
+        SetIndexSmooth(target, time / 3f, ease);
+        if (Root is not { } root)
+        {
+            return true;
+        }
+
+        var focused = root.Focused is { CanTakeFocus: true } f ? f : null;
+        var focusWasHere = focused is not null && left is not null && IsWithin(focused, left);
+        if ((focused is null || focusWasHere) && !root.FocusFirstIn(items[target]) && focusWasHere)
+        {
+            root.SetFocus(null);
+        }
+
+        return true;
+    }
+
     public int GetCurrentIndex() => currentIndex;
 
     public ScrollContent? GetCurrentScrollContent() => currentContent;
@@ -146,6 +178,19 @@ public sealed class SnapScrollRect : View
                 return;
             }
         }
+    }
+
+    private static bool IsWithin(View view, View ancestor)
+    {
+        for (var v = view; v is not null; v = v.Parent)
+        {
+            if (ReferenceEquals(v, ancestor))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void OnBeginDrag() => StopSnap();

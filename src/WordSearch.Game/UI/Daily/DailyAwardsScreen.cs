@@ -174,6 +174,8 @@ public sealed class DailyAwardsScreen : ScreenUI
         }
     }
 
+    public override bool TurnPage(int step) => PageTurning.Press(step > 0 ? nextYearButtonTrophy : prevYearButtonTrophy);
+
     private void StepYear(int step)
     {
         sound.PlaySound(SoundNames.Click);

@@ -173,6 +173,8 @@ public sealed class DailyChallengeScreen : ScreenUI
         }
     }
 
+    public override bool TurnPage(int step) => PageTurning.Press(step > 0 ? nextMonthButton : prevMonthButton);
+
     public override void GoBack() => OnCancel();
 
     /// <summary>A cell was picked: its day is the one play starts.</summary>

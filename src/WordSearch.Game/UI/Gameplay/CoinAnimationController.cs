@@ -86,9 +86,9 @@ public sealed class CoinAnimationController : View, ICoinFlight
         var coin = coinContainer.Add(new ImageView("FlyingCoin") { Texture = "Icons/Coin" });
         coin.Place(Vector2.Zero, new Vector2(40, 40), start);
         var peak = (start + end) / 2 + new Vector2(random.Range(-randomSpread, randomSpread), arcHeight) * ArcUnit;
-        this.Play(Tween.Path(p => coin.AnchoredPosition = p, [start, peak, end], animationDuration, 10)
+        coin.FlyAlong(p => coin.AnchoredPosition = p, [start, peak, end], animationDuration, 10)
             .SetEase(Ease.OutQuad)
-            .OnComplete(coin.Destroy));
+            .OnComplete(coin.Destroy);
         if (index % 2 == 0)
         {
             sound.PlaySound(CoinGetSound);

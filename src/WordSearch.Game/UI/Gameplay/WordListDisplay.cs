@@ -152,7 +152,7 @@ public sealed class WordListDisplay : View
                 var flying = layer.Add(new LabelView(cell.Char.ToString(), "FlyingLetter") { FontSize = 18, Color = Palette.Accent });
                 var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
                 flying.Place(Vector2.Zero, new Vector2(24, 24), from - origin);
-                flying.MoveTo(to - origin, 1f).SetEase(Ease.OutCubic);
+                flying.FlyTo(to - origin, 1f).SetEase(Ease.OutCubic);
                 flying.ScaleTo(0f, 2f).SetEase(Ease.InQuad).OnComplete(flying.Destroy);
                 flying.After(1.05f, flying.Destroy);
             });

@@ -15,6 +15,9 @@ public abstract class PopupUI : View
         anim = new ViewAnimator(this, animation ?? ViewAnimation.Pop());
         Visible = false;
         HitTestable = true;
+
+        // Tab and the arrows stay in the dialog on top, never wandering to the screen behind it.
+        IsFocusScope = true;
     }
 
     public readonly ViewAnimator anim;
@@ -32,6 +35,12 @@ public abstract class PopupUI : View
     }
 
     public virtual void GoBack() => Manager?.ClosePopup(this);
+
+    /// <summary>
+    /// The page keys (a gamepad's shoulders): the next (step 1) or previous (step -1) page. By default the first
+    /// shown list pages or scrolls; views that page otherwise (years, months, slides) override it.
+    /// </summary>
+    public virtual bool TurnPage(int step) => PageTurning.FirstList(this)?.Page(step) ?? false;
 
     public void StartTransitionIn(Action? onFinish)
     {

@@ -15,6 +15,9 @@ public abstract class ScreenUI : View
     {
         anim = new ViewAnimator(this, animation ?? ViewAnimation.Fade());
         HitTestable = true;
+
+        // Each screen keeps its own keyboard focus: coming back to it, the focus is on the button that left it.
+        IsFocusScope = true;
     }
 
     public readonly ViewAnimator anim;
@@ -45,6 +48,12 @@ public abstract class ScreenUI : View
     }
 
     public virtual void GoBack() => Manager?.ChangeScreen(Screens.MAIN, ScreenTransition.USE_FLASH_BETWEEN_TRANSITION, false, null);
+
+    /// <summary>
+    /// The page keys (a gamepad's shoulders): the next (step 1) or previous (step -1) page. By default the first
+    /// shown list pages or scrolls; views that page otherwise (years, months, slides) override it.
+    /// </summary>
+    public virtual bool TurnPage(int step) => PageTurning.FirstList(this)?.Page(step) ?? false;
 
     public void StartTransitionIn(Action? onFinish)
     {

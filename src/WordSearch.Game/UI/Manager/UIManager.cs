@@ -101,6 +101,7 @@ public sealed class UIManager : View
         {
             Root.BackPressed -= OnBackKey;
             Root.BackPressed += OnBackKey;
+            Root.UnusedKey = OnUnusedKey;
         }
 
         ChangeScreen(Screens.NONE, ScreenTransition.CLOSE_PREV_BEFORE_ANIM, false, null);
@@ -314,6 +315,41 @@ public sealed class UIManager : View
         {
             activeScreen.GoBack();
         }
+    }
+
+    // The page keys turn the pages of the top popup, else of the screen; not under an overlay that holds the keys.
+    private bool OnUnusedKey(Engine.Input.KeyEvent e)
+    {
+        var step = e.Key switch
+        {
+            Engine.Input.Key.PageDown => 1,
+            Engine.Input.Key.PageUp => -1,
+            _ => 0,
+        };
+        if (step == 0 || Root is not { } root || !raycaster || !IsScopeOfMine(root.CurrentFocusScope))
+        {
+            return false;
+        }
+
+        return activePopup.Count > 0 ? activePopup[^1].TurnPage(step) : activeScreen?.TurnPage(step) ?? false;
+    }
+
+    private bool IsScopeOfMine(View scope)
+    {
+        if (ReferenceEquals(scope, Root?.Canvas))
+        {
+            return true;
+        }
+
+        for (var v = scope; v is not null; v = v.Parent)
+        {
+            if (ReferenceEquals(v, this))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void ActivatePopup(PopupUI? toOpen, Action? onFinish)

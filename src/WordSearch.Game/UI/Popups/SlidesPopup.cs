@@ -110,6 +110,13 @@ public abstract class SlidesPopup : DialogPopup
         SetSlide(currentIndex + 1, false);
     }
 
+    /// <summary>The page keys step through the slides; they never close the lesson, continue does.</summary>
+    public override bool TurnPage(int step) => PageTurning.StepSlides(currentIndex, slideList.Count, step, OnContinue, back =>
+    {
+        Sound.PlaySound(SoundNames.Click);
+        SetSlide(back, false);
+    });
+
     protected void CloseAsSeen()
     {
         prefs.SetInt(seenKey, 1);

@@ -116,6 +116,13 @@ public sealed class TutorialPopup : DialogPopup
         SetSlide(currentIndex + 1, false);
     }
 
+    /// <summary>The page keys step through the slides; they never close the popup, continue does.</summary>
+    public override bool TurnPage(int step) => PageTurning.StepSlides(currentIndex, slideList.Count, step, OnContinue, back =>
+    {
+        Sound.PlaySound(SoundNames.Click);
+        SetSlide(back, false);
+    });
+
     public void OnCloseClick() => OnCloseClicked();
 
     protected override void BeforeTransitionIn()
