@@ -37,4 +37,18 @@ public sealed class CanvasViewportTests
         Assert.InRange(viewport.Offset.Y, -1f, 1f);
         Assert.Equal(windowHeight / 960f, viewport.Scale, 2);
     }
+
+    [Fact]
+    public void No_window_from_800_by_600_up_draws_the_canvas_smaller_than_the_text_floor_assumes()
+    {
+        // The game's smallest text is a canvas size worked out for 0.625 pixels a unit.
+        for (var width = 800; width <= 4000; width += 37)
+        {
+            for (var height = 600; height <= 2400; height += 29)
+            {
+                var viewport = CanvasViewport.Fit(CanvasViewport.CanvasFor(Portrait, width, height), width, height);
+                Assert.True(Game.UI.UiStyle.MinCanvasText * viewport.Scale >= Game.UI.UiStyle.MinTextPixels - 0.01f, $"{width} x {height} draws a unit at {viewport.Scale} pixels");
+            }
+        }
+    }
 }

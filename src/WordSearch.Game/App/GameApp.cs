@@ -81,6 +81,7 @@ public sealed class GameApp : IScriptTarget
         EventScreen = UI.AddScreen(new EventScreen(Events, text, sound, new PictureSizes(folders.Content("Pictures"))));
         UI.AddScreen(new EventAwardsScreen(text, sound, Events));
         EventPopups.AddTo(UI, Events, text, sound);
+        Host.Root.MinTextSize = UiStyle.MinCanvasText;
         Accessibility = new AccessibilitySettings(prefs);
         Accessibility.Changed += ApplyAccessibility;
         ApplyAccessibility();
@@ -123,6 +124,7 @@ public sealed class GameApp : IScriptTarget
     private void ApplyAccessibility()
     {
         Host.Root.ReducedMotion = Accessibility.ReducedMotion;
+        Host.Root.TextScale = Accessibility.TextSize / 100f;
         Gameplay.Board.Selector.UsePalette(Accessibility.ColourSafe ? SelectionPalette.ColourSafe : SelectionPalette.Standard);
     }
 
@@ -161,7 +163,7 @@ public sealed class GameApp : IScriptTarget
 
     public MenuViews Menus { get; }
 
-    /// <summary>Colour-blind selection colours and reduced motion.</summary>
+    /// <summary>Colour-blind selection colours, reduced motion and the text size.</summary>
     public AccessibilitySettings Accessibility { get; }
 
     /// <summary>Bonus words, coins, the chest and their views.</summary>
