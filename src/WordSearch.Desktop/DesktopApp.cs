@@ -139,7 +139,9 @@ public static class DesktopApp
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // On macOS only a high-DPI window gets a full-resolution framebuffer; elsewhere the window is in pixels already.
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(OperatingSystem.IsMacOS() ? flags | ConfigFlags.HighDpiWindow : flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Word Search");
         DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
@@ -336,6 +338,7 @@ public static class DesktopApp
             pacer.Drawn(picture);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Letterbox);
+            renderer.PixelDensity = Raylib.GetScreenWidth() > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / (float)Raylib.GetScreenWidth()) : 1f;
             renderer.Begin(viewport);
             host.Root.Draw(renderer);
             Rlgl.DrawRenderBatchActive();

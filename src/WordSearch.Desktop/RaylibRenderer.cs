@@ -7,11 +7,16 @@ namespace WordSearch.Desktop;
 
 /// <summary>
 /// Draws the view tree with raylib. Each call pushes the view's transform onto raylib's matrix stack, so
-/// rotated and scaled views draw exactly; the transform also flips local y so text stands upright.
+/// rotated and scaled views draw exactly; the transform also flips local y so text stands upright. Text is measured
+/// on one reference atlas per weight, so layout never depends on the window, and drawn from an atlas rasterised
+/// near the size it lands at on screen (<see cref="FontAtlasCache{TFont}"/>).
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private const int FontAtlasSize = 96;
+
+    /// <summary>Drawing atlases held per weight besides the reference one: a screen draws at a handful of sizes.</summary>
+    private const int AtlasesPerWeight = 8;
     private const float Spacing = 0f;
 
     private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
@@ -20,6 +25,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly bool ownsFont;
     private readonly Font regularFont;
     private readonly bool ownsRegularFont;
+    private readonly GlyphAdvances boldAdvances;
+    private readonly GlyphAdvances regularAdvances;
+    private readonly FontAtlasCache<Font>? boldAtlases;
+    private readonly FontAtlasCache<Font>? regularAtlases;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task<Image>?> decoding = new(StringComparer.Ordinal);
     private readonly Queue<(string Name, string Path)> waiting = new();
@@ -42,6 +51,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
 
         (regularFont, ownsRegularFont) = regularFontPath is not null && LoadFont(regularFontPath) is { } regular ? (regular, true) : (font, false);
+        boldAdvances = AdvancesOf(font);
+        regularAdvances = AdvancesOf(regularFont);
+        boldAtlases = ownsFont ? new FontAtlasCache<Font>(size => LoadFont(fontPath, size), Raylib.UnloadFont, AtlasesPerWeight, (FontAtlasSize, font)) : null;
+        regularAtlases = ownsRegularFont ? new FontAtlasCache<Font>(size => LoadFont(regularFontPath!, size), Raylib.UnloadFont, AtlasesPerWeight, (FontAtlasSize, regularFont)) : null;
     }
 
     /// <summary>Pictures uploaded per frame at most, so a screen full of new pictures spreads them over frames.</summary>
@@ -70,7 +83,17 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    public void Begin(CanvasViewport current) => viewport = current;
+
+    /// <summary>Window pixels per screen coordinate: above 1 on a high-DPI display whose window raylib scales.</summary>
+    public float PixelDensity { get; set; } = 1f;
+
+    /// <summary>Starts a frame; atlases let go during the last one are unloaded now that nothing draws with them.</summary>
+    public void Begin(CanvasViewport current)
+    {
+        viewport = current;
+        boldAtlases?.Trim();
+        regularAtlases?.Trim();
+    }
 
     /// <summary>Uploads pictures whose decoding has finished, at most <see cref="UploadsPerFrame"/>; answers how many, since those frames must be drawn.</summary>
     public int UploadDecoded()
@@ -166,27 +189,43 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(in Matrix3x2 transform, RectF rect, string text, float fontSize, Color4 color, TextAlign align, FontWeight weight)
     {
-        var font = FontFor(weight);
+        var pixels = fontSize * MathF.Sqrt(MathF.Abs(transform.GetDeterminant())) * viewport.Scale * PixelDensity;
+        var font = (weight == FontWeight.Regular ? regularAtlases : boldAtlases)?.For(pixels) ?? FontFor(weight);
+        var advances = weight == FontWeight.Regular ? regularAdvances : boldAdvances;
+        var scale = fontSize / FontFor(weight).BaseSize;
         using var _ = Push(transform);
         var r = Down(rect);
-        var lines = textLines.LinesOf(text);
+        var lineCount = text.AsSpan().Count('\n') + 1;
         var lineHeight = fontSize * 1.15f;
-        var y = r.Y + (r.Height - lineHeight * lines.Length) / 2 + (lineHeight - fontSize) / 2;
-        foreach (var line in lines)
+        var y = r.Y + (r.Height - lineHeight * lineCount) / 2 + (lineHeight - fontSize) / 2;
+        var tint = ToColor(color);
+        for (var start = 0; start <= text.Length;)
         {
-            fixed (byte* utf8 = line)
+            var end = text.IndexOf('\n', start);
+            end = end < 0 ? text.Length : end;
+            var line = text.AsSpan(start, end - start);
+            var width = advances.Width(line) * scale;
+            var pen = align switch
             {
-                var size = Raylib.MeasureTextEx(font, (sbyte*)utf8, fontSize, Spacing);
-                var x = align switch
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - width,
+                _ => r.X + (r.Width - width) / 2,
+            };
+
+            // Glyphs go where the reference font measured them, whichever atlas draws them: an atlas made at a
+            // small size rounds its advances to whole pixels, which would narrow the line against its layout.
+            foreach (var rune in line.EnumerateRunes())
+            {
+                if (rune.Value is not (' ' or '\t' or '\u00A0'))
                 {
-                    TextAlign.Left => r.X,
-                    TextAlign.Right => r.X + r.Width - size.X,
-                    _ => r.X + (r.Width - size.X) / 2,
-                };
-                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(x, y), fontSize, Spacing, ToColor(color));
+                    Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(pen, y), fontSize, tint);
+                }
+
+                pen += advances.Of(rune.Value) * scale + Spacing;
             }
 
             y += lineHeight;
+            start = end + 1;
         }
     }
 
@@ -228,6 +267,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
         }
 
+        boldAtlases?.Clear();
+        regularAtlases?.Clear();
         if (ownsFont)
         {
             Raylib.UnloadFont(font);
@@ -239,18 +280,40 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private static Font? LoadFont(string path)
+    /// <summary>The font rasterised at <paramref name="size"/> pixels; bilinear, as it is drawn at most a fifth smaller.</summary>
+    private static Font? LoadFont(string path, int size = FontAtlasSize)
     {
         if (!File.Exists(path))
         {
             return null;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var codepoints = FontCodepoints();
-        var loaded = Raylib.LoadFontEx(path, FontAtlasSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref loaded.Texture);
-        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        var loaded = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (loaded.Texture.Id == 0)
+        {
+            WordSearch.Engine.Logging.Log.Warning($"[RaylibRenderer] Font {Path.GetFileName(path)} did not load at {size} px.");
+            return null;
+        }
+
+        Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+        // Grey and alpha, two bytes a pixel, as raylib builds its atlases.
+        WordSearch.Engine.Logging.Log.Info($"[RaylibRenderer] Font {Path.GetFileNameWithoutExtension(path)} at {size} px: {loaded.Texture.Width} x {loaded.Texture.Height} atlas, {loaded.Texture.Width * loaded.Texture.Height * 2 / 1024} KiB, {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms.");
         return loaded;
+    }
+
+    private static GlyphAdvances AdvancesOf(Font font)
+    {
+        // As raylib measures: the advance, or for a glyph without one its width past its offset.
+        var advances = new Dictionary<int, float>(font.GlyphCount);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var glyph = font.Glyphs[i];
+            advances[glyph.Value] = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX;
+        }
+
+        return new GlyphAdvances(advances, font.BaseSize * 0.5f);
     }
 
     private Font FontFor(FontWeight weight) => weight == FontWeight.Regular ? regularFont : font;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Desktop.Tests;
 
@@ -36,5 +37,19 @@ public sealed class CanvasViewportTests
         Assert.InRange(viewport.Offset.X, -1f, 1f);
         Assert.InRange(viewport.Offset.Y, -1f, 1f);
         Assert.Equal(windowHeight / 960f, viewport.Scale, 2);
+    }
+
+    [Fact]
+    public void No_window_from_800_by_600_up_draws_the_canvas_smaller_than_the_text_floor_assumes()
+    {
+        // The game's smallest text is a canvas size worked out for 0.625 pixels a unit.
+        for (var width = 800; width <= 4000; width += 37)
+        {
+            for (var height = 600; height <= 2400; height += 29)
+            {
+                var viewport = CanvasViewport.Fit(CanvasViewport.CanvasFor(Portrait, width, height), width, height);
+                Assert.True(Game.Shell.Look.UiStyle.MinCanvasText * viewport.Scale >= Game.Shell.Look.UiStyle.MinTextPixels - 0.01f, $"{width} x {height} draws a unit at {viewport.Scale} pixels");
+            }
+        }
     }
 }

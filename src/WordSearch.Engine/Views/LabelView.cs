@@ -8,6 +8,8 @@ namespace WordSearch.Engine.Views;
 /// </summary>
 public class LabelView : View
 {
+    private (FitKey Key, (string Text, float FontSize) Result)? fitted;
+
     public LabelView(string text = "", string name = "")
         : base(name)
     {
@@ -32,6 +34,9 @@ public class LabelView : View
     /// <summary>Room kept free on the left and the right when fitting (a backing drawn around the text uses it).</summary>
     public float FitInset { get; set; }
 
+    /// <summary>False keeps the designed size at any text scale: the label's geometry hangs on it (a rolling digit strip).</summary>
+    public bool FollowsTextScale { get; set; } = true;
+
     /// <summary>A line drawn through the text (struck-off words).</summary>
     public bool Strikethrough { get; set; }
 
@@ -41,15 +46,50 @@ public class LabelView : View
     public float EffectiveFontSize(ITextMeasurer measurer) => Fit(measurer).FontSize;
 
     /// <summary>The text as drawn (line feeds where it wraps) and its font size, after fitting.</summary>
-    public (string Text, float FontSize) Fit(ITextMeasurer measurer)
+    public (string Text, float FontSize) Fit(ITextMeasurer measurer) => Fit(measurer, WorldMatrix);
+
+    /// <summary>
+    /// Fits the text at the root's text scale: it starts at the scaled size and, where that no longer fits the
+    /// box, wraps and then shrinks, an auto-sized label down to <see cref="MinFontSize"/> and any other back to
+    /// its own size. Nothing goes below the root's smallest text, measured after the view's transforms.
+    /// </summary>
+    private (string Text, float FontSize) Fit(ITextMeasurer measurer, in Matrix3x2 world)
     {
-        if (!AutoSize || Text.Length == 0)
+        var floor = TextFloor(Root, world);
+        var start = MathF.Max(FontSize * (FollowsTextScale ? Root?.TextScale ?? 1f : 1f), floor);
+        var lowest = MathF.Min(start, MathF.Max(AutoSize ? MinFontSize : FontSize, floor));
+        if (Text.Length == 0 || (!AutoSize && start <= lowest))
         {
-            return (Text, FontSize);
+            return (Text, start);
         }
 
+        var key = new FitKey(measurer, Text, start, lowest, Size, MaxLines, FitInset);
+        if (fitted is { } last && last.Key == key)
+        {
+            return last.Result;
+        }
+
+        var result = FitBetween(measurer, start, lowest);
+        fitted = (key, result);
+        return result;
+    }
+
+    /// <summary>The smallest font size, in this view's units, that still draws at the root's smallest text.</summary>
+    internal static float TextFloor(ViewRoot? root, in Matrix3x2 world)
+    {
+        if (root is null || root.MinTextSize <= 0)
+        {
+            return 0f;
+        }
+
+        var scale = MathF.Sqrt(MathF.Abs(world.GetDeterminant()));
+        return scale > 1e-4f ? root.MinTextSize / scale : 0f;
+    }
+
+    private (string Text, float FontSize) FitBetween(ITextMeasurer measurer, float start, float lowest)
+    {
         var size = Size - new Vector2(2 * FitInset, 0);
-        var fontSize = FontSize;
+        var fontSize = start;
         while (true)
         {
             var measured = measurer.Measure(Text, fontSize);
@@ -63,12 +103,12 @@ public class LabelView : View
                 return (wrapped, fontSize);
             }
 
-            if (fontSize <= MinFontSize)
+            if (fontSize <= lowest)
             {
                 return (Text, fontSize);
             }
 
-            fontSize = MathF.Max(MinFontSize, fontSize - 1f);
+            fontSize = MathF.Max(lowest, fontSize - 1f);
         }
     }
 
@@ -102,7 +142,7 @@ public class LabelView : View
             return;
         }
 
-        var (text, fontSize) = Fit(renderer);
+        var (text, fontSize) = Fit(renderer, world);
         var rect = Rect;
         renderer.DrawText(world, rect, text, fontSize, Color.MultiplyAlpha(alpha), Align);
         if (Strikethrough)
@@ -118,4 +158,7 @@ public class LabelView : View
             renderer.FillRoundedRect(world, new RectF(x, rect.Center.Y - thickness / 2, width, thickness), thickness / 2, StrikeColor.MultiplyAlpha(alpha));
         }
     }
+
+    /// <summary>What a fit depends on: the last fit is reused while it stays the same.</summary>
+    private readonly record struct FitKey(ITextMeasurer Measurer, string Text, float Start, float Lowest, Vector2 Size, int MaxLines, float FitInset);
 }

@@ -91,6 +91,15 @@ public sealed class ViewRoot
     /// </summary>
     public bool ReducedMotion { get; set; }
 
+    /// <summary>
+    /// The player's text size (1 = as designed): labels start this much larger and give back what their box has no
+    /// room for. Layouts that fit their content read it when they rebuild.
+    /// </summary>
+    public float TextScale { get; set; } = 1f;
+
+    /// <summary>The smallest text drawn, in canvas units after every transform; 0 sets no floor.</summary>
+    public float MinTextSize { get; set; }
+
     public FocusRingStyle FocusRing { get; set; } = new(Color4.FromHex("#1F6FEB"));
 
     /// <summary>Counts input events (pointer, wheel, keys, typed text, back), so the host can tell how long the game was left alone.</summary>

@@ -14,6 +14,7 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
@@ -76,6 +77,7 @@ public sealed class GameApp : IScriptTarget
         UI.ForegroundFlash.SetAsLastSibling();
         UI.transitionChapter = ChapterTransition;
         Stamps = new StampsSetup(Context, folders, text, UI, Manager, Manager, LevelSource, Gameplay, network);
+        Host.Root.MinTextSize = UiStyle.MinCanvasText;
         Accessibility = new AccessibilitySettings(prefs);
         Accessibility.Changed += ApplyAccessibility;
         ApplyAccessibility();
@@ -135,6 +137,7 @@ public sealed class GameApp : IScriptTarget
     private void ApplyAccessibility()
     {
         Host.Root.ReducedMotion = Accessibility.ReducedMotion;
+        Host.Root.TextScale = Accessibility.TextSize / 100f;
         Gameplay.Board.Selector.UsePalette(Accessibility.ColourSafe ? SelectionPalette.ColourSafe : SelectionPalette.Standard);
     }
 
@@ -178,7 +181,7 @@ public sealed class GameApp : IScriptTarget
 
     public MenuViews Menus { get; }
 
-    /// <summary>Colour-blind selection colours and reduced motion.</summary>
+    /// <summary>Colour-blind selection colours, reduced motion and the text size.</summary>
     public AccessibilitySettings Accessibility { get; }
 
     /// <summary>Bonus words, coins, the chest and their views.</summary>

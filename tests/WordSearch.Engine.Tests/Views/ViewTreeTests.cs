@@ -130,4 +130,40 @@ public sealed class ViewTreeTests
 
         Assert.Equal(12f, label.EffectiveFontSize(measurer));
     }
+
+    [Theory]
+    [InlineData("Sound", 30f, false, 1, 45f, "Sound")] // room to spare: grows the whole way
+    [InlineData("Privacy policy", 20f, true, 2, 30f, "Privacy\npolicy")] // too wide grown: wraps at its grown size
+    [InlineData("Privacy policy", 20f, false, 1, 25f, "Privacy policy")] // one line: grows only as far as it fits
+    [InlineData("Terms and conditions of use", 20f, false, 1, 20f, "Terms and conditions of use")] // never below its own size
+    public void A_larger_text_size_grows_labels_as_far_as_their_box_allows(string text, float fontSize, bool autoSize, int maxLines, float expected, string expectedText)
+    {
+        var measurer = new ApproximateTextMeasurer();
+        var host = new GameHost(540, 960, measurer);
+        host.Root.TextScale = 1.5f;
+        var label = host.Root.Canvas.Add(new LabelView(text) { FontSize = fontSize, AutoSize = autoSize, MinFontSize = 12, MaxLines = maxLines });
+        label.Place(new Vector2(0.5f, 0.5f), new Vector2(200, 80), Vector2.Zero);
+
+        var (drawn, size) = label.Fit(measurer);
+
+        Assert.Equal(expected, size);
+        Assert.Equal(expectedText, drawn);
+    }
+
+    [Fact]
+    public void No_label_draws_below_the_roots_smallest_text_after_its_transforms()
+    {
+        var measurer = new ApproximateTextMeasurer();
+        var host = new GameHost(540, 960, measurer);
+        host.Root.MinTextSize = 18f;
+        var frame = host.Root.Canvas.Add(new View("Frame") { Scale = new Vector2(1.5f, 1.5f) });
+        frame.Place(new Vector2(0.5f, 0.5f), new Vector2(360, 640), Vector2.Zero);
+        var caption = frame.Add(new LabelView("Version 1.0.0") { FontSize = 9 });
+        var squeezed = frame.Add(new LabelView(new string('W', 60)) { FontSize = 16, AutoSize = true, MinFontSize = 8 });
+        caption.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 30), Vector2.Zero);
+        squeezed.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 30), Vector2.Zero);
+
+        Assert.Equal(12f, caption.EffectiveFontSize(measurer));
+        Assert.Equal(12f, squeezed.EffectiveFontSize(measurer));
+    }
 }

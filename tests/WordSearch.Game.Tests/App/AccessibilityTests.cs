@@ -88,6 +88,43 @@ public sealed class AccessibilityTests
         Assert.Equal(1, app.Manager.TotalFoundWords);
     }
 
+    [Fact]
+    public void The_text_size_row_cycles_through_the_sizes_grows_the_labels_and_is_kept_for_the_next_start()
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt("lvl", 3);
+        var app = TestGames.Create(prefs);
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(1.5f);
+        ((MainScreen)app.UI.GetScreenOfType(Screens.MAIN)!).settingButton.Click();
+        app.Host.Run(1f);
+        var settings = (SettingScreen)app.UI.GetScreenOfType(Screens.SETTINGSCREEN)!;
+        settings.appSettingsButton.Click();
+        app.Host.Run(0.5f);
+        var measurer = app.Host.Root.Measurer;
+        var designed = settings.soundRow.Label.EffectiveFontSize(measurer);
+
+        Tap(app, settings.textSizeRow);
+        Assert.Equal("125%", settings.textSizeRow.Value.Text);
+        Assert.Equal(designed * 1.25f, settings.soundRow.Label.EffectiveFontSize(measurer));
+        Tap(app, settings.textSizeRow);
+        Assert.Equal(150, prefs.GetInt(AccessibilitySettings.TextSizeKey));
+
+        // The rows grow taller, so a name too wide for one line takes two at the full size instead of shrinking.
+        Assert.Equal(("Reduced\nmotion", 17f * 1.5f), settings.reducedMotionRow.Label.Fit(measurer));
+
+        var again = TestGames.Create(prefs);
+        again.Start(0);
+        again.Host.Run(TestGames.PastSplashSeconds);
+        Assert.Equal(1.5f, again.Host.Root.TextScale);
+
+        Tap(app, settings.textSizeRow);
+        Assert.Equal("100%", settings.textSizeRow.Value.Text);
+        Assert.Equal(designed, settings.soundRow.Label.EffectiveFontSize(measurer));
+    }
+
     private static IEnumerable<View> Named(View view, string name)
     {
         if (view.Name == name)

@@ -48,6 +48,19 @@ public sealed class KeyboardPlayTests
         }
     }
 
+    // Each word: the cursor to its first letter, Space to anchor, the cursor to its last letter, submit.
+    private static void FindEveryWord(GameApp app, Key submit)
+    {
+        foreach (var word in app.Manager.currentLevel.ws.ToArray())
+        {
+            MoveTo(app, word.x, word.y);
+            Press(app, Key.Space);
+            MoveTo(app, word.CellX(word.l - 1), word.CellY(word.l - 1));
+            Press(app, submit);
+            app.Host.Run(1f);
+        }
+    }
+
     [Fact]
     public void A_fresh_player_wins_the_first_level_with_the_arrows_and_space_alone()
     {
@@ -57,14 +70,7 @@ public sealed class KeyboardPlayTests
         Press(app, Key.Right);
         Assert.True(Cursor(app).IsFocused);
 
-        foreach (var word in app.Manager.currentLevel.ws.ToArray())
-        {
-            MoveTo(app, word.x, word.y);
-            Press(app, Key.Space);
-            MoveTo(app, word.CellX(word.l - 1), word.CellY(word.l - 1));
-            Press(app, Key.Enter);
-            app.Host.Run(1f);
-        }
+        FindEveryWord(app, submit: Key.Enter);
 
         app.Host.Run(3f);
         Assert.Equal(Screens.WINSCREEN, app.UI.GetActiveScreen());
@@ -115,14 +121,7 @@ public sealed class KeyboardPlayTests
         Assert.True(app.Manager.IsMysteryWordLevel(app.Manager.currentLevel));
 
         Press(app, Key.Right);
-        foreach (var word in app.Manager.currentLevel.ws.ToArray())
-        {
-            MoveTo(app, word.x, word.y);
-            Press(app, Key.Space);
-            MoveTo(app, word.CellX(word.l - 1), word.CellY(word.l - 1));
-            Press(app, Key.Space);
-            app.Host.Run(1f);
-        }
+        FindEveryWord(app, submit: Key.Space);
 
         app.Host.Run(3f);
         Assert.True(app.Manager.InMysteryPhase);

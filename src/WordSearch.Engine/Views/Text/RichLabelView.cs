@@ -6,13 +6,15 @@ namespace WordSearch.Engine.Views;
 /// <summary>
 /// A block of rich text (see <see cref="RichText"/>) wrapped to the view's width. Inline sprites name pictures by
 /// position in <see cref="Sprites"/>. With <see cref="AutoSize"/> the font shrinks until the block fits the height.
+/// At a larger text scale the block starts that much larger and gives back what its box has no room for, down to
+/// its own size, unless its box follows the text (<see cref="GrowsWithText"/>).
 /// </summary>
 public sealed class RichLabelView : View
 {
     private readonly HashSet<int> reportedSprites = [];
     private string markup = string.Empty;
     private IReadOnlyList<RichRun> runs = [];
-    private (ITextMeasurer Measurer, Vector2 Size, float FontSize, FontWeight Weight, float LineSpacing, bool Wrap, bool AutoSize, float MinFontSize)? cachedFor;
+    private (ITextMeasurer Measurer, Vector2 Size, float FontSize, FontWeight Weight, float LineSpacing, bool Wrap, bool AutoSize, float MinFontSize, float Floor)? cachedFor;
     private RichTextLayout? cached;
     private float cachedFontSize;
 
@@ -53,6 +55,9 @@ public sealed class RichLabelView : View
 
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>The box is sized from the text (scrolled text): a larger text scale grows the block without limit.</summary>
+    public bool GrowsWithText { get; set; }
+
     /// <summary>Picture names for <c>&lt;sprite=N&gt;</c>, by N.</summary>
     public IReadOnlyList<string> Sprites { get; set; } = [];
 
@@ -60,18 +65,21 @@ public sealed class RichLabelView : View
     public RichTextLayout Layout(ITextMeasurer measurer)
     {
         var size = Size;
-        var key = (measurer, size, FontSize, Weight, LineSpacing, Wrap, AutoSize, MinFontSize);
+        var floor = LabelView.TextFloor(Root, WorldMatrix);
+        var start = MathF.Max(FontSize * (Root?.TextScale ?? 1f), floor);
+        var lowest = AutoSize ? MathF.Max(MinFontSize, floor) : GrowsWithText ? start : MathF.Min(start, MathF.Max(FontSize, floor));
+        var key = (measurer, size, start, Weight, LineSpacing, Wrap, AutoSize, lowest, floor);
         if (cached is not null && cachedFor == key)
         {
             return cached;
         }
 
         var width = Wrap ? size.X : float.PositiveInfinity;
-        var fontSize = FontSize;
+        var fontSize = start;
         var layout = RichTextLayout.Create(measurer, runs, fontSize, width, Weight, LineSpacing);
-        while (AutoSize && fontSize > MinFontSize && (layout.Size.Y > size.Y || (!Wrap && layout.Size.X > size.X)))
+        while (fontSize > lowest && (layout.Size.Y > size.Y || (!Wrap && layout.Size.X > size.X)))
         {
-            fontSize = MathF.Max(MinFontSize, fontSize - 1f);
+            fontSize = MathF.Max(lowest, fontSize - 1f);
             layout = RichTextLayout.Create(measurer, runs, fontSize, width, Weight, LineSpacing);
         }
 

@@ -243,7 +243,9 @@ public sealed class DailyChallengeScreen : ScreenUI
         currentMonthText.Text = daily.Progress.GetLocalizedMonthAndYearString(selectedYear, selectedMonth);
         for (var k = 0; k < daysAbbreviations.Count; k++)
         {
+            // Three letters at most: some languages abbreviate weekdays to whole words ("segunda").
             var name = culture.DateTimeFormat.AbbreviatedDayNames[k].TrimEnd('.');
+            name = name.Length > 3 ? name[..3] : name;
             daysAbbreviations[k].Text = culture.TextInfo.ToTitleCase(name);
         }
 

@@ -55,7 +55,7 @@ public sealed class EventScreen : ScreenUI
         titleText = frame.Add(new PictureLabel(string.Empty, "Title") { FontSize = 28, AutoSize = true, MinFontSize = 18 });
         titleText.Place(new Vector2(0.5f, 1f), new Vector2(220, 40), new Vector2(0, -20), new Vector2(0.5f, 1f));
         var timerPill = frame.Add(new ImageView("TimerPill") { Color = Palette.TextPlate, CornerRadius = 16 });
-        timerPill.Place(new Vector2(0.5f, 1f), new Vector2(190, 28), new Vector2(0, -74), new Vector2(0.5f, 1f));
+        timerPill.Place(new Vector2(0.5f, 1f), new Vector2(240, 28), new Vector2(0, -74), new Vector2(0.5f, 1f));
         countdownText = timerPill.Add(new LabelView(string.Empty, "Countdown") { FontSize = UiStyle.Body, Color = Color4.White, AutoSize = true });
         countdownText.Stretch(left: 12, right: 12);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
@@ -32,10 +33,48 @@ public sealed class DifficultyToggleController : View
             tab.AnchorMax = new Vector2((k + 1) / 4f, 1f);
             tab.SizeDelta = new Vector2(-6, -6);
             tab.AnchoredPosition = Vector2.Zero;
-            var label = tab.Add(new LabelView(difficulty.ToString(), "Label") { FontSize = 14, AutoSize = true, MinFontSize = 10 });
+            var label = tab.Add(new LabelView(difficulty.ToString(), "Label") { FontSize = 14, AutoSize = true, MinFontSize = UiStyle.MinText });
             label.Stretch(left: 4, right: 4);
             tab.Clicked += () => Select(difficulty);
             tabs.Add((tab, label));
+        }
+    }
+
+    protected override void OnUpdate(FrameClock clock)
+    {
+        base.OnUpdate(clock);
+        if (Root is { } root)
+        {
+            ShareWidth(root.Measurer, root.TextScale);
+        }
+    }
+
+    /// <summary>Each tab as wide as its word needs and the rest shared alike, so a long word keeps its size.</summary>
+    private void ShareWidth(ITextMeasurer measurer, float textScale)
+    {
+        var width = Size.X;
+        if (width <= 0)
+        {
+            return;
+        }
+
+        var needs = new float[tabs.Count];
+        for (var k = 0; k < tabs.Count; k++)
+        {
+            var label = tabs[k].Label;
+            needs[k] = measurer.Measure(label.Text, label.FontSize * textScale).X + 14f;
+        }
+
+        var total = needs.Sum();
+        var spare = MathF.Max(0f, width - total) / tabs.Count;
+        var squeeze = total > width ? width / total : 1f;
+        var x = 0f;
+        for (var k = 0; k < tabs.Count; k++)
+        {
+            var share = (needs[k] * squeeze + spare) / width;
+            tabs[k].Tab.AnchorMin = new Vector2(x, 0f);
+            tabs[k].Tab.AnchorMax = new Vector2(x + share, 1f);
+            x += share;
         }
     }
 

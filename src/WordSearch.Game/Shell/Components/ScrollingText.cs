@@ -23,6 +23,7 @@ public sealed class ScrollingText : View
             Color = Palette.Ink,
             Align = TextAlign.Left,
             VerticalAlign = VerticalAlign.Top,
+            GrowsWithText = true,
         });
         Label.Place(new Vector2(0f, 1f), new Vector2(100, 100), Vector2.Zero, new Vector2(0f, 1f));
         Track = Add(new ImageView(name + "Track") { Color = Palette.Slot, CornerRadius = 3, Visible = false });

@@ -20,6 +20,15 @@ public static class UiStyle
     public const float MinText = 12f;
     public const float MinTitle = 16f;
 
+    /// <summary>Smallest text in window pixels in the smallest window laid out for (800 x 600).</summary>
+    public const float MinTextPixels = 12f;
+
+    /// <summary>
+    /// <see cref="MinTextPixels"/> on the canvas: a 600-pixel-high window draws the 960-unit canvas at 0.625 pixels
+    /// a unit, and no window from 800 x 600 up draws it smaller.
+    /// </summary>
+    public const float MinCanvasText = MinTextPixels * 960f / 600f;
+
     // Spacing on a 4-unit grid.
     public const float Space1 = 4f;
     public const float Space2 = 8f;
@@ -41,6 +50,9 @@ public static class UiStyle
     public const float ButtonHeight = 56f;
     public const float IconButtonSize = 48f;
     public const float RowHeight = 56f;
+
+    /// <summary>A settings row at the player's text size: taller, so a grown name has room for a second line.</summary>
+    public static float RowHeightAt(float textScale) => RowHeight * MathF.Max(1f, 1f + (textScale - 1f) * 0.6f);
 
     /// <summary>Height of the darker lip under a button face; a press pushes the face down onto it.</summary>
     public const float Lip = 4f;

@@ -94,8 +94,8 @@ public sealed class MainScreen : ScreenUI
         ranksButton = row.Add(new FeatureButton("Ranks", IconKind.Medal, "Icons/Menu/Rank"));
 
 #if DEBUG
-        cheatButton = frame.Add(new PillButton("Cheat", "DEV", ButtonTone.Secondary, fontSize: 11));
-        cheatButton.Place(new Vector2(0.5f, 0f), new Vector2(48, 20), new Vector2(0, 2), new Vector2(0.5f, 0f));
+        cheatButton = frame.Add(new PillButton("Cheat", "DEV", ButtonTone.Secondary, fontSize: UiStyle.Caption));
+        cheatButton.Place(new Vector2(0.5f, 0f), new Vector2(60, 24), new Vector2(0, 2), new Vector2(0.5f, 0f));
         cheatButton.Clicked += () => Open(Popups.CHEAT);
 #endif
 

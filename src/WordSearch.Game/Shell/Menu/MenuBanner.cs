@@ -28,8 +28,9 @@ public sealed class MenuBanner : ScrollContent
         Icon.Stretch(left: inset, right: inset, top: inset, bottom: inset);
         Title = Card.Face.Add(new LabelView(string.Empty, name + "Title") { FontSize = UiStyle.Heading, Color = ink, Align = TextAlign.Left, AutoSize = true, MinFontSize = 12 });
         Title.Place(new Vector2(0f, 0.5f), new Vector2(width - 52 - 110, 26), new Vector2(92, 14), new Vector2(0f, 0.5f));
-        Text = Card.Face.Add(new LabelView(string.Empty, name + "Text") { FontSize = UiStyle.Caption + 1, Color = ink.WithAlpha(0.92f), Align = TextAlign.Left, AutoSize = true, MinFontSize = 9 });
-        Text.Place(new Vector2(0f, 0.5f), new Vector2(width - 52 - 110, 20), new Vector2(92, -14), new Vector2(0f, 0.5f));
+        // Room for a second line: a long countdown wraps before it shrinks.
+        Text = Card.Face.Add(new LabelView(string.Empty, name + "Text") { FontSize = UiStyle.Caption + 1, Color = ink.WithAlpha(0.92f), Align = TextAlign.Left, AutoSize = true, MinFontSize = UiStyle.MinText, MaxLines = 2 });
+        Text.Place(new Vector2(0f, 0.5f), new Vector2(width - 52 - 110, 34), new Vector2(92, -18), new Vector2(0f, 0.5f));
         Lock = Card.Face.Add(new LockBadge(name + "Lock") { Visible = false });
         Lock.Place(new Vector2(1f, 1f), new Vector2(24, 24), new Vector2(-10, -10), new Vector2(1f, 1f));
     }

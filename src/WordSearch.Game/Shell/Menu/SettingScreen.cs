@@ -76,6 +76,7 @@ public sealed class SettingScreen : ScreenUI
         this.accessibility = accessibility;
         colourSafeRow = appPanel.Add(new SwitchRow("ColourSafe", IconKind.None, ToggleStyle.Switch, OnOff) { Visible = accessibility is not null });
         reducedMotionRow = appPanel.Add(new SwitchRow("ReducedMotion", IconKind.None, ToggleStyle.Switch, OnOff) { Visible = accessibility is not null });
+        textSizeRow = appPanel.Add(new SettingsRow("TextSize", IconKind.None, showArrow: false) { Visible = accessibility is not null });
 
         var languagePanel = frame.Add(new VerticalLayoutGroup("LanguagePanel") { Spacing = 8, ChildAlignment = LayoutAlignment.UpperCenter, Visible = false });
         languagePanel.Place(new Vector2(0.5f, 1f), new Vector2(DesignFrame.DesignWidth, 540), new Vector2(0, -84), new Vector2(0.5f, 1f));
@@ -124,6 +125,9 @@ public sealed class SettingScreen : ScreenUI
 
     /// <summary>No shakes, punches or particle bursts.</summary>
     public readonly SwitchRow reducedMotionRow;
+
+    /// <summary>Cycles the text size: 100, 125, 150 percent.</summary>
+    public readonly SettingsRow textSizeRow;
 
     public readonly SwitchRow soundRow;
     public readonly SwitchRow musicRow;
@@ -275,6 +279,16 @@ public sealed class SettingScreen : ScreenUI
             accessibility?.ReducedMotion = on;
             sound.PlaySound(SoundNames.Click);
         };
+        textSizeRow.Clicked += () =>
+        {
+            if (accessibility is not null)
+            {
+                accessibility.TextSize = accessibility.NextTextSize();
+                ShowTextSize();
+            }
+
+            sound.PlaySound(SoundNames.Click);
+        };
         for (var i = 0; i < subScreens.Length; i++)
         {
             var index = i;
@@ -363,11 +377,16 @@ public sealed class SettingScreen : ScreenUI
         musicRow.Label.Text = texts.Get("Settings.Music", "Music");
         colourSafeRow.Label.Text = texts.Get("Settings.ColourSafe", "Colour-blind colours");
         reducedMotionRow.Label.Text = texts.Get("Settings.ReducedMotion", "Reduced motion");
+        textSizeRow.Label.Text = texts.Get("Settings.TextSize", "Text size");
+        ShowTextSize();
         for (var i = 0; i < languageRows.Count; i++)
         {
             languageRows[i].Label.Text = texts.Get("Language." + (Language)i, ((Language)i).ToString());
         }
     }
+
+    private void ShowTextSize() =>
+        textSizeRow.Value.Text = texts.Get("Settings.TextSizeValue", "{0}%", accessibility?.TextSize ?? 100);
 
     private void OnLocaleChanged(Locale locale) => ApplyTexts();
 }

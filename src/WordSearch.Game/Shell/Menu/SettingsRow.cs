@@ -18,7 +18,7 @@ public sealed class SettingsRow : RaisedButton
         Icon = Face.Add(new IconView(icon, Palette.Primary));
         Icon.Place(new Vector2(0f, 0.5f), new Vector2(26, 26), new Vector2(UiStyle.Space4, 0), new Vector2(0f, 0.5f));
         Label = Face.Add(new LabelView(string.Empty, name + "Label") { FontSize = 17, Color = Palette.Ink, Align = TextAlign.Left, AutoSize = true, MinFontSize = UiStyle.MinText, MaxLines = 2 });
-        Label.Place(new Vector2(0f, 0.5f), new Vector2(180, 46), new Vector2(54, 0), new Vector2(0f, 0.5f));
+        Label.Place(new Vector2(0f, 0.5f), new Vector2(180, 46), new Vector2(icon == IconKind.None ? UiStyle.Space4 + 4 : 54, 0), new Vector2(0f, 0.5f));
         Value = Face.Add(new LabelView(string.Empty, name + "Value") { FontSize = UiStyle.Caption + 1, Color = Palette.InkSoft, Align = TextAlign.Right, AutoSize = true, MinFontSize = 9 });
         Value.Place(new Vector2(1f, 0.5f), new Vector2(100, 22), new Vector2(-42, 0), new Vector2(1f, 0.5f));
         if (showArrow)
@@ -40,5 +40,12 @@ public sealed class SettingsRow : RaisedButton
     {
         base.OnUpdate(clock);
         Label.Color = Enabled ? Palette.Ink : Palette.InkSoft;
+        var height = UiStyle.RowHeightAt(Root?.TextScale ?? 1f);
+        if (SizeDelta.Y != height)
+        {
+            // Taller at a larger text size, so a grown name has room for a second line.
+            SizeDelta = new Vector2(SizeDelta.X, height);
+            Label.SizeDelta = new Vector2(Label.SizeDelta.X, height - 10);
+        }
     }
 }

@@ -44,8 +44,8 @@ public sealed class SwitchRow : View
         }
 
         var left = icon != IconKind.None ? 54f : UiStyle.Space4 + 4;
-        Label = Toggle.Add(new LabelView(string.Empty, name + "Label") { FontSize = 17, Color = Palette.Ink, Align = TextAlign.Left, AutoSize = true, MinFontSize = 10 });
-        Label.Place(new Vector2(0f, 0.5f), new Vector2(style == ToggleStyle.Switch ? 130 : 220, 24), new Vector2(left, 0), new Vector2(0f, 0.5f));
+        Label = Toggle.Add(new LabelView(string.Empty, name + "Label") { FontSize = 17, Color = Palette.Ink, Align = TextAlign.Left, AutoSize = true, MinFontSize = UiStyle.MinText, MaxLines = 2 });
+        Label.Place(new Vector2(0f, 0.5f), new Vector2(style == ToggleStyle.Switch ? 130 : 220, 46), new Vector2(left, 0), new Vector2(0f, 0.5f));
         State = Toggle.Add(new LabelView(string.Empty, name + "State") { FontSize = UiStyle.Caption + 1, Color = Palette.InkSoft, Align = TextAlign.Right, AutoSize = true, MinFontSize = 9 });
         State.Place(new Vector2(1f, 0.5f), new Vector2(84, 20), new Vector2(-(UiStyle.Space4 + Toggle.GlyphSize.X + 8), 0), new Vector2(1f, 0.5f));
     }
@@ -58,9 +58,20 @@ public sealed class SwitchRow : View
 
     public LabelView State { get; }
 
+    private void FollowTextSize()
+    {
+        var height = UiStyle.RowHeightAt(Root?.TextScale ?? 1f);
+        if (SizeDelta.Y != height)
+        {
+            SizeDelta = new Vector2(SizeDelta.X, height);
+            Label.SizeDelta = new Vector2(Label.SizeDelta.X, height - 10);
+        }
+    }
+
     protected override void OnUpdate(FrameClock clock)
     {
         State.Text = stateText(Toggle.IsOn);
+        FollowTextSize();
         if (Icon is not null)
         {
             Icon.Kind = Toggle.IsOn ? onIcon : offIcon;

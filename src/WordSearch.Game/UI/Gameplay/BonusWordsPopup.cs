@@ -26,8 +26,8 @@ public sealed class BonusWordsPopup : PopupUI
         var card = PopupCard.Build(this, new Vector2(320, 340), string.Empty, out var title);
         texts.Follow(title, "Bonus.Title", "Bonus words");
         closeButton = PopupCard.CloseButton(card);
-        var hint = card.Add(texts.Follow(new LabelView(string.Empty, "Hint") { FontSize = 14, Color = Palette.InkSoft, AutoSize = true }, "Bonus.Hint", "Find {0} extra words to earn boosters", BonusWordsManager.MAX_BONUS_WORDS));
-        hint.Place(new Vector2(0.5f, 1f), new Vector2(280, 22), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
+        var hint = card.Add(texts.Follow(new LabelView(string.Empty, "Hint") { FontSize = 14, Color = Palette.InkSoft, AutoSize = true, MinFontSize = UiStyle.MinText, MaxLines = 2 }, "Bonus.Hint", "Find {0} extra words to earn boosters", BonusWordsManager.MAX_BONUS_WORDS));
+        hint.Place(new Vector2(0.5f, 1f), new Vector2(280, 30), new Vector2(0, -66), new Vector2(0.5f, 0.5f));
         var track = card.Add(new ImageView("Track") { Color = Palette.Slot, CornerRadius = 9 });
         track.Place(new Vector2(0.5f, 1f), new Vector2(250, 18), new Vector2(0, -92), new Vector2(0.5f, 0.5f));
         bar = track.Add(new ImageView("Fill") { Color = Palette.Accent, CornerRadius = 9, FillAmount = 0f });

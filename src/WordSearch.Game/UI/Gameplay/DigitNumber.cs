@@ -15,7 +15,7 @@ public sealed class DigitNumber
     {
         numberContainer = parent.Add(new View("Digit") { ClipChildren = true });
         numberContainer.SizeDelta = new Vector2(28, fontLineHeightChange);
-        text = numberContainer.Add(new LabelView("0\n1\n2\n3\n4\n5\n6\n7\n8\n9", "Strip") { FontSize = fontLineHeightChange / 1.15f, Color = Palette.Ink });
+        text = numberContainer.Add(new LabelView("0\n1\n2\n3\n4\n5\n6\n7\n8\n9", "Strip") { FontSize = fontLineHeightChange / 1.15f, Color = Palette.Ink, FollowsTextScale = false });
         text.Place(new Vector2(0.5f, 1f), new Vector2(28, fontLineHeightChange * 10), Vector2.Zero, new Vector2(0.5f, 1f));
     }
 

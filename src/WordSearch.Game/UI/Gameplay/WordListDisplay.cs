@@ -57,23 +57,29 @@ public sealed class WordListDisplay : View
         HiddenWordIndex = PickHiddenWord(level);
         var words = level.ws.Select(w => Diacritics.Strip(new string(gameManager.GetCharArrayFromWordData(w)))).ToArray();
         var shown = words.Select((w, i) => i == HiddenWordIndex ? Disguise(w) : w).ToArray();
-        var widths = words.Select((w, i) => i == HiddenWordIndex
-            ? MathF.Max(measurer.Measure(w, FontSize).X, WordDisplay.DisguiseWidth(w.Length, FontSize))
-            : measurer.Measure(w, FontSize).X).ToArray();
 
-        // Rows as the text breaks into lines: as many words as fit the width, each row centred.
-        var rows = TextLayout.FlowItems(widths, Width, Gap);
-        var top = rows.Count * RowHeight / 2;
+        // At a larger text size the words grow as far as the rows still fit the list's height.
+        var scale = Root?.TextScale ?? 1f;
+        var (widths, rows) = Flow(measurer, words, scale);
+        while (scale > 1f && rows.Count * RowHeight * scale > Height)
+        {
+            scale = MathF.Max(1f, scale - 0.05f);
+            (widths, rows) = Flow(measurer, words, scale);
+        }
+
+        var rowHeight = RowHeight * scale;
+        var gap = Gap * scale;
+        var top = rows.Count * rowHeight / 2;
         for (var r = 0; r < rows.Count; r++)
         {
             var row = rows[r];
             var x = -row.Width / 2;
-            var y = top - RowHeight / 2 - r * RowHeight;
+            var y = top - rowHeight / 2 - r * rowHeight;
             for (var i = row.First; i < row.First + row.Count; i++)
             {
                 var entry = Add(new WordDisplay(words[i], shown[i], i == HiddenWordIndex, level.i % 18 == 9 ? HiddenWordKind.Butterfly : HiddenWordKind.Coin, random));
-                entry.Place(new Vector2(0.5f, 0.5f), new Vector2(widths[i] + 4, RowHeight), new Vector2(x + widths[i] / 2, y));
-                x += widths[i] + Gap;
+                entry.Place(new Vector2(0.5f, 0.5f), new Vector2(widths[i] + 4, rowHeight), new Vector2(x + widths[i] / 2, y));
+                x += widths[i] + gap;
             }
         }
 
@@ -87,6 +93,18 @@ public sealed class WordListDisplay : View
         {
             MarkFound(index, animate: false);
         }
+    }
+
+    /// <summary>Each word's width at <paramref name="scale"/> times the list's size, and the rows they break into.</summary>
+    private (float[] Widths, IReadOnlyList<TextRow> Rows) Flow(ITextMeasurer measurer, string[] words, float scale)
+    {
+        var fontSize = FontSize * scale;
+        var widths = words.Select((w, i) => i == HiddenWordIndex
+            ? MathF.Max(measurer.Measure(w, fontSize).X, WordDisplay.DisguiseWidth(w.Length, FontSize))
+            : measurer.Measure(w, fontSize).X).ToArray();
+
+        // Rows as the text breaks into lines: as many words as fit the width, each row centred.
+        return (widths, TextLayout.FlowItems(widths, Width, Gap * scale));
     }
 
     private void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)

@@ -29,10 +29,11 @@ public sealed class LevelChapterUI : View
         chapterToggle = Add(new ButtonView("Toggle") { CornerRadius = 10 });
         chapterToggle.Place(new Vector2(0.5f, 0.5f), new Vector2(TileWidth, TileHeight));
         chapterImg = chapterToggle;
-        var band = chapterToggle.Add(new ImageView("Band") { Color = Color4.Black.WithAlpha(0.35f), CornerRadius = 6 });
-        band.Place(new Vector2(0.5f, 0f), new Vector2(TileWidth - 8, 18), new Vector2(0, 4), new Vector2(0.5f, 0f));
-        rangeText = band.Add(new LabelView(string.Empty, "Range") { FontSize = 11, Color = Color4.White, AutoSize = true });
-        rangeText.Stretch(2, 2);
+        // The range strip spans the tile, so three-digit ranges stay readable in the smallest window.
+        var band = chapterToggle.Add(new ImageView("Band") { Color = Color4.Black.WithAlpha(0.35f), CornerRadius = 10 });
+        band.Place(new Vector2(0.5f, 0f), new Vector2(TileWidth, 20), Vector2.Zero, new Vector2(0.5f, 0f));
+        rangeText = band.Add(new LabelView(string.Empty, "Range") { FontSize = UiStyle.Caption, Color = Color4.White, AutoSize = true, MinFontSize = UiStyle.MinText });
+        rangeText.Stretch(1, 1);
         numberText = chapterToggle.Add(new LabelView(string.Empty, "Number") { FontSize = 26, Color = Color4.White.WithAlpha(0.95f) });
         numberText.Place(new Vector2(0.5f, 0.5f), new Vector2(TileWidth, 34), new Vector2(0, 10));
         lockShade = chapterToggle.Add(new ImageView("LockShade") { Color = Palette.Ink.WithAlpha(0.55f), CornerRadius = 10 });
