@@ -6,6 +6,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Features.Stamps;

@@ -10,6 +10,9 @@ public sealed class ArchitectureTests
     /// </summary>
     private static readonly string[] Baseline =
     [
+        // The level map reads the main progression's sections and chapters, and its sound and preferences,
+        // from the game manager; a progression port in Core would take its place.
+        "WordSearch.Game.Features.LevelMap -> WordSearch.Game.Gameplay",
         // Stamp cells take their theme titles from the theme feature's table.
         "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Themes",
         // The main menu builds the stamp banner itself.

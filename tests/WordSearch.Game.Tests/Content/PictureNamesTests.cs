@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;

@@ -3,8 +3,9 @@ using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// One chapter's picture tile in a section. A tile whose first level is not reached yet is locked (dimmed,

@@ -5,8 +5,9 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// One section of the map: a coloured frame with the localised section name and a row of chapter tiles.

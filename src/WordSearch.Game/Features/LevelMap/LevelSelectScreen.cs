@@ -7,8 +7,9 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// The level map: every section of the main progression as a frame of chapter tiles, the frontier's chapter

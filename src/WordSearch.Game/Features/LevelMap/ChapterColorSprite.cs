@@ -2,8 +2,9 @@ using System.Globalization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// Gives an image its section's coloured picture: <see cref="imgName"/> followed by a digit. Unlimited levels

@@ -5,8 +5,9 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// One level of the unfolded grid. Three states that never rely on colour alone: done (section colour, number

@@ -4,12 +4,13 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Services;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI;
+namespace WordSearch.Game.Tests.Features.LevelMap;
 
 /// <summary>The whole game on a headless host with the shipped content, started with a given progress.</summary>
 internal sealed class LevelMapFixture

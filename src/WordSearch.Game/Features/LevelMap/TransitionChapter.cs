@@ -8,8 +8,9 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// The full-screen card between two chapters: the old chapter's picture gives way to the new one while the

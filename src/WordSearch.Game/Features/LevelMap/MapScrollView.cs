@@ -2,8 +2,9 @@ using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// The map's list: the engine's scroll view (drag, fling, wheel, clipping; drags that start on a button scroll)

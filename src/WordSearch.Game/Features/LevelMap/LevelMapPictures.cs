@@ -1,8 +1,9 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// The pictures the level map and the chapter overlay may use: the coloured picture list (level buttons,

@@ -2,11 +2,12 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI;
+namespace WordSearch.Game.Tests.Features.LevelMap;
 
 public sealed class LevelMapTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>Small symbols drawn from rounded rectangles, so lock and done states read without colour or pictures.</summary>
 internal static class MapShapes

@@ -1,7 +1,8 @@
 using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.UI;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// Colours one graphic by section: the colour list cycles with the section index. With
