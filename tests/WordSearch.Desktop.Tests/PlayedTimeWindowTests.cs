@@ -2,12 +2,13 @@ using System.Globalization;
 
 namespace WordSearch.Desktop.Tests;
 
-public sealed class PlayedTimeWindowTests : IClassFixture<XvfbDisplay>, IDisposable
+/// <summary>Played time counts only while the window has the focus, so these runs get a display of their own.</summary>
+public sealed class PlayedTimeWindowTests : IClassFixture<PrivateXvfbDisplay>, IDisposable
 {
-    private readonly XvfbDisplay display;
+    private readonly PrivateXvfbDisplay display;
     private readonly string work = Path.Combine(Path.GetTempPath(), "ws-window-" + Guid.NewGuid().ToString("N"));
 
-    public PlayedTimeWindowTests(XvfbDisplay display)
+    public PlayedTimeWindowTests(PrivateXvfbDisplay display)
     {
         this.display = display;
         Directory.CreateDirectory(work);
