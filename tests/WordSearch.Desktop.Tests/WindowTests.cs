@@ -8,10 +8,10 @@ namespace WordSearch.Desktop.Tests;
 
 public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    internal static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     // Scripted runs that only need the game's own time take it in fixed 60 Hz frames, not in real time.
-    private const string FixedStep = "step 0.0166667";
+    internal const string FixedStep = "step 0.0166667";
 
     private readonly XvfbDisplay display;
     private readonly string work = Path.Combine(Path.GetTempPath(), "ws-window-" + Guid.NewGuid().ToString("N"));
@@ -92,46 +92,6 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
     }
 
     [Fact]
-    public void A_fresh_player_plays_the_first_thirteen_levels_through_their_win_screens()
-    {
-        var script = Path.Combine(work, "flow.txt");
-        // Fixed 60 Hz frames as fast as they can be made; the splash stays up at least 3 s before the first level takes input.
-        var lines = new List<string> { FixedStep, "wait 4.5" };
-        for (var level = 0; level < 13; level++)
-        {
-            // Every word by the mouse path, the mystery word where there is one, then the win screen's continue.
-            lines.AddRange(["find-all", "solve-mystery", "wait 4.5", $"screenshot {Path.Combine(work, $"win{level:00}.png")}"]);
-            if ((level + 1) % 5 == 0)
-            {
-                // Every fifth counted win opens the chest over the win screen; the back key claims it.
-                lines.AddRange(["key escape", "wait 1.5"]);
-            }
-
-            lines.AddRange(["tap 270 586", "wait 4"]);
-            if (level == 6)
-            {
-                // The seventh win asks for a rating first; "Not now" lets the next level start.
-                lines.AddRange([$"screenshot {Path.Combine(work, "rating.png")}", "tap 270 658", "wait 3"]);
-            }
-        }
-
-        // Back to the menu, then the level map, which opens at the frontier.
-        lines.AddRange([$"screenshot {Path.Combine(work, "after.png")}", "tap 66 60", "wait 1.5", "tap 108 850", "wait 2", $"screenshot {Path.Combine(work, "map.png")}", "quit"]);
-        File.WriteAllLines(script, lines);
-        var data = Path.Combine(work, "data");
-
-        var (code, output, errors) = GameProcess.Run(display.Name, TimeSpan.FromMinutes(4), "--data-dir", data, "--script", script);
-
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        Assert.All(Enumerable.Range(0, 13), level => Assert.True(File.Exists(Path.Combine(work, $"win{level:00}.png")), $"no win screen for level {level}"));
-        var prefs = File.ReadAllText(Path.Combine(data, "prefs.json"));
-        Assert.Contains("\"lvl\": 13", prefs, StringComparison.Ordinal);
-        Assert.Contains("[Frames]", output, StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(work, "map.png")), output);
-        Assert.Contains("[UIManager] Now showing LEVELSELECT", output, StringComparison.Ordinal);
-    }
-
-    [Fact]
     public void The_menu_leads_to_settings_where_a_language_change_sticks_and_escape_leads_back()
     {
         var data = Path.Combine(work, "menu-data");
@@ -199,25 +159,6 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         }
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Played_time_is_banked_when_a_script_quits_and_when_the_process_is_asked_to_end(bool terminate)
-    {
-        var data = Path.Combine(work, "time-data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"lvl\":3},\"floats\":{},\"strings\":{}}");
-        var script = Path.Combine(work, "time.txt");
-        File.WriteAllLines(script, terminate ? ["wait 60"] : ["wait 4", "quit"]);
-
-        var (code, output, errors) = GameProcess.Run(display.Name, Timeout, terminate ? TimeSpan.FromSeconds(6) : null, "--data-dir", data, "--script", script);
-
-        Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
-        var played = PlayedTime().Match(File.ReadAllText(Path.Combine(data, "prefs.json")));
-        Assert.True(played.Success, output);
-        Assert.InRange(TimeSpan.Parse(played.Groups[1].Value, CultureInfo.InvariantCulture).TotalSeconds, 3, 30);
-    }
-
     [Fact]
     public void Without_a_reachable_display_the_game_says_so_in_one_line_and_fails()
     {
@@ -270,7 +211,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         Assert.False(File.Exists(Path.Combine(data, "game.lock")));
     }
 
-    private static bool Near(Color a, Color b) =>
+    internal static bool Near(Color a, Color b) =>
         Math.Abs(a.R - b.R) < 14 && Math.Abs(a.G - b.G) < 14 && Math.Abs(a.B - b.B) < 14;
 
     private static System.Numerics.Vector2 Point(Match m, int group) => new(
@@ -278,7 +219,7 @@ public sealed partial class WindowTests : IClassFixture<XvfbDisplay>, IDisposabl
         float.Parse(m.Groups[group + 1].Value, CultureInfo.InvariantCulture));
 
     [GeneratedRegex("\"playedTime\": \"([^\"]+)\"")]
-    private static partial Regex PlayedTime();
+    internal static partial Regex PlayedTime();
 
     [GeneratedRegex(@"\[UIManager\] Now showing (\w+)")]
     private static partial Regex ShownScreen();

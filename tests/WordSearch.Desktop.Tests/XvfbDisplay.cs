@@ -15,8 +15,13 @@ public sealed partial class XvfbDisplay : IDisposable
     private readonly Process? server;
 
     public XvfbDisplay()
+        : this(Environment.GetEnvironmentVariable("DISPLAY"))
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+    }
+
+    /// <param name="existing">The display to use; none starts a private one.</param>
+    internal XvfbDisplay(string? existing)
+    {
         if (!string.IsNullOrEmpty(existing))
         {
             Name = existing;
@@ -118,4 +123,17 @@ public sealed partial class XvfbDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
+}
+
+/// <summary>
+/// A private Xvfb even when DISPLAY is set, for runs that need the keyboard focus to themselves: on a shared display
+/// a window that another test opens takes the focus away.
+/// </summary>
+public sealed class PrivateXvfbDisplay : IDisposable
+{
+    private readonly XvfbDisplay display = new(existing: null);
+
+    public string Name => display.Name;
+
+    public void Dispose() => display.Dispose();
 }

@@ -12,14 +12,14 @@ rids=("$@")
 
 for rid in "${rids[@]}"; do
   out="$root/artifacts/$rid/wordsearch"
-  rm -rf "$root/artifacts/$rid"
+  rm -rf "$root/artifacts/$rid" "$root/artifacts/build-$rid"
   echo "Publishing $rid"
   # Partial trimming: only the framework's own trimmable assemblies shrink; ours and raylib's bindings keep
   # every member, so reflection-based JSON reading keeps working.
   dotnet publish src/WordSearch.Desktop -c Release -r "$rid" --self-contained --nologo -v:q \
     -p:PublishReadyToRun=true -p:PublishTrimmed=true -p:TrimMode=partial \
     -p:SuppressTrimAnalysisWarnings=true -p:JsonSerializerIsReflectionEnabledByDefault=true \
-    -p:DebugType=none -o "$out"
+    -p:DebugType=none --artifacts-path "$root/artifacts/build-$rid" -o "$out"
   cp -r content "$out/content"
 
   if [ "$rid" = linux-x64 ]; then

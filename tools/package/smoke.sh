@@ -10,7 +10,9 @@ tarball=artifacts/wordsearch-linux-x64.tar.gz
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 tar -C "$work" -xzf "$tarball"
+# Fixed 60 Hz frames as fast as they can be made: the same game time as a player's, without waiting for it.
 cat > "$work/play.txt" <<'SCRIPT'
+step 0.0166667
 wait 6
 find-all
 wait 4

@@ -5,16 +5,28 @@ namespace WordSearch.Game.Developer;
 
 /// <summary>
 /// Every log line since start-up, tagged by level, for the developer panel's console. Lines may come from any
-/// thread (background generation logs too), so the list is only touched under its lock.
+/// thread (background generation logs too), so the list is only touched under its lock. The log holds a console
+/// weakly: a game that is dropped without disposing its console (tests build hundreds) stops receiving lines.
 /// </summary>
 public sealed class LogConsole : IDisposable
 {
     public const int MaxLines = 2000;
 
-    private readonly List<LogEntry> lines = [];
+    private static readonly List<WeakReference<LogConsole>> Open = [];
+    private static readonly Lock OpenGate = new();
+
+    private readonly Queue<LogEntry> lines = new();
     private readonly Lock gate = new();
 
-    public LogConsole() => Log.Logged += OnLogged;
+    static LogConsole() => Log.Logged += Forward;
+
+    public LogConsole()
+    {
+        lock (OpenGate)
+        {
+            Open.Add(new WeakReference<LogConsole>(this));
+        }
+    }
 
     public IReadOnlyList<LogEntry> Lines
     {
@@ -51,19 +63,40 @@ public sealed class LogConsole : IDisposable
         }
     }
 
-    public void Dispose() => Log.Logged -= OnLogged;
+    public void Dispose()
+    {
+        lock (OpenGate)
+        {
+            Open.RemoveAll(w => !w.TryGetTarget(out var console) || console == this);
+        }
+    }
 
-    private void OnLogged(LogEntry entry)
+    private static void Forward(LogEntry entry)
+    {
+        LogConsole[] targets;
+        lock (OpenGate)
+        {
+            Open.RemoveAll(w => !w.TryGetTarget(out _));
+            targets = [.. Open.Select(w => w.TryGetTarget(out var console) ? console : null).OfType<LogConsole>()];
+        }
+
+        foreach (var console in targets)
+        {
+            console.Add(entry);
+        }
+    }
+
+    private void Add(LogEntry entry)
     {
         lock (gate)
         {
             // Old lines go first so a long session cannot grow the console without bound.
-            if (lines.Count >= MaxLines)
+            while (lines.Count >= MaxLines)
             {
-                lines.RemoveRange(0, lines.Count - MaxLines + 1);
+                lines.Dequeue();
             }
 
-            lines.Add(entry);
+            lines.Enqueue(entry);
         }
     }
 }

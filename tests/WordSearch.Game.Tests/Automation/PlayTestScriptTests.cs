@@ -41,22 +41,31 @@ public sealed class PlayTestScriptTests
     [InlineData("de")]
     public void Every_predefined_level_is_won_by_dragging_its_words_through_the_pointer_path(string language)
     {
-        var (playTest, manager) = Start($"levels_{language}.json", 0);
+        var file = $"levels_{language}.json";
+        var levelCount = Start(file, 0).PlayTest.LevelCount;
+        Assert.Equal(26, levelCount);
         var won = 0;
-        manager.OnLevelWon += () => won++;
         var mistakes = 0;
-        manager.OnMistake += () => mistakes++;
 
-        for (var index = 0; index < playTest.LevelCount; index++)
+        // A game per run of levels: the runs are independent, so they play in parallel, each level after the other.
+        const int Runs = 4;
+        Parallel.For(0, Runs, run =>
         {
-            Assert.True(playTest.Play(index));
-            RunScript(playTest, "find-all", "solve-mystery", "wait 1.2");
-            Assert.True(manager.IsLevelWon, $"level {index} was not won");
-            Assert.True(playTest.Screen.WinCard.Visible);
-        }
+            var first = run * levelCount / Runs;
+            var end = (run + 1) * levelCount / Runs;
+            var (playTest, manager) = Start(file, first);
+            manager.OnLevelWon += () => Interlocked.Increment(ref won);
+            manager.OnMistake += () => Interlocked.Increment(ref mistakes);
+            for (var index = first; index < end; index++)
+            {
+                Assert.True(playTest.Play(index));
+                RunScript(playTest, "find-all", "solve-mystery", "wait 1.2");
+                Assert.True(manager.IsLevelWon, $"level {index} was not won");
+                Assert.True(playTest.Screen.WinCard.Visible);
+            }
+        });
 
-        Assert.Equal(26, playTest.LevelCount);
-        Assert.Equal(playTest.LevelCount, won);
+        Assert.Equal(levelCount, won);
         Assert.Equal(0, mistakes);
     }
 

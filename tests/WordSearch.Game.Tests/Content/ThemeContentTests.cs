@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
@@ -13,31 +14,37 @@ public sealed class ThemeContentTests
 {
     private const int SeedsPerTheme = 40;
 
+    private static readonly Difficulty[] Difficulties = [Difficulty.Easy, Difficulty.Medium, Difficulty.Hard, Difficulty.Expert];
+
     [Theory]
     [MemberData(nameof(ContentCheckerTests.Languages), MemberType = typeof(ContentCheckerTests))]
     public void Every_catalogue_theme_starts_a_level_at_every_difficulty(Language language)
     {
         var words = LevelGenerationWordData.FromContentFolder(ContentPaths.Root, () => language).GetWordFileForLanguage(language)!;
-        var generator = new ProceduralLevelGenerator(words.Text, 1);
-        var seeds = new Random(20260101 + (int)language);
-        var engine = new RandomSource(5);
-        var failures = new List<string>();
-        foreach (var difficulty in new[] { Difficulty.Easy, Difficulty.Medium, Difficulty.Hard, Difficulty.Expert })
+        var themes = new ProceduralLevelGenerator(words.Text, 1).GetAvailableThemes().Skip(1).ToList();
+        var cases = Difficulties.SelectMany(d => themes.Select(t => (Difficulty: d, Theme: t))).ToList();
+        var failures = new ConcurrentBag<string>();
+
+        // Each theme and difficulty is independent: its own seeds, and a generator per worker since one keeps scratch state.
+        Parallel.For(0, cases.Count, () => new ProceduralLevelGenerator(words.Text, 1), (index, _, generator) =>
         {
+            var (difficulty, theme) = cases[index];
             var (width, height, _) = ThemeLevelGenerationService.GetGridSizeAndWords(difficulty, new RandomSource(1));
-            foreach (var theme in generator.GetAvailableThemes().Skip(1))
+            var seeds = new Random(20260101 + (int)language * 1000 + index);
+            var engine = new RandomSource(5 + index);
+            for (var n = 0; n < SeedsPerTheme; n++)
             {
-                for (var n = 0; n < SeedsPerTheme; n++)
+                var level = ThemeLevelGenerationService.MakeLevel(generator, theme, difficulty, engine, seeds.Next);
+                if (level is null || (level.wd, level.he, level.t) != (width, height, theme) || level.ws.Length < ThemeLevelGenerationService.LeastWords(difficulty))
                 {
-                    var level = ThemeLevelGenerationService.MakeLevel(generator, theme, difficulty, engine, seeds.Next);
-                    if (level is null || (level.wd, level.he, level.t) != (width, height, theme) || level.ws.Length < ThemeLevelGenerationService.LeastWords(difficulty))
-                    {
-                        failures.Add($"{theme} at {difficulty}");
-                    }
+                    failures.Add($"{theme} at {difficulty}");
                 }
             }
-        }
 
-        Assert.Empty(failures);
+            generator.ClearGeneratedLevels();
+            return generator;
+        }, _ => { });
+
+        Assert.Empty(failures.Order(StringComparer.Ordinal));
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using WordSearch.Engine.Logging;
 
 namespace WordSearch.Game.Tests.Reliability;
@@ -16,41 +17,69 @@ internal static class FuzzRunner
 {
     public const int MaxLinesPerInput = 20;
 
+    /// <summary>Inputs drawn at a time; they are checked in parallel, each in its own empty folder.</summary>
+    private const int Batch = 64;
+
     public static FuzzReport Run(FuzzTarget target, int inputs, int seed)
     {
         // A memory-backed folder where there is one: every save flushes to disk, which would dominate the run.
         var work = Directory.Exists("/dev/shm")
             ? Directory.CreateDirectory(Path.Combine("/dev/shm", "ws-fuzz-" + Guid.NewGuid().ToString("N"))).FullName
             : Directory.CreateTempSubdirectory("ws-fuzz-").FullName;
-        var findings = new List<FuzzFinding>();
-        var kinds = new HashSet<string>(StringComparer.Ordinal);
-        string? savedTo = null;
+
+        // The first input of each kind of finding, as a run of one input after another would report it.
+        var first = new Dictionary<string, (int Input, string Detail, byte[] Bytes)>(StringComparer.Ordinal);
         var watch = Stopwatch.StartNew();
         try
         {
             var corpus = target.Corpus();
             var mutator = new Mutator(corpus, seed);
-            for (var i = 0; i < inputs; i++)
+            var batch = new byte[Batch][];
+            for (var start = 0; start < inputs; start += Batch)
             {
-                var input = i < corpus.Count ? corpus[i] : mutator.Next();
-                foreach (var entry in new DirectoryInfo(work).EnumerateFileSystemInfos())
+                var count = Math.Min(Batch, inputs - start);
+                for (var k = 0; k < count; k++)
                 {
-                    if (entry is DirectoryInfo folder) { folder.Delete(recursive: true); } else { entry.Delete(); }
+                    // Drawn in order, so a seed gives the same inputs however the checks are spread.
+                    batch[k] = start + k < corpus.Count ? corpus[start + k] : mutator.Next();
                 }
 
-                var found = Check(target, input, work);
-                if (found is not null && kinds.Add(found.Value.Kind))
+                Parallel.For(0, count, k =>
                 {
-                    findings.Add(new FuzzFinding(i, found.Value.Kind, found.Value.Detail));
-                    savedTo ??= Path.Combine(Path.GetTempPath(), "ws-fuzz-findings");
-                    Directory.CreateDirectory(savedTo);
-                    File.WriteAllBytes(Path.Combine(savedTo, $"{target.Name}-{seed}-{i}.bin"), input);
-                }
+                    var folder = Directory.CreateDirectory(Path.Combine(work, k.ToString(CultureInfo.InvariantCulture))).FullName;
+                    try
+                    {
+                        if (Check(target, batch[k], folder) is { } found)
+                        {
+                            lock (first)
+                            {
+                                if (!first.TryGetValue(found.Kind, out var known) || known.Input > start + k)
+                                {
+                                    first[found.Kind] = (start + k, found.Detail, batch[k]);
+                                }
+                            }
+                        }
+                    }
+                    finally
+                    {
+                        Directory.Delete(folder, recursive: true);
+                    }
+                });
             }
         }
         finally
         {
             Directory.Delete(work, recursive: true);
+        }
+
+        var findings = new List<FuzzFinding>();
+        string? savedTo = null;
+        foreach (var (kind, (input, detail, bytes)) in first.OrderBy(f => f.Value.Input))
+        {
+            findings.Add(new FuzzFinding(input, kind, detail));
+            savedTo ??= Path.Combine(Path.GetTempPath(), "ws-fuzz-findings");
+            Directory.CreateDirectory(savedTo);
+            File.WriteAllBytes(Path.Combine(savedTo, $"{target.Name}-{seed}-{input}.bin"), bytes);
         }
 
         return new FuzzReport(target.Name, inputs, watch.Elapsed, findings, savedTo);

@@ -43,96 +43,104 @@ public sealed class HeaderContrastTests(ITestOutputHelper output)
         Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
     }
 
-    [Fact]
-    public void The_header_reads_on_every_theme_and_stamp_event_picture()
+    /// <summary>A class of its own, so it runs beside the chapter pictures.</summary>
+    public sealed class ThemeAndEventPictures(ITestOutputHelper output)
     {
-        var prefs = new PreferenceStore();
-        prefs.SetInt(GameManager.BeatenLevelsKey, 30);
-        prefs.SetInt(GameManager.WinCountKey, 30);
-        var app = TestGames.Create(prefs);
-        app.Start(0);
-        app.Host.Run(TestGames.PastSplashSeconds);
-        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"), HeaderRows);
-        var report = new ContrastReport();
-
-        // A theme puzzle, reached from the themes screen; then its header over every theme picture that ships.
-        app.Themes.Themes.OpenThemesScreen();
-        app.Host.Run(1f);
-        app.Themes.Screen.buttonManager.GetThemeButtons()[0].themeButton.Click();
-        app.Host.Run(2f);
-        Assert.Equal(GameMode.theme, app.Manager.currentMode);
-        var themePictures = Directory.GetFiles(ContentPaths.Get("Pictures", "Themes", "Backgrounds"), "*.png").Order(StringComparer.Ordinal).ToList();
-        foreach (var file in themePictures)
+        [Fact]
+        public void The_header_reads_on_every_theme_and_stamp_event_picture()
         {
-            app.Gameplay.BackgroundPicture.Texture = "Themes/Backgrounds/" + Path.GetFileNameWithoutExtension(file);
-            MeasureHeader(app, renderer, report, app.Gameplay.BackgroundPicture.Texture);
-        }
+            var prefs = new PreferenceStore();
+            prefs.SetInt(GameManager.BeatenLevelsKey, 30);
+            prefs.SetInt(GameManager.WinCountKey, 30);
+            var app = TestGames.Create(prefs);
+            app.Start(0);
+            app.Host.Run(TestGames.PastSplashSeconds);
+            var renderer = new PixelRenderer(ContentPaths.Get("Pictures"), HeaderRows);
+            var report = new ContrastReport();
 
-        // A stamp puzzle, reached from the event screen; then its header over every month's event picture.
-        app.UI.ChangeScreen(Screens.EVENTSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
-        app.Host.Run(2f);
-        while (app.UI.activePopup.Count > 0)
-        {
-            app.Host.Root.PressBack();
+            // A theme puzzle, reached from the themes screen; then its header over every theme picture that ships.
+            app.Themes.Themes.OpenThemesScreen();
             app.Host.Run(1f);
-        }
+            app.Themes.Screen.buttonManager.GetThemeButtons()[0].themeButton.Click();
+            app.Host.Run(2f);
+            Assert.Equal(GameMode.theme, app.Manager.currentMode);
+            var themePictures = Directory.GetFiles(ContentPaths.Get("Pictures", "Themes", "Backgrounds"), "*.png").Order(StringComparer.Ordinal).ToList();
+            foreach (var file in themePictures)
+            {
+                app.Gameplay.BackgroundPicture.Texture = "Themes/Backgrounds/" + Path.GetFileNameWithoutExtension(file);
+                MeasureHeader(app, renderer, report, app.Gameplay.BackgroundPicture.Texture);
+            }
 
-        var play = app.EventScreen.playButton;
-        app.Host.Root.Tap(play.LocalToWorld(play.Rect.Center));
-        app.Host.Run(2f);
-        Assert.Equal(GameMode.stamp, app.Manager.currentMode);
-        for (var month = 1; month <= 12; month++)
-        {
-            app.Gameplay.BackgroundPicture.Texture = app.Events.EventBackground(month);
-            MeasureHeader(app, renderer, report, $"{app.Gameplay.BackgroundPicture.Texture} (month {month})");
-        }
+            // A stamp puzzle, reached from the event screen; then its header over every month's event picture.
+            app.UI.ChangeScreen(Screens.EVENTSCREEN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+            app.Host.Run(2f);
+            while (app.UI.activePopup.Count > 0)
+            {
+                app.Host.Root.PressBack();
+                app.Host.Run(1f);
+            }
 
-        output.WriteLine($"{report.Count} header texts; lowest contrast {report.Lowest:0.00}:1, {report.LowestWhere}");
-        Assert.Equal(2 * (themePictures.Count + 12), report.Count);
-        Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
+            var play = app.EventScreen.playButton;
+            app.Host.Root.Tap(play.LocalToWorld(play.Rect.Center));
+            app.Host.Run(2f);
+            Assert.Equal(GameMode.stamp, app.Manager.currentMode);
+            for (var month = 1; month <= 12; month++)
+            {
+                app.Gameplay.BackgroundPicture.Texture = app.Events.EventBackground(month);
+                MeasureHeader(app, renderer, report, $"{app.Gameplay.BackgroundPicture.Texture} (month {month})");
+            }
+
+            output.WriteLine($"{report.Count} header texts; lowest contrast {report.Lowest:0.00}:1, {report.LowestWhere}");
+            Assert.Equal(2 * (themePictures.Count + 12), report.Count);
+            Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
+        }
     }
 
-    [Fact]
-    public void Every_screen_header_reads_on_its_background()
+    /// <summary>A class of its own, so it runs beside the pictures.</summary>
+    public sealed class ScreenBackgrounds(ITestOutputHelper output)
     {
-        var prefs = new PreferenceStore();
-        prefs.SetInt(GameManager.BeatenLevelsKey, 30);
-        var app = TestGames.Create(prefs);
-        app.Start(0);
-        app.Host.Run(TestGames.PastSplashSeconds);
-        var renderer = new PixelRenderer(ContentPaths.Get("Pictures"), HeaderRows);
-        var headerBottom = app.Host.Root.CanvasSize.Y - HeaderRows;
-
-        var report = new ContrastReport();
-        foreach (var screen in app.UI.sceneScreens.Where(s => s.ScreenType is not (Screens.SPLASHSCREEN or Screens.INGAME)).ToList())
+        [Fact]
+        public void Every_screen_header_reads_on_its_background()
         {
-            app.UI.ChangeScreen(screen.ScreenType, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
-            app.Host.Run(2f);
-            renderer.Clear();
-            app.Host.Root.Draw(renderer);
+            var prefs = new PreferenceStore();
+            prefs.SetInt(GameManager.BeatenLevelsKey, 30);
+            var app = TestGames.Create(prefs);
+            app.Start(0);
+            app.Host.Run(TestGames.PastSplashSeconds);
+            var renderer = new PixelRenderer(ContentPaths.Get("Pictures"), HeaderRows);
+            var headerBottom = app.Host.Root.CanvasSize.Y - HeaderRows;
 
-            foreach (var label in Labels(screen).Where(l => l.IsShown && l.Text.Length > 0))
+            var report = new ContrastReport();
+            foreach (var screen in app.UI.sceneScreens.Where(s => s.ScreenType is not (Screens.SPLASHSCREEN or Screens.INGAME)).ToList())
             {
-                var centre = label.LocalToWorld(label.Rect.Center);
-                if (centre.Y < headerBottom)
-                {
-                    continue;
-                }
+                app.UI.ChangeScreen(screen.ScreenType, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+                app.Host.Run(2f);
+                renderer.Clear();
+                app.Host.Root.Draw(renderer);
 
-                var drawn = renderer.Texts.FirstOrDefault(t => t.Text.Replace('\n', ' ') == label.Text && Vector2.Distance(t.Centre, centre) < 1f);
-                Assert.True(drawn is not null, $"'{label.Text}' on {screen.ScreenType} was not drawn");
-                if (float.IsPositiveInfinity(drawn.LowestContrast))
+                foreach (var label in Labels(screen).Where(l => l.IsShown && l.Text.Length > 0))
                 {
-                    continue; // clipped out of sight
-                }
+                    var centre = label.LocalToWorld(label.Rect.Center);
+                    if (centre.Y < headerBottom)
+                    {
+                        continue;
+                    }
 
-                report.Add(drawn, $"'{label.Text}' on {screen.ScreenType}");
+                    var drawn = renderer.Texts.FirstOrDefault(t => t.Text.Replace('\n', ' ') == label.Text && Vector2.Distance(t.Centre, centre) < 1f);
+                    Assert.True(drawn is not null, $"'{label.Text}' on {screen.ScreenType} was not drawn");
+                    if (float.IsPositiveInfinity(drawn.LowestContrast))
+                    {
+                        continue; // clipped out of sight
+                    }
+
+                    report.Add(drawn, $"'{label.Text}' on {screen.ScreenType}");
+                }
             }
-        }
 
-        output.WriteLine($"{report.Count} header texts; lowest contrast {report.Lowest:0.00}:1, {report.LowestWhere}");
-        Assert.True(report.Count > 10, $"only {report.Count} header texts found");
-        Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
+            output.WriteLine($"{report.Count} header texts; lowest contrast {report.Lowest:0.00}:1, {report.LowestWhere}");
+            Assert.True(report.Count > 10, $"only {report.Count} header texts found");
+            Assert.True(report.Failures.Count == 0, string.Join('\n', report.Failures));
+        }
     }
 
     /// <summary>Draws the board screen as it stands and measures its title and theme line.</summary>

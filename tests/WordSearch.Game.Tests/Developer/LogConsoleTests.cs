@@ -1,0 +1,24 @@
+using WordSearch.Engine.Logging;
+using WordSearch.Game.Developer;
+
+namespace WordSearch.Game.Tests.Developer;
+
+public sealed class LogConsoleTests
+{
+    [Fact]
+    public void A_console_hears_the_log_until_it_is_disposed_and_another_keeps_hearing_it()
+    {
+        // Other tests log at the same time, so only this test's lines are looked at.
+        var marker = "[LogConsoleTests] " + Guid.NewGuid().ToString("N");
+        var disposed = new LogConsole();
+        var kept = new LogConsole();
+        Log.Info(marker + " before");
+
+        disposed.Dispose();
+        Log.Warning(marker + " after");
+
+        Assert.Equal([marker + " before"], disposed.Filter(LogLevel.Info, marker).Select(l => l.Message));
+        Assert.Equal([marker + " before", marker + " after"], kept.Filter(LogLevel.Info, marker).Select(l => l.Message));
+        kept.Dispose();
+    }
+}
