@@ -17,11 +17,14 @@ public sealed class LogConsole : IDisposable
 
     private readonly Queue<LogEntry> lines = new();
     private readonly Lock gate = new();
+    private readonly int maxLines;
 
     static LogConsole() => Log.Logged += Forward;
 
-    public LogConsole()
+    /// <param name="maxLines">How many of the newest lines are kept.</param>
+    public LogConsole(int maxLines = MaxLines)
     {
+        this.maxLines = Math.Max(1, maxLines);
         lock (OpenGate)
         {
             Open.Add(new WeakReference<LogConsole>(this));
@@ -91,7 +94,7 @@ public sealed class LogConsole : IDisposable
         lock (gate)
         {
             // Old lines go first so a long session cannot grow the console without bound.
-            while (lines.Count >= MaxLines)
+            while (lines.Count >= maxLines)
             {
                 lines.Dequeue();
             }

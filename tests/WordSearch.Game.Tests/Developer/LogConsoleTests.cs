@@ -8,10 +8,11 @@ public sealed class LogConsoleTests
     [Fact]
     public void A_console_hears_the_log_until_it_is_disposed_and_another_keeps_hearing_it()
     {
-        // Other tests log at the same time, so only this test's lines are looked at.
+        // Other tests log at the same time, so only this test's lines are looked at, and the consoles are large
+        // enough that their flood cannot push this test's lines out.
         var marker = "[LogConsoleTests] " + Guid.NewGuid().ToString("N");
-        var disposed = new LogConsole();
-        var kept = new LogConsole();
+        var disposed = new LogConsole(maxLines: 1_000_000);
+        var kept = new LogConsole(maxLines: 1_000_000);
         Log.Info(marker + " before");
 
         disposed.Dispose();
