@@ -8,6 +8,7 @@ using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Bench;
 

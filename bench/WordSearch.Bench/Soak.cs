@@ -12,6 +12,7 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Bench;
 

@@ -15,6 +15,8 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Network;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Desktop;
 

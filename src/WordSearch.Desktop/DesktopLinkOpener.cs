@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.Links;
 
 namespace WordSearch.Desktop;
 

@@ -19,6 +19,10 @@ using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Accessibility;
+using WordSearch.Game.Services.Links;
+using WordSearch.Game.Services.RemoteConfig;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.App;
 

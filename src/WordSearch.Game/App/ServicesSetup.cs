@@ -3,6 +3,10 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Ads;
+using WordSearch.Game.Services.Analytics;
+using WordSearch.Game.Services.RemoteConfig;
+using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.App;
 

@@ -3,6 +3,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Content;
 

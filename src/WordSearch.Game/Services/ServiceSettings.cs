@@ -1,5 +1,7 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
+using WordSearch.Game.Services.RemoteConfig;
+using WordSearch.Game.Services.Links;
 
 namespace WordSearch.Game.Services;
 

@@ -7,6 +7,7 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Accessibility;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -6,6 +6,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -4,6 +4,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Ads;
 
 namespace WordSearch.Game.Tests.App;
 

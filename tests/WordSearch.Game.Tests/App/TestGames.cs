@@ -4,6 +4,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.App;
 

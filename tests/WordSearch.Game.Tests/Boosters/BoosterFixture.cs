@@ -5,6 +5,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Gameplay;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Boosters;
 

@@ -2,6 +2,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.Gameplay;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Boosters;
 

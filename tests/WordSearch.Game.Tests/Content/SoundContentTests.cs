@@ -2,6 +2,7 @@ using WordSearch.Engine.Audio;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Content;
 

@@ -4,6 +4,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Gameplay;
 

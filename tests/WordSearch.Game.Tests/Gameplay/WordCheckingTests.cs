@@ -1,6 +1,7 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Gameplay;
 

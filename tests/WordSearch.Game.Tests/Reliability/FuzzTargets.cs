@@ -11,6 +11,7 @@ using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Reliability;
 

@@ -1,5 +1,6 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.Links;
 
 namespace WordSearch.Game.Tests.Services;
 

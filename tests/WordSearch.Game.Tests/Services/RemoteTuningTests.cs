@@ -7,6 +7,7 @@ using WordSearch.Game.App;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.App;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Services;
 

@@ -3,6 +3,7 @@ using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Services;
 

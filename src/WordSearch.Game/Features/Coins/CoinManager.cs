@@ -4,6 +4,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Features.Coins;
 

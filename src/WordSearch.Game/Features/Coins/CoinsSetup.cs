@@ -5,6 +5,8 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.RemoteConfig;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Coins;
 

@@ -3,6 +3,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Features.Daily;
 

@@ -3,6 +3,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Stamps;
 

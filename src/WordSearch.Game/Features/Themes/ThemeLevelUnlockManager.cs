@@ -4,6 +4,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Themes;
 

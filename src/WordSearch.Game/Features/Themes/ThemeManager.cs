@@ -5,6 +5,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Themes;
 

@@ -4,6 +4,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Gameplay;
 

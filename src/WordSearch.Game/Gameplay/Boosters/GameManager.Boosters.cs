@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Gameplay;
 

@@ -1,6 +1,6 @@
 using WordSearch.Engine.Storage;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Accessibility;
 
 /// <summary>
 /// The player's settings for their eyes: selection colours that stay apart for colour-blind players, and

@@ -1,7 +1,8 @@
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
+using WordSearch.Game.Services.Startup;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Ads;
 
 /// <summary>Turns game moments into ad requests: an interstitial at every level start and 2 s after every win.</summary>
 public sealed class AdsManager

@@ -1,7 +1,7 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Ads;
 
 /// <summary>One of the game's own promotion cards: a picture, the keys of its title and line, and the screen it promotes.</summary>
 public sealed record HouseAdCard(string Picture, string TitleKey, string TitleFallback, string TextKey, string TextFallback, Screens Promotes)

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Ads;
 
 /// <summary>Shows a promotion card full screen. A rewarded card calls <c>rewarded</c> once its countdown ran out.</summary>
 public interface IHouseAdPresenter

@@ -2,8 +2,9 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.RemoteConfig;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Ads;
 
 /// <summary>
 /// Paces the house ads: interstitials only after the first-session start delay and outside the cooldown since the

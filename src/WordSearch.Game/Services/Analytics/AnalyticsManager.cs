@@ -1,7 +1,8 @@
 using System.Globalization;
 using WordSearch.Game.Core;
+using WordSearch.Game.Services.Startup;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Analytics;
 
 /// <summary>The game's event catalogue: tutorial, level and daily starts and ends, score milestones, stamp events.</summary>
 public sealed class AnalyticsManager

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Analytics;
 
 /// <summary>Appends one JSON object per line to a file of the data folder: the desktop's analytics and attribution sink.</summary>
 public sealed class JsonLinesLog(string path, Func<DateTime>? utcNow = null)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using WordSearch.Engine.Logging;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Analytics;
 
 /// <summary>
 /// The analytics layer of the desktop: events and user properties go to a local JSON Lines file, and only while the

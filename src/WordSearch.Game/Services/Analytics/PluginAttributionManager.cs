@@ -1,8 +1,9 @@
 using System.Globalization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
+using WordSearch.Game.Services.RemoteConfig;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Analytics;
 
 /// <summary>
 /// The attribution layer of the desktop: level milestones configured remotely ("level_events" with delays in days

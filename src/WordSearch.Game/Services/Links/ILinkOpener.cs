@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Links;
 
 /// <summary>Opens a web page or a new e-mail with the desktop's own handler; never through a shell.</summary>
 public interface ILinkOpener

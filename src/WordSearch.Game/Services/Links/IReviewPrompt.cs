@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Links;
 
 /// <summary>Asks the platform for the player's review of the game (the rating popup's 4 and 5 stars).</summary>
 public interface IReviewPrompt

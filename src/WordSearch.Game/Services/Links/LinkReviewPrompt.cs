@@ -1,6 +1,6 @@
 using WordSearch.Engine.Logging;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Links;
 
 /// <summary>The desktop has no in-app review: the review page of the link settings opens instead, when one is set.</summary>
 public sealed class LinkReviewPrompt(ILinkOpener opener, LinkSettings links) : IReviewPrompt

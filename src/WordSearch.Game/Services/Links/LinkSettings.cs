@@ -1,7 +1,7 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Links;
 
 /// <summary>
 /// The outside links of the build, read from content/Settings/Links.json: the publisher's page of more games, the

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Links;
 
 /// <summary>
 /// The only links the game opens: absolute https: pages and mailto: addresses, checked before use and escaped,

@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using WordSearch.Game.Core;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Network;
 
 /// <summary>The operating system's view: some interface other than loopback is up.</summary>
 public sealed class OsNetworkStatus : INetworkStatus

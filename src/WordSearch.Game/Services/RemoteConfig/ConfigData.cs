@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.RemoteConfig;
 
 /// <summary>Tuning values from the remote configuration; member names are the document's keys, defaults set here.</summary>
 public sealed class ConfigData

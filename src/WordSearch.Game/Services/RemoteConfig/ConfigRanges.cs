@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using WordSearch.Engine.Logging;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.RemoteConfig;
 
 /// <summary>
 /// The sane range of every number of <see cref="ConfigData"/>. A value outside it (or not finite) is put back to

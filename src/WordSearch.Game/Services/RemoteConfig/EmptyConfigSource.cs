@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.RemoteConfig;
 
 /// <summary>No server configured: the fetch succeeds with no parameters, so every default stays in force.</summary>
 public sealed class EmptyConfigSource : IRemoteConfigSource

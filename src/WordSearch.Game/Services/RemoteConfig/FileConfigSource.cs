@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.RemoteConfig;
 
 /// <summary>
 /// Parameters from a JSON object in a local file (a test server on disk). The file is small and read at once, on

@@ -1,6 +1,6 @@
 using System.Net.Http;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.RemoteConfig;
 
 /// <summary>Parameters from a JSON object served over HTTPS; the answer is size-limited and must be JSON.</summary>
 public sealed class HttpsConfigSource : IRemoteConfigSource

@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.RemoteConfig;
 
 /// <summary>
 /// Where the remote parameters come from. Runs off the main thread: it only fetches and parses, and hands back

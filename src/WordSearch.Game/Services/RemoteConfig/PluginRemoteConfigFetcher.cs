@@ -2,7 +2,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.RemoteConfig;
 
 /// <summary>
 /// Fetches the remote parameters once per run on a worker task and applies the answer on the main thread from the

@@ -3,8 +3,9 @@ using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Services.Startup;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.RemoteConfig;
 
 /// <summary>
 /// Turns the remote document, once per run, into the <see cref="ConfigData"/> the game holds. It polls the service

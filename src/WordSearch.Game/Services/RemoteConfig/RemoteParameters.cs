@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.RemoteConfig;
 
 /// <summary>
 /// The parameter texts of a remote document and their typing: "true"/"false" are booleans, then 64-bit integers,

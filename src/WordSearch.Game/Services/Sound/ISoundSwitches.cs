@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Sound;
 
 /// <summary>The player's sound and music switches, as the settings screen sees them.</summary>
 public interface ISoundSwitches

@@ -4,7 +4,7 @@ using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Sound;
 
 /// <summary>
 /// The game's one sound facade: every call goes to its <see cref="SoundService"/>. The shared instance is made

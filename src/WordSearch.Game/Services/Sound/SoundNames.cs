@@ -1,4 +1,4 @@
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Sound;
 
 /// <summary>The clip names of the sound set (file names in content/Sounds without the extension).</summary>
 public static class SoundNames

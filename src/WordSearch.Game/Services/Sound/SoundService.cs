@@ -3,7 +3,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Storage;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Sound;
 
 /// <summary>
 /// Plays effects and music by clip name on three players: effects (one-shots overlap), music (looping) and a

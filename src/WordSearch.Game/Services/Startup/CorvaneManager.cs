@@ -2,8 +2,11 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Services.Ads;
+using WordSearch.Game.Services.Analytics;
+using WordSearch.Game.Services.RemoteConfig;
 
-namespace WordSearch.Game.Services;
+namespace WordSearch.Game.Services.Startup;
 
 /// <summary>
 /// The one door from the game into the service layer: the remote document, the start gate that holds the first

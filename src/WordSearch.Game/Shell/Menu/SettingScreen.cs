@@ -7,6 +7,9 @@ using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Accessibility;
+using WordSearch.Game.Services.Links;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Shell.Menu;
 

@@ -5,6 +5,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.UI;
 

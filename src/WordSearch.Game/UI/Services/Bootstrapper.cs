@@ -3,6 +3,7 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.UI;
 

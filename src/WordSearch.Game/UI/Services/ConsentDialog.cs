@@ -4,6 +4,8 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Services.Sound;
+using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.UI;
 

@@ -5,6 +5,8 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Services.Ads;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.UI;
 

@@ -6,6 +6,7 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.UI;
 

@@ -8,6 +8,7 @@ using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Features.Coins;
 

@@ -11,6 +11,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Features.Daily;
 

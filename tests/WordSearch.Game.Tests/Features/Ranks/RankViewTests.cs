@@ -4,6 +4,7 @@ using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Features.Ranks;
 

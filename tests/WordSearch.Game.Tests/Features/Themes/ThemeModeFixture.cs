@@ -7,6 +7,7 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Features.Themes;
 

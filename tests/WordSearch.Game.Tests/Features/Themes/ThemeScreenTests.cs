@@ -10,6 +10,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Tests.Features.Themes;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Features.Themes;
 

@@ -6,6 +6,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Features.Themes;
 

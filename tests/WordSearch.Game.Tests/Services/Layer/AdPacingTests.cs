@@ -1,5 +1,6 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.Tests.Services.Layer;
 

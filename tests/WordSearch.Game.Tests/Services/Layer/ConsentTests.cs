@@ -1,5 +1,7 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.RemoteConfig;
+using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.Tests.Services.Layer;
 

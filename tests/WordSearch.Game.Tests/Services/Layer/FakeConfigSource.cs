@@ -1,4 +1,5 @@
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Services.Layer;
 

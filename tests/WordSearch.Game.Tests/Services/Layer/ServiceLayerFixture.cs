@@ -1,6 +1,10 @@
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.Ads;
+using WordSearch.Game.Services.Analytics;
+using WordSearch.Game.Services.RemoteConfig;
+using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.Tests.Services.Layer;
 

@@ -7,6 +7,8 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Links;
+using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Shell.Menu;
 

@@ -8,6 +8,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
+using WordSearch.Game.Services.Links;
 
 namespace WordSearch.Game.Tests.Shell.Menu;
 
