@@ -9,6 +9,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Bench;
 

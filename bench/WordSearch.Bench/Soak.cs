@@ -13,6 +13,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Bench;
 

@@ -6,7 +6,7 @@ using WordSearch.Game.UI;
 using WordSearch.Game.Services.Ads;
 using WordSearch.Game.Services.Analytics;
 using WordSearch.Game.Services.RemoteConfig;
-using WordSearch.Game.Services.Startup;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.App;
 

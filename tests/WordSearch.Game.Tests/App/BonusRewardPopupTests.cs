@@ -6,7 +6,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
-using WordSearch.Game.Services.Startup;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.App;
 

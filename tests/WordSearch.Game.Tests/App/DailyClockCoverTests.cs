@@ -3,7 +3,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
-using WordSearch.Game.Services.Startup;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.App;
 

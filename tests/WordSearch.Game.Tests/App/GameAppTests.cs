@@ -5,6 +5,7 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -5,6 +5,7 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Ads;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.App;
 

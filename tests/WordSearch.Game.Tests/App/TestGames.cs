@@ -5,6 +5,7 @@ using WordSearch.Game.App;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.App;
 

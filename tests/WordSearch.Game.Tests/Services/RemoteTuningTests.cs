@@ -8,6 +8,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Tests.App;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.Services;
 

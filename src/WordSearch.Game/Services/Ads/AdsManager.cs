@@ -1,6 +1,5 @@
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
-using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.Services.Ads;
 
@@ -9,10 +8,10 @@ public sealed class AdsManager
 {
     public const float AfterWinDelay = 2f;
 
-    private readonly CorvaneManager services;
+    private readonly IInterstitialAds services;
     private readonly Scheduler scheduler;
 
-    public AdsManager(CorvaneManager services, IPlaySession game, Scheduler scheduler)
+    public AdsManager(IInterstitialAds services, IPlaySession game, Scheduler scheduler)
     {
         this.services = services;
         this.scheduler = scheduler;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using WordSearch.Game.Core;
-using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.Services.Analytics;
 
@@ -9,14 +8,14 @@ public sealed class AnalyticsManager
 {
     public static readonly int[] scoreThresholds = [100, 200, 500, 1000, 2000, 3000, 4000, 5000, 6000, 7000, 8000, 9000, 10000, 15000, 20000];
 
-    private readonly CorvaneManager services;
+    private readonly IAnalyticsEvents services;
     private readonly IPlaySession game;
     private readonly IProgress progress;
     private readonly Func<DateTime> eventClock;
     private int lastEventMonth;
     private int lastEventLevels;
 
-    public AnalyticsManager(CorvaneManager services, IPlaySession game, IProgress progress, Func<DateTime> eventClock)
+    public AnalyticsManager(IAnalyticsEvents services, IPlaySession game, IProgress progress, Func<DateTime> eventClock)
     {
         this.services = services;
         this.game = game;

@@ -3,7 +3,6 @@ using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Game.LevelGeneration;
-using WordSearch.Game.Services.Startup;
 
 namespace WordSearch.Game.Services.RemoteConfig;
 
@@ -21,13 +20,13 @@ public sealed class RemoteConfigManager
 
     public static RemoteConfigManager? instance;
 
-    private readonly CorvaneManager services;
+    private readonly IRemoteConfigFeed services;
     private float counted;
     private bool reportedNotReady;
     private bool reportedEmpty;
     private string? rejected;
 
-    public RemoteConfigManager(ConfigData config, CorvaneManager services)
+    public RemoteConfigManager(ConfigData config, IRemoteConfigFeed services)
     {
         currentConfig = config;
         this.services = services;

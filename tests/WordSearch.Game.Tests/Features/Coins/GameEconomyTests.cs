@@ -6,6 +6,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.UI;
 using WordSearch.Game.Tests.App;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.Features.Coins;
 

@@ -10,6 +10,7 @@ using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Services;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.Features.LevelMap;
 

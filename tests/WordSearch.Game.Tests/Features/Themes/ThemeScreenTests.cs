@@ -11,6 +11,7 @@ using WordSearch.Game.Tests.Features.Themes;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.Features.Themes;
 

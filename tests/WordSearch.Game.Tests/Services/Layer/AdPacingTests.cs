@@ -1,6 +1,6 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
-using WordSearch.Game.Services.Startup;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.Services.Layer;
 

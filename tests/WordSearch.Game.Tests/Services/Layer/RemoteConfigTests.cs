@@ -1,7 +1,7 @@
 using WordSearch.Engine.Hosting;
 using WordSearch.Game.Services;
 using WordSearch.Game.Services.RemoteConfig;
-using WordSearch.Game.Services.Startup;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.Services.Layer;
 

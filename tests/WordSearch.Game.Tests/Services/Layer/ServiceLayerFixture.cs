@@ -4,7 +4,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Services.Ads;
 using WordSearch.Game.Services.Analytics;
 using WordSearch.Game.Services.RemoteConfig;
-using WordSearch.Game.Services.Startup;
+using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.Services.Layer;
 

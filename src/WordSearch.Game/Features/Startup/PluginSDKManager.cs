@@ -1,7 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 
-namespace WordSearch.Game.Services.Startup;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>
 /// Starts the service layer: applies a stored consent decision at once, starts analytics with the configuration

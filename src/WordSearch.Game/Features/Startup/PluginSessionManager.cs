@@ -1,6 +1,6 @@
 using WordSearch.Engine.Storage;
 
-namespace WordSearch.Game.Services.Startup;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>Counts the runs of the game under "session"; the first run is the first session.</summary>
 public sealed class PluginSessionManager

@@ -4,10 +4,10 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
-using WordSearch.Game.Services.Startup;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>
 /// The game's own consent question, over everything: agree or decline, nothing else closes it. Closing the game

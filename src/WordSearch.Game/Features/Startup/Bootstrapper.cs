@@ -3,9 +3,8 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.Services.Startup;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>
 /// The splash over the starting game: it waits for the remote configuration (at most 10 s), stays at least 3 s of

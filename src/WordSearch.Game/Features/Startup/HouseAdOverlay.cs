@@ -5,10 +5,11 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.UI;
 using WordSearch.Game.Services.Ads;
 using WordSearch.Game.Services.Sound;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>
 /// Shows the game's promotion cards full screen: an interstitial can be closed once its short countdown ran out, a

@@ -1,18 +1,17 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services.Ads;
 using WordSearch.Game.Services.Analytics;
 using WordSearch.Game.Services.RemoteConfig;
 
-namespace WordSearch.Game.Services.Startup;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>
 /// The one door from the game into the service layer: the remote document, the start gate that holds the first
 /// screen's work until the splash is gone, advertising and the analytics event log.
 /// </summary>
-public sealed class CorvaneManager : IRewardedAds
+public sealed class CorvaneManager : IRewardedAds, IInterstitialAds, IAnalyticsEvents, IRemoteConfigFeed
 {
     public const float RemoteConfigWaitStep = 0.5f;
     public const float RemoteConfigWaitLimit = 20f;

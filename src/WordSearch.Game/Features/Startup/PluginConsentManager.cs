@@ -1,7 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 
-namespace WordSearch.Game.Services.Startup;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>
 /// The consent decision for analytics and personalised advertising. A decision is stored under "GDPR_Consent" and

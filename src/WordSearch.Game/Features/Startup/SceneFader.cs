@@ -3,7 +3,7 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Look;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>
 /// Fades the first screen in once per run of the game: opaque at first, clear after 0.5 s plus a 1 s fade. It

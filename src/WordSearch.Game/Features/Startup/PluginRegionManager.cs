@@ -2,7 +2,7 @@ using System.Globalization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 
-namespace WordSearch.Game.Services.Startup;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>
 /// The player's country: a country set in the service settings wins, then a stored one, then the country of the

@@ -1,0 +1,11 @@
+namespace WordSearch.Game.Services.RemoteConfig;
+
+/// <summary>The fetched remote document, as the configuration manager polls it.</summary>
+public interface IRemoteConfigFeed
+{
+    PluginRemoteConfigFetcher RemoteConfig { get; }
+
+    bool IsRemoteConfigReady();
+
+    string GetRemoteConfig();
+}
