@@ -2,8 +2,9 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
 using WordSearch.Game.Services.RemoteConfig;
 using WordSearch.Game.Features.Startup;
+using WordSearch.Game.Tests.Services.Layer;
 
-namespace WordSearch.Game.Tests.Services.Layer;
+namespace WordSearch.Game.Tests.Features.Startup;
 
 public sealed class ConsentTests
 {
