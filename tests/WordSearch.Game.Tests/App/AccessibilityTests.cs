@@ -41,12 +41,7 @@ public sealed class AccessibilityTests
     public void Turning_on_colour_blind_colours_and_reduced_motion_in_the_settings_reaches_the_board()
     {
         var prefs = new PreferenceStore();
-        prefs.SetInt("lvl", 3);
-        var app = TestGames.Create(prefs);
-        app.Start(0);
-        app.Host.Run(TestGames.PastSplashSeconds);
-        app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
-        app.Host.Run(1.5f);
+        var app = StartOnMenu(prefs);
 
         var menu = (MainScreen)app.UI.GetScreenOfType(Screens.MAIN)!;
         menu.settingButton.Click();
@@ -93,12 +88,7 @@ public sealed class AccessibilityTests
     public void The_text_size_row_cycles_through_the_sizes_grows_the_labels_and_is_kept_for_the_next_start()
     {
         var prefs = new PreferenceStore();
-        prefs.SetInt("lvl", 3);
-        var app = TestGames.Create(prefs);
-        app.Start(0);
-        app.Host.Run(TestGames.PastSplashSeconds);
-        app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
-        app.Host.Run(1.5f);
+        var app = StartOnMenu(prefs);
         ((MainScreen)app.UI.GetScreenOfType(Screens.MAIN)!).settingButton.Click();
         app.Host.Run(1f);
         var settings = (SettingScreen)app.UI.GetScreenOfType(Screens.SETTINGSCREEN)!;
@@ -124,6 +114,18 @@ public sealed class AccessibilityTests
         Tap(app, settings.textSizeRow);
         Assert.Equal("100%", settings.textSizeRow.Value.Text);
         Assert.Equal(designed, settings.soundRow.Label.EffectiveFontSize(measurer));
+    }
+
+    // A returning player on the menu.
+    private static GameApp StartOnMenu(PreferenceStore prefs)
+    {
+        prefs.SetInt("lvl", 3);
+        var app = TestGames.Create(prefs);
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(1.5f);
+        return app;
     }
 
     private static IEnumerable<View> Named(View view, string name)

@@ -399,15 +399,10 @@ public sealed class WordSelector
             return;
         }
 
+        // A level restarted during the flight has other cells: the hint belonged to the old board.
         var play = playCount;
-        var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
-        var trail = layer.Add(NewTrail());
-        trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin, new Vector2(0.5f, 0.5f));
-        trail.FlyTo(to - origin, HintTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
+        FlyTrail(layer, from, to, HintTrailSeconds, () =>
         {
-            trail.FadeTo(0f, 1f).OnComplete(trail.Destroy);
-
-            // A level restarted during the flight has other cells: the hint belonged to the old board.
             if (play == playCount)
             {
                 LandHint(wordIndex, target, mystery, punch: true);
@@ -444,16 +439,25 @@ public sealed class WordSelector
         }
 
         var play = playCount;
-        var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
-        var trail = layer.Add(NewTrail());
-        trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin, new Vector2(0.5f, 0.5f));
-        trail.FlyTo(to - origin, UnlockTrailSeconds).SetEase(Ease.InOutCubic).OnComplete(() =>
+        FlyTrail(layer, from, to, UnlockTrailSeconds, () =>
         {
-            trail.FadeTo(0f, 1f).OnComplete(trail.Destroy);
             if (play == playCount && gameManager.InMysteryPhase)
             {
                 FillMysteryWord();
             }
+        });
+    }
+
+    // The trail picture flies from one point of the layer to another, then fades away as the landing runs.
+    private void FlyTrail(View layer, Vector2 from, Vector2 to, float seconds, Action landed)
+    {
+        var origin = new Vector2(layer.Rect.X, layer.Rect.Y);
+        var trail = layer.Add(NewTrail());
+        trail.Place(Vector2.Zero, new Vector2(HintTrailSize, HintTrailSize), from - origin, new Vector2(0.5f, 0.5f));
+        trail.FlyTo(to - origin, seconds).SetEase(Ease.InOutCubic).OnComplete(() =>
+        {
+            trail.FadeTo(0f, 1f).OnComplete(trail.Destroy);
+            landed();
         });
     }
 
