@@ -49,6 +49,21 @@ public static class Program
             Console.WriteLine($"GameManager: {members} members, used by {users} types");
         }
 
+        int filesAt = Array.IndexOf(args, "--files");
+        if (filesAt >= 0 && filesAt + 2 < args.Length)
+        {
+            // Which files make a folder edge, and through which types: the starting point for cutting it.
+            string fromPrefix = args[filesAt + 1], toPrefix = args[filesAt + 2];
+            Console.WriteLine($"File edges {fromPrefix} -> {toPrefix}:");
+            var lines = references
+                .Where(reference => reference.From.StartsWith(fromPrefix, StringComparison.Ordinal) && reference.To.StartsWith(toPrefix, StringComparison.Ordinal)
+                    && FolderGraph.FolderAt(reference.From, 99) != FolderGraph.FolderAt(reference.To, 99))
+                .GroupBy(reference => $"{reference.From} -> {reference.To} ({reference.Type.Name})")
+                .OrderBy(group => group.Key, StringComparer.Ordinal);
+            foreach (var group in lines)
+                Console.WriteLine($"  {group.Key} {group.Count()}");
+        }
+
         if (edgesDepth > 0)
         {
             Console.WriteLine($"Folder edges at depth {edgesDepth} (references):");
