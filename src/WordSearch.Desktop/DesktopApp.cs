@@ -11,10 +11,10 @@ using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Features.Play.Tester;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Network;
 using WordSearch.Game.Services.Sound;
 

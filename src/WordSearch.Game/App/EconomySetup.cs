@@ -3,11 +3,11 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.BonusWords;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Dialogs;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.App;
 

@@ -1,7 +1,6 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.App;
 

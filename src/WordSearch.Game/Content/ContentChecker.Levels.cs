@@ -2,7 +2,7 @@ using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Content;

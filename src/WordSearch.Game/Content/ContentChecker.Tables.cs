@@ -3,8 +3,9 @@ using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
+using WordSearch.Game.Features.Play.BonusWords;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Ranks;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Features.Themes;
 

@@ -1,6 +1,6 @@
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Services.RemoteConfig;

@@ -1,5 +1,5 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Content;

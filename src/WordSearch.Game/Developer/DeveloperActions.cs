@@ -2,11 +2,10 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Themes;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Developer;
 

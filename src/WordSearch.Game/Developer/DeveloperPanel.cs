@@ -5,13 +5,11 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Dialogs;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Developer;
 

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
 

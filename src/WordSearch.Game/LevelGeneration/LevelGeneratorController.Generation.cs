@@ -1,6 +1,5 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
 

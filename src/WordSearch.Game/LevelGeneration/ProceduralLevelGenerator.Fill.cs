@@ -1,6 +1,5 @@
 using System.Buffers;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.LevelGeneration;
 

@@ -3,10 +3,9 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Accessibility;
 
 namespace WordSearch.Game.Tests.App;

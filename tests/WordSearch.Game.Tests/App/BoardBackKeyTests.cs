@@ -1,7 +1,6 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -3,9 +3,8 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.App;

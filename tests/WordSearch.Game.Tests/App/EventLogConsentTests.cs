@@ -2,7 +2,6 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Features.Startup;
 
 namespace WordSearch.Game.Tests.App;

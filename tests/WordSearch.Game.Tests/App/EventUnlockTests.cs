@@ -3,9 +3,9 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

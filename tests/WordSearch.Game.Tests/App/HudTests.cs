@@ -1,8 +1,8 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
+using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Features.Play.Views;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -3,9 +3,9 @@ using WordSearch.Engine.Input;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

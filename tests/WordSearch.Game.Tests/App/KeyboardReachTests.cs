@@ -6,10 +6,10 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
+using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Features.Play.Tutorial;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Navigation;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

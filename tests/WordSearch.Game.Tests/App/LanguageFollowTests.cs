@@ -3,7 +3,6 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -4,7 +4,6 @@ using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

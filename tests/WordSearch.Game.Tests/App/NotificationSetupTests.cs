@@ -2,7 +2,6 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -1,9 +1,8 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Ads;
 using WordSearch.Game.Features.Startup;
 

@@ -5,7 +5,6 @@ using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Ranks;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -6,9 +6,9 @@ using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Shell.Dialogs;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -3,7 +3,6 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 using WordSearch.Game.Features.Startup;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
+using WordSearch.Game.Features.Play.Views;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -1,9 +1,8 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -3,7 +3,6 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Menu;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.Tests.App;

@@ -10,18 +10,22 @@ public sealed class ArchitectureTests
     /// </summary>
     private static readonly string[] Baseline =
     [
-        // The level map reads the main progression's sections and chapters, and its sound and preferences,
-        // from the game manager; a progression port in Core would take its place.
-        "WordSearch.Game.Features.LevelMap -> WordSearch.Game.Gameplay",
+        // Features still place their widgets into the play screens, and the win screen hands over to theme mode.
+        "WordSearch.Game.Features.Coins -> WordSearch.Game.Features.Play.Views",
+        "WordSearch.Game.Features.Daily -> WordSearch.Game.Features.Play.Views",
+        "WordSearch.Game.Features.Notifications -> WordSearch.Game.Features.Play.Views",
+        "WordSearch.Game.Features.Ranks -> WordSearch.Game.Features.Play.Views",
+        "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Play.Views",
+        "WordSearch.Game.Features.Themes -> WordSearch.Game.Features.Play.Views",
+        "WordSearch.Game.Features.Play.Views -> WordSearch.Game.Features.Themes",
+        // The level map reads the main progression from the game manager.
+        "WordSearch.Game.Features.LevelMap -> WordSearch.Game.Features.Play.Session",
+        // The level tester answers the script runner.
+        "WordSearch.Game.Features.Play.Tester -> WordSearch.Game.Automation",
         // Stamp cells take their theme titles from the theme feature's table.
         "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Themes",
         // The main menu builds the stamp banner itself.
         "WordSearch.Game.Shell.Menu -> WordSearch.Game.Features.Stamps",
-        // The play screens, the level map and the level tester still sit under UI beside the shell; the win
-        // screen hands over to theme mode.
-        "WordSearch.Game.UI -> WordSearch.Game.Automation",
-        "WordSearch.Game.UI -> WordSearch.Game.Gameplay",
-        "WordSearch.Game.UI -> WordSearch.Game.Features.Themes",
     ];
 
     [Fact]
@@ -46,10 +50,11 @@ public sealed class ArchitectureTests
     [InlineData("WordSearch.Game.Features.Daily", "WordSearch.Game.Features.Tournament", false)]
     [InlineData("WordSearch.Game.Features.Daily", "WordSearch.Game.App", false)]
     [InlineData("WordSearch.Game.Core", "WordSearch.Game.Services", false)]
-    [InlineData("WordSearch.Game.Core", "WordSearch.Game.UI", false)]
+    [InlineData("WordSearch.Game.Core", "WordSearch.Game.Shell", false)]
     [InlineData("WordSearch.Game.Services", "WordSearch.Game.LevelGeneration", false)]
     [InlineData("WordSearch.Game.Shell", "WordSearch.Game.Features.Daily", false)]
-    [InlineData("WordSearch.Game.UI", "WordSearch.Game.Gameplay", false)]
+    [InlineData("WordSearch.Game.Features.Play.Views", "WordSearch.Game.Features.Play.Session", true)]
+    [InlineData("WordSearch.Game.Features.Play.Views", "WordSearch.Game.Features.Themes", false)]
     [InlineData("WordSearch.Game.App", "WordSearch.Game.Features.Daily", true)]
     [InlineData("WordSearch.Game.Core", "WordSearch.Engine.Views", true)]
     public void The_rule_orders_layers_and_keeps_features_apart(string from, string to, bool allowed) =>

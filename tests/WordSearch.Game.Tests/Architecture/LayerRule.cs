@@ -27,8 +27,6 @@ internal static class LayerRule
         ["LevelGeneration"] = Layer.Generation,
         // The content checker reads every feature's shipped files, for the tools and the tests.
         ["Content"] = Layer.App,
-        ["UI"] = Layer.Shell,
-        ["Gameplay"] = Layer.Features,
         ["Economy"] = Layer.Features,
         ["SpecialEvents"] = Layer.Features,
         ["Themes"] = Layer.Features,

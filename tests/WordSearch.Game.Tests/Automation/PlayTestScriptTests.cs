@@ -2,8 +2,8 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Automation;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
+using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Features.Play.Tester;
 
 namespace WordSearch.Game.Tests.Automation;
 

@@ -4,7 +4,6 @@ using WordSearch.Game.Content;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.Ranks;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Tests.Content;

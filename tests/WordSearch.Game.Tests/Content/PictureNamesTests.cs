@@ -5,7 +5,6 @@ using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Content;
 

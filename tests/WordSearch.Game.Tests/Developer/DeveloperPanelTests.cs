@@ -3,10 +3,9 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Developer;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Tests.App;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Developer;
 

@@ -2,10 +2,9 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Shell.Navigation;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Flow;
 

@@ -1,7 +1,6 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Tests.LevelGeneration;

@@ -1,5 +1,4 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Tests.LevelGeneration;

@@ -1,6 +1,5 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 
 namespace WordSearch.Game.Tests.LevelGeneration;

@@ -6,11 +6,11 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Notifications;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Features.Play.Tester;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Reliability;

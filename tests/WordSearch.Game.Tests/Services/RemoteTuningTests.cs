@@ -6,7 +6,6 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.App;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 using WordSearch.Game.Features.Startup;
 

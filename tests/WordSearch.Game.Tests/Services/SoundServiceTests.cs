@@ -1,7 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Services;
 using WordSearch.Game.Services.Sound;
 

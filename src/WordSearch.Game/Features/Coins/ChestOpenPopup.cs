@@ -1,5 +1,4 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Services;
@@ -7,7 +6,6 @@ using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Dialogs;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Coins;

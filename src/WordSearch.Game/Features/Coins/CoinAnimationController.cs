@@ -4,7 +4,6 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Coins;
 

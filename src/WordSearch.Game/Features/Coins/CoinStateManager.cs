@@ -1,5 +1,4 @@
 using WordSearch.Engine.Storage;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Coins;
 

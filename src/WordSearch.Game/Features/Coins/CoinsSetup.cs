@@ -1,11 +1,11 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 using WordSearch.Game.Services.Sound;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Coins;
 

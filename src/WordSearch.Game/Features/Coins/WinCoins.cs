@@ -1,6 +1,5 @@
 using System.Numerics;
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Coins;
 

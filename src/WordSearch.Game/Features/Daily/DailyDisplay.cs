@@ -3,9 +3,7 @@ using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Daily;
 

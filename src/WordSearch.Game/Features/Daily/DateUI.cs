@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Daily;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Daily;
 

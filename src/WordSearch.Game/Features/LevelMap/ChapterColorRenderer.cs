@@ -1,6 +1,5 @@
 using WordSearch.Engine.Views;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
+using WordSearch.Game.Features.Play.Session;
 
 namespace WordSearch.Game.Features.LevelMap;
 

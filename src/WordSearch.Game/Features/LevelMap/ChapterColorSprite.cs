@@ -1,8 +1,7 @@
 using System.Globalization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
+using WordSearch.Game.Features.Play.Session;
 
 namespace WordSearch.Game.Features.LevelMap;
 

@@ -2,10 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.LevelMap;

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.LevelMap;
 

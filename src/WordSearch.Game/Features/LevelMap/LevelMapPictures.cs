@@ -1,7 +1,6 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.LevelMap;
 

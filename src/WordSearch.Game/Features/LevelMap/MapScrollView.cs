@@ -2,7 +2,6 @@ using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.LevelMap;
 

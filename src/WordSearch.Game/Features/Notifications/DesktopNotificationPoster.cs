@@ -2,7 +2,6 @@ using System.ComponentModel;
 using System.Diagnostics;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Notifications;
 

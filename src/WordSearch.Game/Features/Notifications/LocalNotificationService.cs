@@ -3,7 +3,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Notifications;
 

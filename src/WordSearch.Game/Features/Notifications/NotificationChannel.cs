@@ -1,5 +1,4 @@
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Notifications;
 

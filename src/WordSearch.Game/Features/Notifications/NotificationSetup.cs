@@ -2,9 +2,9 @@ using System.Numerics;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Notifications;
 

@@ -8,7 +8,6 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Notifications;

@@ -2,8 +2,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;
 

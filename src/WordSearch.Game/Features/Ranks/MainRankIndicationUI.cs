@@ -9,7 +9,6 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Ranks;

@@ -2,7 +2,6 @@ using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Features.Coins;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;
 

@@ -3,11 +3,11 @@ using WordSearch.Engine.Views;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;
 

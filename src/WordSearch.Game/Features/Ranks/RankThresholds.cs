@@ -1,5 +1,4 @@
 using WordSearch.Game.Features.Coins;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;
 

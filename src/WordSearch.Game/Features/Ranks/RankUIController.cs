@@ -4,13 +4,11 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Ranks;

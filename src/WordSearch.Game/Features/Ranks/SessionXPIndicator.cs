@@ -7,7 +7,6 @@ using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;
 

@@ -4,7 +4,6 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Awards;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Stamps;

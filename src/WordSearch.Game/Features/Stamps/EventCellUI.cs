@@ -3,7 +3,6 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;
 

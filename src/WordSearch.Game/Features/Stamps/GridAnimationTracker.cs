@@ -1,6 +1,5 @@
 using System.Globalization;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;
 

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;
 

@@ -3,10 +3,8 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Features.Themes;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;
 

@@ -1,7 +1,6 @@
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;
 

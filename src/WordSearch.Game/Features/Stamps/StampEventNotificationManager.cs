@@ -2,7 +2,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;
 

@@ -1,6 +1,5 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;
 

@@ -4,7 +4,6 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;
 

@@ -1,5 +1,4 @@
 using WordSearch.Engine.Localization;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;
 

@@ -1,5 +1,4 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;
 

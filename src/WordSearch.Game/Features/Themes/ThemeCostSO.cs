@@ -1,6 +1,5 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;
 

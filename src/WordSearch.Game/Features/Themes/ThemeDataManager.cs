@@ -2,9 +2,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;
 

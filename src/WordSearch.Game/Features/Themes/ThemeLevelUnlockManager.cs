@@ -3,7 +3,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Themes;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using WordSearch.Engine.Logging;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;
 

@@ -2,9 +2,7 @@ using System.Globalization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Features.Themes;

@@ -1,6 +1,5 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;
 

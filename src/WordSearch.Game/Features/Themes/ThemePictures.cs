@@ -1,6 +1,5 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;
 

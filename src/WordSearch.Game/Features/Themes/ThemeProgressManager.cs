@@ -1,7 +1,6 @@
 using System.Globalization;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;
 

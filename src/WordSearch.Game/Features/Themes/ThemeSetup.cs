@@ -1,11 +1,11 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;
 

@@ -1,4 +1,3 @@
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Tournament;
 

@@ -1,5 +1,4 @@
 using WordSearch.Engine.Randomness;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Tournament;
 

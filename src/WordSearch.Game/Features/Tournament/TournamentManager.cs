@@ -3,7 +3,6 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Features.Tournament;

@@ -1,5 +1,4 @@
 using WordSearch.Engine.Logging;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Tournament;
 

@@ -5,7 +5,6 @@ using WordSearch.Game.Shell.Awards;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Features.Tournament;

@@ -1,7 +1,6 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Services.Ads;

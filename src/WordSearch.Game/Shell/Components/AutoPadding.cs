@@ -1,6 +1,5 @@
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Components;
 

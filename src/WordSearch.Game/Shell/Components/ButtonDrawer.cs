@@ -3,10 +3,8 @@ using WordSearch.Engine.Time;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Components;
 

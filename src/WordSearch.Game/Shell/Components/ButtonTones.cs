@@ -1,6 +1,5 @@
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Components;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Components;
 

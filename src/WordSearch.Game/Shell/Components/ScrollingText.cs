@@ -2,7 +2,6 @@ using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Components;
 

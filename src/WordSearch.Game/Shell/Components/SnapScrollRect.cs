@@ -1,7 +1,6 @@
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Components;
 

@@ -1,6 +1,5 @@
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Components;
 

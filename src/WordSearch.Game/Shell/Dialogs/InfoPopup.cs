@@ -5,7 +5,6 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Dialogs;
 

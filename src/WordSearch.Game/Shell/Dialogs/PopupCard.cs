@@ -1,7 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Dialogs;
 

@@ -7,7 +7,6 @@ using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Shell.Dialogs;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Look;
 

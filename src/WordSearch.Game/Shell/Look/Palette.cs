@@ -1,5 +1,4 @@
 using WordSearch.Engine.Views;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Look;
 

@@ -1,6 +1,4 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Menu;
 

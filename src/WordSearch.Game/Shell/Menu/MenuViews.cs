@@ -1,7 +1,6 @@
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Dialogs;
 using WordSearch.Game.Shell.Navigation;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Menu;
 

@@ -3,7 +3,6 @@ using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Menu;
 

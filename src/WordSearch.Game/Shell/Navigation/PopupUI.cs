@@ -1,7 +1,6 @@
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Core;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Navigation;
 

@@ -1,5 +1,4 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using System.Numerics;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
@@ -8,7 +7,6 @@ using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Features.Coins;

@@ -2,7 +2,6 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Features.Coins;

@@ -4,7 +4,6 @@ using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Tests.App;
 using WordSearch.Game.Features.Startup;
 

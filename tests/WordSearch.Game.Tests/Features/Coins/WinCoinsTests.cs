@@ -1,8 +1,7 @@
 using System.Numerics;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.Tests.Gameplay;
+using WordSearch.Game.Tests.Features.Play;
 
 namespace WordSearch.Game.Tests.Features.Coins;
 

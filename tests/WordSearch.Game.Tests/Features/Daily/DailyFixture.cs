@@ -5,13 +5,12 @@ using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Features.Daily;

@@ -1,8 +1,6 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Tests.Features.Daily;

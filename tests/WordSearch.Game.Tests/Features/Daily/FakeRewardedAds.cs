@@ -1,5 +1,4 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.Tests.Features.Daily;
 

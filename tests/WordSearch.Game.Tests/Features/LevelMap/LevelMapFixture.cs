@@ -8,7 +8,6 @@ using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 using WordSearch.Game.Features.Startup;
 

@@ -3,9 +3,8 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.LevelMap;
-using WordSearch.Game.Gameplay;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Shell.Navigation;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.LevelMap;
 

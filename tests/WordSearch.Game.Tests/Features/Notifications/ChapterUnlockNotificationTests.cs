@@ -2,7 +2,6 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Notifications;
 
@@ -51,7 +50,7 @@ public sealed class ChapterUnlockNotificationTests
         var events = new StampEventManager(prefs, shipped, clock: () => now);
         events.CheckEvent();
         var stamps = new StampEventNotificationManager(prefs, events, StampEventNotificationData.FromStamps(shipped), shown.Add, () => now);
-        prefs.SetInt(Game.Gameplay.GameManager.WinCountKey, 20);
+        prefs.SetInt(Game.Features.Play.Session.GameManager.WinCountKey, 20);
         beaten = 30;
         var notice = Notice(stamps);
 

@@ -7,7 +7,6 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Notifications;
 

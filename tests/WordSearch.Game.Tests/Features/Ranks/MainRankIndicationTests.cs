@@ -2,7 +2,6 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Features.Ranks;

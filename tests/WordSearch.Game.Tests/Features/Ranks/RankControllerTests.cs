@@ -1,8 +1,8 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Features.Coins;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Ranks;
-using WordSearch.Game.Gameplay;
 
 namespace WordSearch.Game.Tests.Features.Ranks;
 

@@ -6,13 +6,12 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Ranks;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Ranks;
 

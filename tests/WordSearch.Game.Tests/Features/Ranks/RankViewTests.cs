@@ -1,9 +1,8 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Ranks;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Features.Ranks;

@@ -8,7 +8,6 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Stamps;
 

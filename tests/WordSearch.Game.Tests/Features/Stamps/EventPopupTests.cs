@@ -1,6 +1,5 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Stamps;
 

@@ -1,7 +1,6 @@
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Stamps;
 

@@ -1,13 +1,12 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Flow;
 using WordSearch.Game.Features.Themes;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Stamps;
 

@@ -1,9 +1,8 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.UI;
 using Keys = WordSearch.Game.Features.Stamps.StampEventNotificationManager;
 
 namespace WordSearch.Game.Tests.Features.Stamps;

@@ -3,7 +3,6 @@ using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;

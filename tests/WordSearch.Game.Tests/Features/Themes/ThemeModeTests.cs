@@ -1,9 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Features.Themes;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Themes;
 

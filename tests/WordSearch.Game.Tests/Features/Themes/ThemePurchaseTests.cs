@@ -4,7 +4,6 @@ using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Navigation;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Themes;
 

@@ -3,13 +3,12 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Tests.App;
 using WordSearch.Game.Automation;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.Features.Themes;
 using WordSearch.Game.Features.Themes;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 using WordSearch.Game.Features.Startup;
 

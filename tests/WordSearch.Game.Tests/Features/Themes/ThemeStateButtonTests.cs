@@ -5,7 +5,6 @@ using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Tests.Shell.Menu;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 
 namespace WordSearch.Game.Tests.Features.Themes;

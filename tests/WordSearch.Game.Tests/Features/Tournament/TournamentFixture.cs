@@ -4,12 +4,11 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Tournament;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Features.Tournament;
 

@@ -3,7 +3,6 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Shell.Look;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Shell.Awards;
 

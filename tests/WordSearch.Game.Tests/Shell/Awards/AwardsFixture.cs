@@ -7,7 +7,6 @@ using WordSearch.Game.Shell.Awards;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Shell.Awards;
 

@@ -4,7 +4,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Components;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Shell.Components;
 

@@ -3,7 +3,6 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Components;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Shell.Components;
 

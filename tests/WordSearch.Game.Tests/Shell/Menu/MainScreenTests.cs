@@ -1,9 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Hosting;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Components;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Shell.Menu;
 

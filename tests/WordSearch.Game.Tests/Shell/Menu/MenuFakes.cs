@@ -1,12 +1,11 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.Gameplay;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Links;
 using WordSearch.Game.Services.Sound;
 

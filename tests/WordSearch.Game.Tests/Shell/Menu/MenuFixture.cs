@@ -8,7 +8,6 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Links;
 
 namespace WordSearch.Game.Tests.Shell.Menu;

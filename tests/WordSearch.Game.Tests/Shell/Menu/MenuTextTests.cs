@@ -2,7 +2,6 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.Tests.Content;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Shell.Menu;
 

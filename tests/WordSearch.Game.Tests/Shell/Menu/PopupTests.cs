@@ -4,7 +4,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Dialogs;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Shell.Menu;
 

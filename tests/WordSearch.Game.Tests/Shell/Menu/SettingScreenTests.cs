@@ -1,7 +1,6 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Links;
 
 namespace WordSearch.Game.Tests.Shell.Menu;

@@ -3,7 +3,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Navigation;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Shell.Navigation;
 

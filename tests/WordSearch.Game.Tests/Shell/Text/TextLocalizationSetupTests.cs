@@ -4,7 +4,6 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Text;
-using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Shell.Text;
 

@@ -1,4 +1,0 @@
-namespace WordSearch.Game.Gameplay;
-
-/// <summary>An authored adjustment of the letter size for one grid size.</summary>
-public sealed record GridMultiplier(int width, int height, float multiplierAdjustment);
