@@ -7,7 +7,6 @@ using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 using WordSearch.Game.Features.Startup;
 

@@ -3,8 +3,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Bench;
 

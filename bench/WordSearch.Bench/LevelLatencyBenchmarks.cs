@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Bench;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using WordSearch.Game;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Bench;
 

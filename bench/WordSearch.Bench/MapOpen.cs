@@ -7,7 +7,6 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 using WordSearch.Game.Features.Startup;
 

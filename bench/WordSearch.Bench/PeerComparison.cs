@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using WordSearch.Game.Core;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Bench;
 
@@ -60,7 +60,7 @@ internal static class PeerComparison
             {
                 foreach (var level in ours.Where(l => l is not null))
                 {
-                    foreach (var hit in Game.LevelGeneration.ContentGuard.FindWords(level!, work.Blocklist))
+                    foreach (var hit in Game.Generation.ContentGuard.FindWords(level!, work.Blocklist))
                     {
                         var text = new string([.. Enumerable.Range(0, hit.Length).Select(k => level!.g[hit.X + k * hit.Dx + (hit.Y + k * hit.Dy) * level.wd])]);
                         var wordCells = level!.ws.SelectMany(w => Enumerable.Range(0, w.l).Select(k => w.CellX(k) + w.CellY(k) * level.wd)).ToHashSet();

@@ -8,10 +8,8 @@ using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
-using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 using WordSearch.Game.Features.Startup;
 

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game;
 using WordSearch.Game.Core;
-using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Bench;
 

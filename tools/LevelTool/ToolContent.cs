@@ -1,8 +1,7 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game;
 using WordSearch.Game.Core;
-using WordSearch.Game.Gameplay;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.LevelTool;
 

@@ -14,7 +14,7 @@ using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Tournament;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Look;

@@ -1,4 +1,5 @@
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
+
 
 namespace WordSearch.Game.Content;
 

@@ -6,8 +6,8 @@ using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Play.BonusWords;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Ranks;
-using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Content;
 

@@ -1,6 +1,6 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Content;
 

@@ -1,7 +1,7 @@
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Services.RemoteConfig;
 

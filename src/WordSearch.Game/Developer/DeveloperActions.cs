@@ -5,7 +5,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Themes;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Developer;
 

@@ -51,7 +51,7 @@ public sealed class ArchitectureTests
     [InlineData("WordSearch.Game.Features.Daily", "WordSearch.Game.App", false)]
     [InlineData("WordSearch.Game.Core", "WordSearch.Game.Services", false)]
     [InlineData("WordSearch.Game.Core", "WordSearch.Game.Shell", false)]
-    [InlineData("WordSearch.Game.Services", "WordSearch.Game.LevelGeneration", false)]
+    [InlineData("WordSearch.Game.Services", "WordSearch.Game.Generation", false)]
     [InlineData("WordSearch.Game.Shell", "WordSearch.Game.Features.Daily", false)]
     [InlineData("WordSearch.Game.Features.Play.Views", "WordSearch.Game.Features.Play.Session", true)]
     [InlineData("WordSearch.Game.Features.Play.Views", "WordSearch.Game.Features.Themes", false)]

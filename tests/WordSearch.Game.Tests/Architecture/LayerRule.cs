@@ -24,7 +24,6 @@ internal static class LayerRule
     /// </summary>
     private static readonly Dictionary<string, Layer> Legacy = new()
     {
-        ["LevelGeneration"] = Layer.Generation,
         // The content checker reads every feature's shipped files, for the tools and the tests.
         ["Content"] = Layer.App,
         ["Economy"] = Layer.Features,

@@ -4,7 +4,7 @@ using WordSearch.Game.Content;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.Ranks;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Tests.Content;
 

@@ -2,8 +2,8 @@ using System.Text.RegularExpressions;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
-using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Tests.Content;
 
@@ -94,7 +94,7 @@ public sealed partial class LocalizationContentTests
         var english = localizer.GetTable(StringTableNames.ThemeNames, "en")!;
         Assert.Equal(english.Entries.Select(e => e.Key).Order(StringComparer.Ordinal), table.Entries.Select(e => e.Key).Order(StringComparer.Ordinal));
         // Every word list keeps the fallback theme under its English key; its title is still the language's own word.
-        var fallback = Game.LevelGeneration.LevelGeneratorController.FallbackTheme;
+        var fallback = Game.Generation.LevelGeneratorController.FallbackTheme;
         Assert.Equal(themes.Order(StringComparer.Ordinal), table.Entries.Select(e => e.Key == fallback ? e.Key : e.Value.Trim().ToUpperInvariant()).Distinct().Order(StringComparer.Ordinal));
         Assert.True(table.TryGet(fallback, out var title));
         Assert.True(code == "en" || title != english.Entries.First(e => e.Key == fallback).Value, $"{code}: the title of {fallback} is the English \"{title}\"");

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.Tests.Content;

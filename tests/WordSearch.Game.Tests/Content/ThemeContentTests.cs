@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
-using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Tests.Content;
 

@@ -4,7 +4,7 @@ using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Developer;
 using WordSearch.Game.Features.Play.Session;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Tests.App;
 
 namespace WordSearch.Game.Tests.Developer;

@@ -3,7 +3,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Shell.Navigation;
 
 namespace WordSearch.Game.Tests.Flow;

@@ -8,7 +8,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Tester;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Services.RemoteConfig;

@@ -1,5 +1,4 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Text;
 

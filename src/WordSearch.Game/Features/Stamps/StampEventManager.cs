@@ -3,8 +3,8 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
-using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Features.Stamps;
 

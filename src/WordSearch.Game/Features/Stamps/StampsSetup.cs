@@ -1,7 +1,7 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Views;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Navigation;

@@ -2,7 +2,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Features.Themes;
 

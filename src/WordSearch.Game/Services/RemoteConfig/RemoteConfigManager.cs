@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Time;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Services.RemoteConfig;
 

@@ -6,7 +6,7 @@ using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.Play.Session;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;

@@ -1,6 +1,5 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Notifications;
-using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 
 namespace WordSearch.Game.Tests.Services.Notifications;

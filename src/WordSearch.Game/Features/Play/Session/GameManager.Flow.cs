@@ -4,7 +4,7 @@ using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Tester;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Shell.Navigation;
 
 namespace WordSearch.Game.Features.Play.Session;

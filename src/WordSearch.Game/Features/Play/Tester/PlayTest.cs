@@ -6,7 +6,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
-using WordSearch.Game.LevelGeneration;
+using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Features.Play.Tester;
 

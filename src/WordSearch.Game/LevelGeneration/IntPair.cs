@@ -1,4 +1,0 @@
-namespace WordSearch.Game.LevelGeneration;
-
-/// <summary>A width-and-height or minimum-and-maximum pair, written as {"x": .., "y": ..} in JSON.</summary>
-public record struct IntPair(int x, int y);
