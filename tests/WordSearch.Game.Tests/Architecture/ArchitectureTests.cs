@@ -19,7 +19,6 @@ public sealed class ArchitectureTests
         "WordSearch.Game.Shell.Menu -> WordSearch.Game.Features.Stamps",
         // The play screens, the level map and the level tester still sit under UI beside the shell; the win
         // screen hands over to theme mode.
-        "WordSearch.Game.UI -> WordSearch.Game.Automation",
         "WordSearch.Game.UI -> WordSearch.Game.Gameplay",
         "WordSearch.Game.UI -> WordSearch.Game.Features.Themes",
     ];

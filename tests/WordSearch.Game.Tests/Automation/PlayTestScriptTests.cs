@@ -1,7 +1,7 @@
+using WordSearch.Engine.Automation;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.Automation;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.UI;
 
