@@ -18,6 +18,7 @@ using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Accessibility;
 using WordSearch.Game.Services.Links;

@@ -2,6 +2,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Ads;
 using WordSearch.Game.Services.Analytics;

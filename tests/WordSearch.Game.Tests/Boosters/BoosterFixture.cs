@@ -3,6 +3,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Gameplay;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;

@@ -1,5 +1,6 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Gameplay;
 using WordSearch.Game.UI;
 

@@ -6,6 +6,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Dialogs;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 

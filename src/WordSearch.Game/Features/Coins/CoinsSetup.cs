@@ -4,6 +4,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 using WordSearch.Game.Services.Sound;

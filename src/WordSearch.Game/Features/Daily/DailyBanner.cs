@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Menu;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Daily;

@@ -1,6 +1,7 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Notifications;

@@ -6,6 +6,7 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Ranks;

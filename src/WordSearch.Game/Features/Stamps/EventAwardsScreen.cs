@@ -2,6 +2,8 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Awards;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Sound;
 

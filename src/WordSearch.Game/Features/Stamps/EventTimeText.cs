@@ -1,4 +1,5 @@
 using System.Globalization;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;

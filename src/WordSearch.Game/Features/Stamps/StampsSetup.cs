@@ -4,6 +4,7 @@ using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Stamps;

@@ -4,6 +4,7 @@ using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Themes;

@@ -3,6 +3,7 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
+using WordSearch.Game.Shell.Awards;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.UI;
 

@@ -1,5 +1,6 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Menu;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Features.Tournament;

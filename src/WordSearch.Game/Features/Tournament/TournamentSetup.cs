@@ -1,8 +1,10 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Awards;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Shell.Dialogs;

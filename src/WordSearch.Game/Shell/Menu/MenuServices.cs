@@ -1,6 +1,7 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.Accessibility;
 using WordSearch.Game.Services.Links;

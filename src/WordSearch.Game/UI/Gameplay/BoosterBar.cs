@@ -4,6 +4,7 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.UI;
 

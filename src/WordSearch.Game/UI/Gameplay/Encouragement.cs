@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Gameplay;
+using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.UI;
 

@@ -5,6 +5,7 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.UI;
 

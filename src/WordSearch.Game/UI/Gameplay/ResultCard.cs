@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.UI;
 

@@ -3,6 +3,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Look;
+using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.UI;
 

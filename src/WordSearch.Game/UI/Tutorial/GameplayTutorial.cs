@@ -7,6 +7,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Services.Sound;
+using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.UI;
 

@@ -7,6 +7,7 @@ using WordSearch.Engine.Views.Animation;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;
 

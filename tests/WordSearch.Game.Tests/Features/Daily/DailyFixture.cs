@@ -9,6 +9,7 @@ using WordSearch.Game.Gameplay;
 using WordSearch.Game.LevelGeneration;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 using WordSearch.Game.Services.RemoteConfig;

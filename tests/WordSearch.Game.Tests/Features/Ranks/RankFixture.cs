@@ -10,6 +10,7 @@ using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 

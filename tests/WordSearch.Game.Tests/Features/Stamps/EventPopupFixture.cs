@@ -6,6 +6,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 

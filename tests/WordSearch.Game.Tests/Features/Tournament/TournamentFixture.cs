@@ -7,6 +7,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 

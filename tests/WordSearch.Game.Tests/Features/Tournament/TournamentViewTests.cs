@@ -1,5 +1,6 @@
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Tournament;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 using static WordSearch.Game.Tests.Features.Tournament.TournamentFixture;
 

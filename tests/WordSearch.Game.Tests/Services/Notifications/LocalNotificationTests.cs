@@ -4,6 +4,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Gameplay;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
 namespace WordSearch.Game.Tests.Services.Notifications;

@@ -3,9 +3,10 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI;
+namespace WordSearch.Game.Tests.Shell.Text;
 
 public sealed class TextLocalizationSetupTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Shell.Text;
 
 /// <summary>English ordinals for the end popup: 1st, 2nd, 3rd, 4th, 11th, 12th, 13th, 21st, 22nd, 100th.</summary>
 public static class Ordinals

@@ -1,6 +1,6 @@
 using WordSearch.Game.Core;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Core;
 
 /// <summary>The picture of each booster, named in full so the content check can find every one.</summary>
 public static class BoosterPictures

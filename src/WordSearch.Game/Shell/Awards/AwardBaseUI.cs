@@ -4,7 +4,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Shell.Awards;
 
 /// <summary>
 /// One cell of an award grid: a white card that a derived item fills from a stored award. The award screens

@@ -2,7 +2,7 @@ using System.Globalization;
 using WordSearch.Engine.Localization;
 using WordSearch.Game.Features.Themes;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Shell.Text;
 
 /// <summary>Looks texts up in the localiser, with an English fallback for tests and tools that run without one.</summary>
 public sealed class ScreenText(Localizer? localizer)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WordSearch.Game.Tests.UI.Readability;
+namespace WordSearch.Game.Tests.Shell.Readability;
 
 /// <summary>WCAG 2.1 contrast: relative luminance of sRGB colours and the ratio between two of them.</summary>
 internal static class Contrast

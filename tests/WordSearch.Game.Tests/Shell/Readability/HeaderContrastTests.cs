@@ -9,7 +9,7 @@ using WordSearch.Game.App;
 using WordSearch.Game.Tests.App;
 using Xunit.Abstractions;
 
-namespace WordSearch.Game.Tests.UI.Readability;
+namespace WordSearch.Game.Tests.Shell.Readability;
 
 /// <summary>
 /// Header texts measured in the rendered pixels against WCAG 2.1 (4.5:1, or 3:1 for large text): the board's title

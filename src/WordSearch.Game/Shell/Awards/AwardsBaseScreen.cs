@@ -9,8 +9,9 @@ using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Services.Sound;
+using WordSearch.Game.Shell.Text;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Shell.Awards;
 
 /// <summary>
 /// The awards an event has stored, one year at a time: a header with the back button and the title, the year

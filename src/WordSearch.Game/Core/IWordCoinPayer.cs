@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Core;
 
 /// <summary>Pays the coins of found words (the coin manager); absent, no coins are paid.</summary>
 public interface IWordCoinPayer

@@ -1,7 +1,7 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Shell.Text;
 
 /// <summary>
 /// Keeps a label showing the default-table text of <see cref="localizationKey"/> in the current language.

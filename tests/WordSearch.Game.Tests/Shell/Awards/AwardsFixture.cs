@@ -3,11 +3,13 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
+using WordSearch.Game.Shell.Awards;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI.Awards;
+namespace WordSearch.Game.Tests.Shell.Awards;
 
 /// <summary>
 /// The stamp awards screen under a screen manager on a headless host, with the shipped month records, a fixed

@@ -5,7 +5,7 @@ using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI.Awards;
+namespace WordSearch.Game.Tests.Shell.Awards;
 
 public sealed class AwardItemTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WordSearch.Game.UI;
+namespace WordSearch.Game.Shell.Awards;
 
 /// <summary>The medal pictures of the awards screens: one for each of the first three places, one unranked.</summary>
 public static class MedalPictures

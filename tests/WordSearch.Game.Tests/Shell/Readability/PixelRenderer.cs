@@ -2,7 +2,7 @@ using System.Numerics;
 using BigGustave;
 using WordSearch.Engine.Views;
 
-namespace WordSearch.Game.Tests.UI.Readability;
+namespace WordSearch.Game.Tests.Shell.Readability;
 
 /// <summary>
 /// A software renderer for the 540 x 960 canvas: fills, gradients, rounded rectangles and the shipped pictures are

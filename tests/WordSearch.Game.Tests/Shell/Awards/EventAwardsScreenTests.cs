@@ -2,7 +2,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
 using WordSearch.Game.UI;
 
-namespace WordSearch.Game.Tests.UI.Awards;
+namespace WordSearch.Game.Tests.Shell.Awards;
 
 public sealed class EventAwardsScreenTests
 {
