@@ -1,11 +1,11 @@
 using System.Globalization;
 using WordSearch.Engine.Audio;
+using WordSearch.Engine.Automation;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game;
 using WordSearch.Game.App;
-using WordSearch.Game.Automation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Services.Sound;
 using WordSearch.Game.Features.Startup;

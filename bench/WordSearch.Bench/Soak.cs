@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using WordSearch.Engine.Audio;
+using WordSearch.Engine.Automation;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game;
 using WordSearch.Game.App;
-using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;

@@ -8,7 +8,7 @@ namespace WordSearch.Engine.Hosting;
 /// Runs one frame of the game: advances the clock, the waits and the animations, updates the view tree.
 /// The desktop loop calls <see cref="Frame"/> with real elapsed time; tests call it with fixed steps.
 /// </summary>
-public sealed class GameHost
+public sealed class GameHost : IViewHost
 {
     /// <summary>A fixed step for tests: 60 frames per second.</summary>
     public const float TestStep = 1f / 60f;

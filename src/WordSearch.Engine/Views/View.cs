@@ -1,5 +1,4 @@
 using System.Numerics;
-using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Time;
 

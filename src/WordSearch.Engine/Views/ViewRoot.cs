@@ -1,5 +1,4 @@
 using System.Numerics;
-using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Time;
 
@@ -28,7 +27,7 @@ public sealed class ViewRoot
     private View? focused;
     private View? lastScope;
 
-    internal ViewRoot(GameHost host, Vector2 canvasSize, ITextMeasurer measurer)
+    internal ViewRoot(IViewHost host, Vector2 canvasSize, ITextMeasurer measurer)
     {
         Host = host;
         CanvasSize = canvasSize;
@@ -37,7 +36,7 @@ public sealed class ViewRoot
         canvas.Attach(this);
     }
 
-    public GameHost Host { get; }
+    public IViewHost Host { get; }
 
     /// <summary>The canvas in design units: its height is the unit of layout, its width follows the window's shape.</summary>
     public Vector2 CanvasSize { get; private set; }

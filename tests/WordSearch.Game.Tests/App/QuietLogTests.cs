@@ -1,7 +1,7 @@
+using WordSearch.Engine.Automation;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.Automation;
 
 namespace WordSearch.Game.Tests.App;
 

@@ -20,8 +20,6 @@ public sealed class ArchitectureTests
         "WordSearch.Game.Features.Play.Views -> WordSearch.Game.Features.Themes",
         // The level map reads the main progression from the game manager.
         "WordSearch.Game.Features.LevelMap -> WordSearch.Game.Features.Play.Session",
-        // The level tester answers the script runner.
-        "WordSearch.Game.Features.Play.Tester -> WordSearch.Game.Automation",
         // Stamp cells take their theme titles from the theme feature's table.
         "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Themes",
         // The main menu builds the stamp banner itself.

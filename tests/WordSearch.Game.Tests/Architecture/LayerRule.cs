@@ -29,7 +29,6 @@ internal static class LayerRule
         ["Economy"] = Layer.Features,
         ["SpecialEvents"] = Layer.Features,
         ["Themes"] = Layer.Features,
-        ["Automation"] = Layer.App,
         ["Developer"] = Layer.App,
     };
 

@@ -1,8 +1,8 @@
+using WordSearch.Engine.Automation;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Automation;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Tester;

@@ -1,3 +1,4 @@
+using WordSearch.Engine.Automation;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
@@ -5,7 +6,6 @@ using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Tests.App;
-using WordSearch.Game.Automation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.Features.Themes;
 using WordSearch.Game.Features.Themes;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WordSearch.Game.Automation;
+namespace WordSearch.Engine.Automation;
 
 /// <summary>Parses automation scripts: one command per line, blank lines and lines starting with # skipped.</summary>
 public static class ScriptParser

@@ -4,7 +4,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 
-namespace WordSearch.Game.Automation;
+namespace WordSearch.Engine.Automation;
 
 /// <summary>
 /// Runs an automation script one command after another, each starting when the previous has finished.

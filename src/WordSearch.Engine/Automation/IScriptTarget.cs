@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WordSearch.Game.Automation;
+namespace WordSearch.Engine.Automation;
 
 /// <summary>What scripts may ask of the screen being played.</summary>
 public interface IScriptTarget

@@ -1,11 +1,11 @@
+using WordSearch.Engine.Automation;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
-using WordSearch.Game.Automation;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Tester;
 
-namespace WordSearch.Game.Tests.Automation;
+namespace WordSearch.Game.Tests.Features.Play;
 
 public sealed class PlayTestScriptTests
 {

@@ -1,6 +1,6 @@
-using WordSearch.Game.Automation;
+using WordSearch.Engine.Automation;
 
-namespace WordSearch.Game.Tests.Automation;
+namespace WordSearch.Engine.Tests.Automation;
 
 public sealed class ScriptParserTests
 {
