@@ -8,6 +8,7 @@ using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
@@ -309,7 +310,7 @@ public static class DesktopApp
 
 #if DEBUG
             // The daily timer's developer key; a typed T in a text field stays a letter.
-            if (Raylib.IsKeyPressed(KeyboardKey.T) && target is GameApp developed && host.Root.Focused is not Engine.Views.TextInputField)
+            if (Raylib.IsKeyPressed(KeyboardKey.T) && target is GameApp developed && host.Root.Focused is not Engine.Views.Widgets.TextInputField)
             {
                 developed.Developer.Actions.DailyTimerKey();
             }

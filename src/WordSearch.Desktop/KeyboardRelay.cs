@@ -2,6 +2,7 @@ using System.Text;
 using Raylib_cs;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 
 namespace WordSearch.Desktop;
 

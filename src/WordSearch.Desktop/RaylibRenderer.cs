@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Storage;
+using WordSearch.Engine.Views.Text;
+using WordSearch.Engine.Views.Widgets;
 
 namespace WordSearch.Desktop;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using WordSearch.Engine.Views.Text;
+using WordSearch.Engine.Views.Widgets;
 
 namespace WordSearch.Engine.Views;
 

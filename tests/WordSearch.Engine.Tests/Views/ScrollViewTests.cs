@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 
 namespace WordSearch.Engine.Tests.Views;
 

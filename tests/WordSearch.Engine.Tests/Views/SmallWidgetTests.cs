@@ -3,6 +3,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 
 namespace WordSearch.Engine.Tests.Views;
 

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 
 namespace WordSearch.Engine.Tests.Views;
 

@@ -3,6 +3,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Daily;

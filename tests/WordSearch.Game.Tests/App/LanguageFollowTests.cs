@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Tests.App;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using WordSearch.Engine.Views.Widgets;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Text;
 
 /// <summary>
 /// A text label. With <see cref="AutoSize"/> a text too wide first wraps onto up to <see cref="MaxLines"/> lines at

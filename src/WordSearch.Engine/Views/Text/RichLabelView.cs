@@ -1,7 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Logging;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Text;
 
 /// <summary>
 /// A block of rich text (see <see cref="RichText"/>) wrapped to the view's width. Inline sprites name pictures by

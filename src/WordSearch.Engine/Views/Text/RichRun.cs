@@ -1,4 +1,6 @@
-namespace WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
+
+namespace WordSearch.Engine.Views.Text;
 
 /// <summary>
 /// A stretch of rich text in one style: plain characters with a weight and an optional colour, or (when

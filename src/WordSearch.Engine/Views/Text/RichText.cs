@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Text;
 
 /// <summary>
 /// The small rich-text language of the game's own texts: <c>&lt;b&gt;…&lt;/b&gt;</c> for bold,

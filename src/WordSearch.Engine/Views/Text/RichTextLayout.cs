@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Text;
 
 /// <summary>
 /// Rich runs broken into lines for a width. Breaks fall at line feeds and spaces only, so a word whose letters

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Text;
 
 /// <summary>
 /// Text measured and broken into lines for a width: where each line starts and ends, how wide it is, and the size

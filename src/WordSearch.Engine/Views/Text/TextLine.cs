@@ -1,4 +1,6 @@
-namespace WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
+
+namespace WordSearch.Engine.Views.Text;
 
 /// <summary>
 /// One laid-out line: the characters <paramref name="Start"/> .. <paramref name="Start"/> + <paramref name="Length"/>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Time;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>Keeps its width-to-height ratio at <see cref="AspectRatio"/>, resizing each frame (or on <see cref="Apply"/>) by <see cref="Mode"/>.</summary>
 public sealed class AspectRatioFitter : View

@@ -1,6 +1,6 @@
 using WordSearch.Engine.Tweening;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// A group that fades as one and takes input only while fully in: <see cref="FadeOut"/> stops input at once and

@@ -1,4 +1,4 @@
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 public enum GridConstraint
 {

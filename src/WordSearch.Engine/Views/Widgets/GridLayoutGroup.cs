@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// Children in cells of <see cref="CellSize"/>, filling rows left to right from the top (or columns top to bottom

@@ -1,6 +1,6 @@
 using WordSearch.Engine.Input;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// A transparent view over the whole window that swallows every pointer press and keeps the keyboard focus out of

@@ -1,4 +1,4 @@
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>Where a layout group puts its children when they do not fill it.</summary>
 public enum LayoutAlignment

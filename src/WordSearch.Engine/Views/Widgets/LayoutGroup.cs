@@ -1,7 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Time;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// Places its visible children (those not marked <see cref="View.IgnoreLayout"/>) inside its padding. It rebuilds

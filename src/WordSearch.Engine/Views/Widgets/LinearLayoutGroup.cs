@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// Children in one row or column, <see cref="Spacing"/> apart. With <see cref="ControlChildWidth"/> /

@@ -1,4 +1,6 @@
-namespace WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
+
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>Space kept free inside a layout group's edges, in local units.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>One live particle of a <see cref="ParticleBurst"/>, in the burst's local space.</summary>
 public sealed class Particle

@@ -2,7 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Time;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// Short bursts of confetti-like particles: <see cref="Emit"/> throws particles out from a point in random

@@ -1,4 +1,4 @@
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>What a scroll view does at the ends of its content.</summary>
 public enum ScrollMovement

@@ -2,7 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Time;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// A clipping viewport over a larger <see cref="Content"/> view that the player drags, flings (inertia) and scrolls

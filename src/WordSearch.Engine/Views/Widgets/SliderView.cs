@@ -1,7 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Input;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// A horizontal slider from <see cref="MinValue"/> (left) to <see cref="MaxValue"/> (right). Pressing the track

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text;
 using WordSearch.Engine.Input;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// A one-line text box. A click or Tab gives it the focus; typed text goes in at the caret, Backspace and Delete

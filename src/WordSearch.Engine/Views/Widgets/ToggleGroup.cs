@@ -1,4 +1,4 @@
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// Toggles of which at most one is on: switching one on switches the others off. Unless

@@ -1,4 +1,4 @@
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>How a toggle draws its state. Each style shows "on" by shape as well as colour.</summary>
 public enum ToggleStyle

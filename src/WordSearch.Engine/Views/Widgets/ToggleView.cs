@@ -2,7 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Input;
 using WordSearch.Engine.Time;
 
-namespace WordSearch.Engine.Views;
+namespace WordSearch.Engine.Views.Widgets;
 
 /// <summary>
 /// An on/off control. The whole rectangle is the hit area (a settings row with its label as a child); the state

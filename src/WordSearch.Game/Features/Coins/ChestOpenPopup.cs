@@ -1,3 +1,4 @@
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using System.Numerics;
 using WordSearch.Engine.Views;

@@ -1,3 +1,4 @@
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using System.Globalization;
 using System.Numerics;

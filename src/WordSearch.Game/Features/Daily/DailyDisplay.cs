@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Look;
 

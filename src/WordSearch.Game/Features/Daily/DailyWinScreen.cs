@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;

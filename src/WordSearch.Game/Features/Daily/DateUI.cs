@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.Features.Daily;

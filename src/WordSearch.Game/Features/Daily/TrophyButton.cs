@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 

@@ -3,6 +3,7 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Animation;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Services;

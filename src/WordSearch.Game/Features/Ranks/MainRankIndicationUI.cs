@@ -3,6 +3,7 @@ using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;

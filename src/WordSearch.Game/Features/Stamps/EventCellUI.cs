@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Menu;
 

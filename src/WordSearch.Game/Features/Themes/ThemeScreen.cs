@@ -3,6 +3,8 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;

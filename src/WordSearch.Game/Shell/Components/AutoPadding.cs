@@ -1,5 +1,6 @@
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 
 namespace WordSearch.Game.Shell.Components;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Shell.Components;

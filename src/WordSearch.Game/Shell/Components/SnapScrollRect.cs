@@ -1,6 +1,7 @@
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 
 namespace WordSearch.Game.Shell.Components;
 

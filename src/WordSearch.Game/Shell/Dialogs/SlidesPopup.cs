@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 

@@ -1,4 +1,5 @@
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 
 namespace WordSearch.Game.Shell.Navigation;
 

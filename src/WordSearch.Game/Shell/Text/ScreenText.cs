@@ -14,7 +14,7 @@ public sealed class ScreenText(Localizer? localizer)
     /// built once must not stay in the language the game started in.
     /// </summary>
     public T Follow<T>(T label, string key, string fallback, params object?[] args)
-        where T : Engine.Views.LabelView
+        where T : Engine.Views.Text.LabelView
     {
         label.Text = Get(key, fallback, args);
         if (Localizer is { } localizer)

@@ -1,5 +1,6 @@
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 
 namespace WordSearch.Game.Shell.Text;
 

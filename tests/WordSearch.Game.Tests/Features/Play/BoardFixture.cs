@@ -22,7 +22,7 @@ internal sealed class BoardFixture
         Input.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 400), Vector2.Zero);
         Grid = Host.Root.Canvas.Add(new WordGrid(Manager));
         Grid.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300), Vector2.Zero);
-        Label = Host.Root.Canvas.Add(new Engine.Views.LabelView());
+        Label = Host.Root.Canvas.Add(new Engine.Views.Text.LabelView());
         Selector = new WordSelector(Manager, Grid, Input, Label, Host.Root.Canvas.Add(new Engine.Views.ImageView()));
         Selector.Init();
         Selector.WordSelected += Manager.OnWordSelected;
@@ -44,7 +44,7 @@ internal sealed class BoardFixture
 
     public WordGrid Grid { get; }
 
-    public Engine.Views.LabelView Label { get; }
+    public Engine.Views.Text.LabelView Label { get; }
 
     public WordSelector Selector { get; }
 

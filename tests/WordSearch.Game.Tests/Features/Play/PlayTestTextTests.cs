@@ -3,6 +3,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Tester;

@@ -237,7 +237,7 @@ public sealed class EventPopupTests
     }
 
     private static string Texts(EventTutorialPopup tutorial, int slide) =>
-        string.Join(" ", tutorial.slideList[slide].Children.OfType<Engine.Views.RichLabelView>().Select(l => l.Markup));
+        string.Join(" ", tutorial.slideList[slide].Children.OfType<Engine.Views.Text.RichLabelView>().Select(l => l.Markup));
 
     private static string? Picture(EventTutorialPopup tutorial, int slide) =>
         tutorial.slideList[slide].Children.OfType<Engine.Views.ImageView>().Single().Texture;

@@ -2,6 +2,7 @@ using WordSearch.Engine.Automation;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Views;

@@ -3,6 +3,7 @@ using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Shell.Components;
 
 namespace WordSearch.Game.Tests.Shell.Components;

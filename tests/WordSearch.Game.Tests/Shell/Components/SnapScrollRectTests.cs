@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Shell.Components;
 
 namespace WordSearch.Game.Tests.Shell.Components;

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Services;

@@ -1,6 +1,7 @@
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Text;

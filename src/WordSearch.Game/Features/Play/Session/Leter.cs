@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 
 namespace WordSearch.Game.Features.Play.Session;
 

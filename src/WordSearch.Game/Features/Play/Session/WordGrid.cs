@@ -3,6 +3,7 @@ using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Features.Play.Session;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Features.Themes;

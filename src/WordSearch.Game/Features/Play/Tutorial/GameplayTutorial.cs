@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Views;

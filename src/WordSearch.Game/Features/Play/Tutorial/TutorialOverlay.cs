@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Shell.Look;

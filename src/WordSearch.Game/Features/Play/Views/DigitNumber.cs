@@ -1,6 +1,7 @@
 using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.Features.Play.Views;

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Shell.Look;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Features.Play.Session;
 
 namespace WordSearch.Game.Features.Play.Views;

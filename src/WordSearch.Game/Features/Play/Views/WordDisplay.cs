@@ -2,6 +2,7 @@ using System.Numerics;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
+using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.Features.Play.Views;
