@@ -1,6 +1,6 @@
 using WordSearch.Game.Core;
 
-namespace WordSearch.Game.Shell.Menu;
+namespace WordSearch.Game.Core;
 
 /// <summary>What the menus, settings and small popups need of the play flow; <see cref="GameManagerFlow"/> answers it from the game manager.</summary>
 public interface IGameFlow
