@@ -77,9 +77,10 @@ public sealed class GameApp : IScriptTarget
         var win = UI.AddScreen(new WinScreen(Manager, text));
         UI.AddScreen(new LoseScreen(Manager, text));
         var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
-        LevelMap = UI.AddScreen(new LevelSelectScreen(Manager, text, pictures));
+        var mapPorts = LevelMapPorts.From(Context, Manager, Manager);
+        LevelMap = UI.AddScreen(new LevelSelectScreen(mapPorts, text, pictures));
         var themeNames = new ThemeNameTranslator(Texts);
-        ChapterTransition = UI.Add(new TransitionChapter(Manager, text, pictures, themeNames.GetEnglishThemeKey));
+        ChapterTransition = UI.Add(new TransitionChapter(mapPorts, text, pictures, themeNames.GetEnglishThemeKey));
         ChapterTransition.Stretch();
         UI.ForegroundFlash.SetAsLastSibling();
         UI.transitionChapter = ChapterTransition;
