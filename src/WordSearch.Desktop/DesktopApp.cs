@@ -174,7 +174,7 @@ public static class DesktopApp
                 var gameManager = new GameManager(prefs, sound: sound);
                 gameManager.LanguageChanging += localizer.Select;
                 var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
-                var playTest = new PlayTest(host, gameManager, localizer, multipliers);
+                var playTest = new PlayTest(host, gameManager, prefs, sound, localizer, multipliers);
                 // The renderer still holds fonts and textures here: the window closes after it, below.
                 if (playTest.Load(options.LevelFile) && playTest.Play(options.Level - 1))
                 {

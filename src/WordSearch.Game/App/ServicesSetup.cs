@@ -32,7 +32,7 @@ public sealed class ServicesSetup
             ? new PluginRemoteConfigFetcher(source, folders.Data(ConfigCacheFile))
             : new PluginRemoteConfigFetcher(source, folders.Data(ConfigCacheFile), work => work());
         Facade = new CorvaneManager(Fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
-        Config = new RemoteConfigManager(app.Manager.Config, Facade);
+        Config = new RemoteConfigManager(app.Config, Facade);
         // A document later than the rulebook's own read still reaches the level generator.
         Config.Applied += app.LevelSource.LoadRulebookFromJson;
         Session = new PluginSessionManager(app.Prefs);

@@ -59,7 +59,7 @@ public sealed class BonusRewardPopupTests
         popup.claimButton.Click();
         app.Host.Run(1f);
         Assert.False(app.UI.AreActivePopups());
-        Assert.Equal(app.Manager.Config.RV_Hints, hints.GetAmount());
+        Assert.Equal(app.Config.RV_Hints, hints.GetAmount());
 
         // Second cycle, claimed with the button.
         CompleteTheBonusList(app, from, to);

@@ -60,7 +60,7 @@ internal static class FuzzTargets
         var host = new GameHost();
         var prefs = new PreferenceStore();
         var manager = new GameManager(prefs);
-        var playTest = new PlayTest(host, manager, new Localizer(null));
+        var playTest = new PlayTest(host, manager, prefs, WordSearch.Game.Services.SilentSoundPlayer.Instance, new Localizer(null));
         if (!playTest.Load(path))
         {
             return;
