@@ -70,7 +70,14 @@ public sealed class GameApp : IScriptTarget
         Gameplay.LayoutChanged += () => Boosters.PlaceFor(Gameplay.Board);
         Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
         Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
-        Gameplay.Tutorial = Tutorial;
+        // Normal mode: the tutorial decides which lesson, if any, this level shows.
+        Gameplay.CameIn += mode =>
+        {
+            if (mode == GameMode.normal)
+            {
+                Tutorial.ShowTutorialIfNeeded();
+            }
+        };
         Gameplay.LayoutChanged += () => Tutorial.PlaceFor(Gameplay.Board);
         UI.AddPopup(new TutorialPopup(text, sound, () => Manager.ChapterColorIndex));
         UI.AddPopup(new RewardPopup(Inventory, text, sound));

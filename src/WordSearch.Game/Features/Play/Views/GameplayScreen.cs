@@ -4,9 +4,7 @@ using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
 using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.Play.Session;
-using WordSearch.Game.Features.Play.Tutorial;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
@@ -103,9 +101,6 @@ public sealed class GameplayScreen : ScreenUI
 
     /// <summary>The hint booster's button, nudged when the player has been idle; none when there is no hint button.</summary>
     public View? HintButton { get; set; }
-
-    /// <summary>The lessons over the board; none in the level tester.</summary>
-    public GameplayTutorial? Tutorial { get; set; }
 
     /// <summary>The running stamp event's picture, shown behind its puzzles; none keeps the gradient.</summary>
     public Func<string?>? EventPicture { get; set; }
@@ -234,19 +229,10 @@ public sealed class GameplayScreen : ScreenUI
 
     public void CheckChapterUnlockNotification() => notificationManagerEvents?.CheckChapterUnlockNotification();
 
-    /// <summary>Raised when the screen has come in with the mode being played; side modes open their own lessons here.</summary>
+    /// <summary>Raised when the screen has come in with the mode being played; the lessons of each mode open here.</summary>
     public event Action<GameMode>? CameIn;
 
-    public override void TransitionInEnd()
-    {
-        // Normal mode: the tutorial decides which lesson, if any, this level shows.
-        if (gameManager.currentMode == GameMode.normal)
-        {
-            Tutorial?.ShowTutorialIfNeeded();
-        }
-
-        CameIn?.Invoke(gameManager.currentMode);
-    }
+    public override void TransitionInEnd() => CameIn?.Invoke(gameManager.currentMode);
 
     /// <summary>The back key is the back button: it leaves only when a tap on the button would reach it.</summary>
     public override void GoBack()
