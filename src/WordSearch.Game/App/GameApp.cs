@@ -126,8 +126,8 @@ public sealed class GameApp : IScriptTarget
             Economy.Coins,
             Menus.Main,
             Gameplay,
-            win,
             () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
+        win.ThemeFlow = Themes.Themes;
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(Context, folders, text, UI, Manager, Inventory, Inventory.Ads, win, Menus.Main.rankSlot);
         Manager.Experience = Ranks.Experience;
