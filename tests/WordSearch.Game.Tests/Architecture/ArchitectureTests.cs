@@ -10,13 +10,6 @@ public sealed class ArchitectureTests
     /// </summary>
     private static readonly string[] Baseline =
     [
-        // Features still place their widgets into the play screens.
-        "WordSearch.Game.Features.Coins -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Daily -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Notifications -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Ranks -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Themes -> WordSearch.Game.Features.Play.Views",
         // The level map reads the main progression from the game manager.
         "WordSearch.Game.Features.LevelMap -> WordSearch.Game.Features.Play.Session",
         // Stamp cells take their theme titles from the theme feature's table.

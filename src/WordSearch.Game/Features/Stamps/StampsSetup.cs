@@ -1,10 +1,10 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.Features.Stamps;
@@ -17,7 +17,7 @@ public sealed class StampsSetup
 {
     private readonly GameContext context;
 
-    public StampsSetup(GameContext context, DataFolders folders, ScreenText text, UIManager ui, IPlaySession session, IProgress progress, LevelGeneratorController levels, GameplayScreen gameplay, INetworkStatus? network)
+    public StampsSetup(GameContext context, DataFolders folders, ScreenText text, UIManager ui, IPlaySession session, IProgress progress, LevelGeneratorController levels, IGameplayScreenSlots gameplay, INetworkStatus? network)
     {
         this.context = context;
         var sound = context.Sound;

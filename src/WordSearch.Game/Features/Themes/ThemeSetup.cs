@@ -1,10 +1,10 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.Features.Themes;
@@ -28,7 +28,7 @@ public sealed class ThemeSetup
         Func<string> remoteCosts,
         ICoinBank coins,
         MainScreen main,
-        GameplayScreen gameplay,
+        IGameplayScreenSlots gameplay,
         Func<bool> covered)
     {
         var prefs = context.Prefs;

@@ -9,6 +9,7 @@ using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.Features.Play.Views;
@@ -17,7 +18,7 @@ namespace WordSearch.Game.Features.Play.Views;
 /// The board screen: title, back button, word list, board, mystery slots, praise and the mystery skip button.
 /// Each entry rebuilds the list of the current level and replays the saved finds of the frontier level.
 /// </summary>
-public sealed class GameplayScreen : ScreenUI
+public sealed class GameplayScreen : ScreenUI, IGameplayScreenSlots
 {
     public const float SkipButtonDelay = 20f;
     public const float NoticeDelay = 1.5f;
@@ -85,6 +86,16 @@ public sealed class GameplayScreen : ScreenUI
 
     /// <summary>The 360 x 640 design layer: booster buttons, the bonus button and other HUD parts add themselves here.</summary>
     public View Frame { get; }
+
+    View IGameplayScreenSlots.Hud => Frame;
+
+    View IGameplayScreenSlots.WordListCard => Board.ListCard;
+
+    Func<View?>? IGameplayScreenSlots.DailyHintOrigin
+    {
+        get => Board.DailyHintOrigin;
+        set => Board.DailyHintOrigin = value;
+    }
     private const float ChapterPictureAspect = 0.5f;
     private const float ThemePictureAspect = 0.7f;
     private readonly AspectRatioFitter backgroundCover;
@@ -120,7 +131,7 @@ public sealed class GameplayScreen : ScreenUI
     public Func<int>? ChapterPictureCount { get; set; }
 
     /// <summary>The toasts checked shortly after each entry; none where the game runs without toasts.</summary>
-    public IChapterNotice? notificationManagerEvents;
+    public IChapterNotice? ChapterNotice { get; set; }
 
     public override void Init()
     {
@@ -227,7 +238,7 @@ public sealed class GameplayScreen : ScreenUI
         noticeWait = Wait(NoticeDelay, CheckChapterUnlockNotification);
     }
 
-    public void CheckChapterUnlockNotification() => notificationManagerEvents?.CheckChapterUnlockNotification();
+    public void CheckChapterUnlockNotification() => ChapterNotice?.CheckChapterUnlockNotification();
 
     /// <summary>Raised when the screen has come in with the mode being played; the lessons of each mode open here.</summary>
     public event Action<GameMode>? CameIn;
