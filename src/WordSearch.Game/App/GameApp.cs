@@ -106,12 +106,8 @@ public sealed class GameApp : IScriptTarget
             links,
             new LinkReviewPrompt(linkOpener, links),
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
-            Events,
             Accessibility));
-        if (Menus.Main.stampBanner is { } stampBanner)
-        {
-            stampBanner.Covered = () => Services.Splash is { IsDestroyed: false, IsLeaving: false };
-        }
+        Menus.Main.EventPage = Stamps.AddBanner(Menus.Main.eventBanner, () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
 
         Economy = new EconomySetup(this, folders, text, sound, win);
         Tournament = new TournamentSetup(Context, folders, text, UI, Manager, Manager.Config, new GameManagerFlow(Manager), Menus.Main, network);

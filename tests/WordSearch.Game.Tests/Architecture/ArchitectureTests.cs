@@ -14,8 +14,6 @@ public sealed class ArchitectureTests
         "WordSearch.Game.Features.LevelMap -> WordSearch.Game.Features.Play.Session",
         // Stamp cells take their theme titles from the theme feature's table.
         "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Themes",
-        // The main menu builds the stamp banner itself.
-        "WordSearch.Game.Shell.Menu -> WordSearch.Game.Features.Stamps",
     ];
 
     [Fact]
