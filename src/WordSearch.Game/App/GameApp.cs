@@ -8,6 +8,7 @@ using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Features.Notifications;
+using WordSearch.Game.Features.Play;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Tutorial;
 using WordSearch.Game.Features.Play.Views;
@@ -60,29 +61,9 @@ public sealed class GameApp : IScriptTarget
         UI = host.Root.Canvas.Add(new UIManager(host.Root.CanvasSize));
         Manager.UI = UI;
         Context = new GameContext(prefs, Texts, host.Scheduler, sound, new FuncClock(clock), UI);
-        Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
-        Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
-        Gameplay.ChapterPictureCount = () => Manager.chapterGenerator?.ChapterImageCount ?? 0;
-        Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
-        Inventory = new InventorySystem(Manager);
+        Play = new PlaySetup(Context, folders, text, UI, Manager);
+        var win = Play.Win;
         Services = new ServicesSetup(this, folders, text, sound, localeCountry);
-        Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
-        Gameplay.LayoutChanged += () => Boosters.PlaceFor(Gameplay.Board);
-        Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
-        Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
-        // Normal mode: the tutorial decides which lesson, if any, this level shows.
-        Gameplay.CameIn += mode =>
-        {
-            if (mode == GameMode.normal)
-            {
-                Tutorial.ShowTutorialIfNeeded();
-            }
-        };
-        Gameplay.LayoutChanged += () => Tutorial.PlaceFor(Gameplay.Board);
-        UI.AddPopup(new TutorialPopup(text, sound, () => Manager.ChapterColorIndex));
-        UI.AddPopup(new RewardPopup(Inventory, text, sound));
-        var win = UI.AddScreen(new WinScreen(Manager, text));
-        UI.AddScreen(new LoseScreen(Manager, text));
         var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
         LevelMap = UI.AddScreen(new LevelSelectScreen(Manager, text, pictures));
         var themeNames = new ThemeNameTranslator(Texts);
@@ -109,7 +90,8 @@ public sealed class GameApp : IScriptTarget
             Accessibility));
         Menus.Main.EventPage = Stamps.AddBanner(Menus.Main.eventBanner, () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
 
-        Economy = new EconomySetup(this, folders, text, sound, win);
+        Economy = new EconomySetup(this, text, win);
+        Play.AddBonusButton();
         Tournament = new TournamentSetup(Context, folders, text, UI, Manager, Manager.Config, new GameManagerFlow(Manager), Menus.Main, network);
         Themes = new ThemeSetup(
             Context,
@@ -166,17 +148,20 @@ public sealed class GameApp : IScriptTarget
 
     public UIManager UI { get; }
 
-    public InventorySystem Inventory { get; }
+    /// <summary>The board, boosters, lessons, win and lose screens and the bonus words.</summary>
+    public PlaySetup Play { get; }
 
-    public BoosterBar Boosters { get; }
+    public InventorySystem Inventory => Play.Inventory;
+
+    public BoosterBar Boosters => Play.Boosters;
 
     /// <summary>Remote configuration, start-up with consent, analytics and house ads.</summary>
     public ServicesSetup Services { get; }
 
-    public GameplayScreen Gameplay { get; }
+    public GameplayScreen Gameplay => Play.Gameplay;
 
     /// <summary>The one-time lessons over the board.</summary>
-    public GameplayTutorial Tutorial { get; }
+    public GameplayTutorial Tutorial => Play.Tutorial;
 
     public LevelSelectScreen LevelMap { get; }
 
@@ -218,10 +203,9 @@ public sealed class GameApp : IScriptTarget
     {
         Manager.OnCreated();
         UI.Initialize();
-        Inventory.Init();
-        Boosters.Init();
-        Tutorial.Init(UI, Gameplay);
+        Play.Start();
         Economy.Start();
+        Play.StartBonusWords();
         Themes.Start();
         Daily.Start(Host);
         // Before the first check, so an event that begins at launch is reported.
