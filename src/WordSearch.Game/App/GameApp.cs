@@ -38,20 +38,16 @@ public sealed class GameApp : IScriptTarget
 {
     public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null, INetworkStatus? network = null, Func<DateTime>? clock = null, Func<string>? localeCountry = null)
     {
-#if DEBUG
-        // Every dated feature reads this clock, so the developer panel can move them all together.
-        Developer = new Developer.DeveloperSetup(new Developer.DeveloperClock(clock ?? (() => DateTime.Now)));
-        clock = Developer.Clock.Now;
-#endif
         Host = host;
         Prefs = prefs;
         Texts = new Localizer(folders.Content("Localization"));
         var text = new ScreenText(Texts);
         Manager = new GameManager(prefs, new ConfigData(), sound) { Scheduler = host.Scheduler };
         Manager.LanguageChanging += language => Texts.SetLocale((int)language);
-#if DEBUG
-        Manager.Now = clock;
-#endif
+        if (clock is not null)
+        {
+            Manager.Now = clock;
+        }
 
         var settings = LevelGeneratorSettings.FromContentFolder(folders.ContentFolder, () => Manager.currentLanguage);
         LevelSource = new LevelGeneratorController(settings, () => Manager.currentLanguage, prefs, () => Manager.Config._level_rulebook, host.Scheduler, Manager);
@@ -116,15 +112,7 @@ public sealed class GameApp : IScriptTarget
         var stampNotices = Stamps.AddNotices(data => Notifications!.Toasts.TriggerNotification(data));
         Notifications = new NotificationSetup(Context, folders, text, UI, host.Root.CanvasSize, Manager, Manager, Gameplay, stampNotices);
         host.FocusChanged += Manager.OnFocusChanged;
-#if DEBUG
-        Developer.AddTo(this, text, sound);
-#endif
     }
-
-#if DEBUG
-    /// <summary>The developer clock, console and panel; debug builds only.</summary>
-    public Developer.DeveloperSetup Developer { get; }
-#endif
 
     private void ApplyAccessibility()
     {

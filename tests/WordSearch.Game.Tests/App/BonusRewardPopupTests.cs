@@ -20,7 +20,7 @@ public sealed class BonusRewardPopupTests
         prefs.SetInt("lvl", 12);
 
         // A returning player, so the videos are loaded from the start.
-        prefs.SetInt(PluginSessionManager.SessionKey, 3);
+        prefs.SetInt(SessionCounter.SessionKey, 3);
         var app = TestGames.Create(prefs);
         app.Start(0);
         app.Host.Run(TestGames.PastSplashSeconds);
