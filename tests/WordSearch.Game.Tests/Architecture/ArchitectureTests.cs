@@ -19,12 +19,7 @@ public sealed class ArchitectureTests
     ];
 
     /// <summary>Cycles the layout move has not cut yet; like the baseline, the list only shrinks.</summary>
-    private static readonly string[] KnownCycles =
-    [
-        "depth 3: WordSearch.Game.Features <-> WordSearch.Game.Shell",
-        "depth 4: WordSearch.Game.Features.Play <-> WordSearch.Game.Features.Stamps <-> WordSearch.Game.Features.Themes <-> WordSearch.Game.Shell.Menu",
-        "depth 5: WordSearch.Game.Features.Play.Tutorial <-> WordSearch.Game.Features.Play.Views <-> WordSearch.Game.Features.Stamps <-> WordSearch.Game.Features.Themes <-> WordSearch.Game.Shell.Menu",
-    ];
+    private static readonly string[] KnownCycles = [];
 
     [Fact]
     public void Namespaces_name_only_lower_layers_and_no_other_feature()
