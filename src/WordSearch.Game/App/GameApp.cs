@@ -8,6 +8,7 @@ using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Features.Notifications;
+using WordSearch.Game.Features.Play;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Tutorial;
 using WordSearch.Game.Features.Play.Views;
@@ -57,22 +58,9 @@ public sealed class GameApp : IScriptTarget
         UI = host.Root.Canvas.Add(new UIManager(host.Root.CanvasSize));
         Manager.UI = UI;
         Context = new GameContext(prefs, Texts, host.Scheduler, sound, new FuncClock(clock), UI);
-        Gameplay = UI.AddScreen(new GameplayScreen(Manager, text, prefs, Config, sound));
-        Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
-        Gameplay.ChapterPictureCount = () => Manager.chapterGenerator?.ChapterImageCount ?? 0;
-        Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
-        Inventory = new InventorySystem(Manager, prefs, Config);
+        Play = new PlaySetup(Context, Config, folders, text, UI, Manager);
+        var win = Play.Win;
         Services = new ServicesSetup(this, folders, text, sound, localeCountry);
-        Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
-        Gameplay.LayoutChanged += () => Boosters.PlaceFor(Gameplay.Board);
-        Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
-        Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, prefs, text, sound));
-        Gameplay.Tutorial = Tutorial;
-        Gameplay.LayoutChanged += () => Tutorial.PlaceFor(Gameplay.Board);
-        UI.AddPopup(new TutorialPopup(text, sound, () => Manager.ChapterColorIndex));
-        UI.AddPopup(new RewardPopup(Inventory, Config, text, sound));
-        var win = UI.AddScreen(new WinScreen(Manager, text, prefs, sound));
-        UI.AddScreen(new LoseScreen(Manager, text, sound));
         var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
         var mapPorts = LevelMapPorts.From(Context, Manager, Manager);
         LevelMap = UI.AddScreen(new LevelSelectScreen(mapPorts, text, pictures));
@@ -97,14 +85,11 @@ public sealed class GameApp : IScriptTarget
             links,
             new LinkReviewPrompt(linkOpener, links),
             new AppInfo("Word Search", typeof(GameApp).Assembly.GetName().Version?.ToString(3) ?? "1.0.0"),
-            Events,
             Accessibility));
-        if (Menus.Main.stampBanner is { } stampBanner)
-        {
-            stampBanner.Covered = () => Services.Splash is { IsDestroyed: false, IsLeaving: false };
-        }
+        Menus.Main.EventPage = Stamps.AddBanner(Menus.Main.eventBanner, () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
 
-        Economy = new EconomySetup(this, folders, text, sound, win);
+        Economy = new EconomySetup(this, text, win);
+        Play.AddBonusButton();
         Tournament = new TournamentSetup(Context, folders, text, UI, Manager, Config, new GameManagerFlow(Manager), Menus.Main, network);
         Themes = new ThemeSetup(
             Context,
@@ -117,8 +102,8 @@ public sealed class GameApp : IScriptTarget
             Economy.Coins,
             Menus.Main,
             Gameplay,
-            win,
             () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
+        win.ThemeFlow = Themes.Themes;
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(Context, folders, text, UI, Manager, Inventory, Inventory.Ads, win, Menus.Main.rankSlot);
         Manager.Experience = Ranks.Experience;
@@ -156,17 +141,20 @@ public sealed class GameApp : IScriptTarget
 
     public UIManager UI { get; }
 
-    public InventorySystem Inventory { get; }
+    /// <summary>The board, boosters, lessons, win and lose screens and the bonus words.</summary>
+    public PlaySetup Play { get; }
 
-    public BoosterBar Boosters { get; }
+    public InventorySystem Inventory => Play.Inventory;
+
+    public BoosterBar Boosters => Play.Boosters;
 
     /// <summary>Remote configuration, start-up with consent, analytics and house ads.</summary>
     public ServicesSetup Services { get; }
 
-    public GameplayScreen Gameplay { get; }
+    public GameplayScreen Gameplay => Play.Gameplay;
 
     /// <summary>The one-time lessons over the board.</summary>
-    public GameplayTutorial Tutorial { get; }
+    public GameplayTutorial Tutorial => Play.Tutorial;
 
     public LevelSelectScreen LevelMap { get; }
 
@@ -208,10 +196,9 @@ public sealed class GameApp : IScriptTarget
     {
         Manager.OnCreated();
         UI.Initialize();
-        Inventory.Init();
-        Boosters.Init();
-        Tutorial.Init(UI, Gameplay);
+        Play.Start();
         Economy.Start();
+        Play.StartBonusWords();
         Themes.Start();
         Daily.Start(Host);
         // Before the first check, so an event that begins at launch is reported.

@@ -33,7 +33,7 @@ public sealed class BonusRewardPopupTests
         }
 
         Assert.Equal(Screens.INGAME, app.UI.GetActiveScreen());
-        await app.Economy.BonusWords.Loading;
+        await app.Play.BonusWords.Loading;
         var popup = (RewardPopup)app.UI.GetPopupOfType(Popups.REWARD)!;
         var (from, to) = FindBonusLine(app);
         var hints = app.Inventory.GetBoosterByType(BoosterType.HINT)!;
@@ -85,7 +85,7 @@ public sealed class BonusRewardPopupTests
     // Fourteen earlier finds, then the fifteenth traced on the board.
     private static void CompleteTheBonusList(GameApp app, Vector2 from, Vector2 to)
     {
-        app.Economy.BonusWords.SaveBonusWords(Enumerable.Range(1, 14).Select(k => "EARLIER" + k));
+        app.Play.BonusWords.SaveBonusWords(Enumerable.Range(1, 14).Select(k => "EARLIER" + k));
         var root = app.Host.Root;
         root.PointerMove(0, from);
         root.PointerDown(0, from);
@@ -97,7 +97,7 @@ public sealed class BonusRewardPopupTests
 
         root.PointerUp(0, to);
         app.Host.Run(0.5f);
-        Assert.Empty(app.Economy.BonusWords.GetBonusWords());
+        Assert.Empty(app.Play.BonusWords.GetBonusWords());
         app.Host.Run(BonusRewardFlow.InputBlockSeconds + 1f);
     }
 
@@ -128,7 +128,7 @@ public sealed class BonusRewardPopupTests
                         }
 
                         var text = new string(Enumerable.Range(0, length).Select(k => level.LetterAt(x + k * dx, y + k * dy)).ToArray());
-                        if (!listed.Contains(text) && app.Economy.BonusWords.IsBonusWord(text))
+                        if (!listed.Contains(text) && app.Play.BonusWords.IsBonusWord(text))
                         {
                             return (app.Gameplay.Board.CellCentre(x, y), app.Gameplay.Board.CellCentre(ex, ey));
                         }

@@ -37,7 +37,7 @@ public sealed class EventUnlockTests
 
     private static void AssertUnlocksOnTheMenu(GameApp app)
     {
-        var banner = app.Menus.Main.stampBanner!;
+        var banner = app.Stamps.Banner!;
         Assert.Equal(Screens.MAIN, app.UI.GetActiveScreen());
         app.Host.Run(EventBanner.UnlockDelay + EventBanner.PopupDelay + 1f);
         Assert.True(app.Events.Unlocked);
@@ -57,7 +57,7 @@ public sealed class EventUnlockTests
         var app = Launch(prefs);
         Assert.True(prefs.HasKey(StampEventManager.SAVE_KEY));
         Assert.Equal(Screens.MAIN, app.UI.GetActiveScreen());
-        Assert.False(app.Menus.Main.stampBanner!.isUnlocked);
+        Assert.False(app.Stamps.Banner!.isUnlocked);
 
         app.Menus.Main.startButton.Click();
         app.Host.Run(1.5f);

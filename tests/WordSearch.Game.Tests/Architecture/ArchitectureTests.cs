@@ -12,25 +12,10 @@ public sealed class ArchitectureTests
     /// </summary>
     private static readonly string[] Baseline =
     [
-        // Features still place their widgets into the play screens, and the win screen hands over to theme mode.
-        "WordSearch.Game.Features.Coins -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Daily -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Notifications -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Ranks -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Stamps -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Themes -> WordSearch.Game.Features.Play.Views",
-        "WordSearch.Game.Features.Play.Views -> WordSearch.Game.Features.Themes",
-        // The main menu builds the stamp banner itself.
-        "WordSearch.Game.Shell.Menu -> WordSearch.Game.Features.Stamps",
     ];
 
     /// <summary>Cycles the layout move has not cut yet; like the baseline, the list only shrinks.</summary>
-    private static readonly string[] KnownCycles =
-    [
-        "depth 3: WordSearch.Game.Features <-> WordSearch.Game.Shell",
-        "depth 4: WordSearch.Game.Features.Play <-> WordSearch.Game.Features.Stamps <-> WordSearch.Game.Features.Themes <-> WordSearch.Game.Shell.Menu",
-        "depth 5: WordSearch.Game.Features.Play.Tutorial <-> WordSearch.Game.Features.Play.Views <-> WordSearch.Game.Features.Stamps <-> WordSearch.Game.Features.Themes <-> WordSearch.Game.Shell.Menu",
-    ];
+    private static readonly string[] KnownCycles = [];
 
     [Fact]
     public void Namespaces_name_only_lower_layers_and_no_other_feature()

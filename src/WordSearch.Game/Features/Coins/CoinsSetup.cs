@@ -1,10 +1,10 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Services.RemoteConfig;
 using WordSearch.Game.Services.Sound;
@@ -19,14 +19,14 @@ public sealed class CoinsSetup
 {
     /// <param name="hud">The gameplay screen's frame, whose top right corner holds the counter and the chest bar.</param>
     /// <param name="flightLayer">The layer over every screen that the flying coins cross.</param>
-    public CoinsSetup(GameContext context, ScreenText text, UIManager ui, IPlaySession session, ConfigData config, IRewardedAds ads, View hud, WinScreen win, View flightLayer)
+    public CoinsSetup(GameContext context, ScreenText text, UIManager ui, IPlaySession session, ConfigData config, IRewardedAds ads, View hud, IWinScreenSlots win, View flightLayer)
     {
         var sound = context.Sound;
         HudCoins = hud.Add(new CoinWidget(sound));
         HudCoins.Place(new Vector2(1f, 1f), new Vector2(100, 30), new Vector2(-12, -19), new Vector2(1f, 1f));
         ChestBar = hud.Add(new CoinProgressbar());
         ChestBar.Place(new Vector2(1f, 1f), new Vector2(84, 30), new Vector2(-10, -50), new Vector2(1f, 1f));
-        var winFrame = win.Add(new DesignFrame(new Vector2(540, 960)));
+        var winFrame = win.AddLayer();
         WinCoinCounter = winFrame.Add(new CoinWidget(sound));
         WinCoinCounter.Place(new Vector2(1f, 1f), new Vector2(100, 30), new Vector2(-12, -19), new Vector2(1f, 1f));
 
@@ -40,8 +40,7 @@ public sealed class CoinsSetup
         Coins.OnPopupRequested += ui.OpenPopupHandler;
 
         WinCoins = new WinCoins(session, Coins);
-        win.wordFoundCounter.PayCoins = () =>
-            WinCoins.PayWordCoins(win.wordFoundCounter.LocalToWorld(win.wordFoundCounter.Rect.Center));
+        win.PayWordCoins = () => WinCoins.PayWordCoins(win.Score.LocalToWorld(win.Score.Rect.Center));
 
         var chest = ui.AddPopup(new ChestOpenPopup(Coins, text, ads, sound));
         ui.AddPopup(new ChestInfoPopup(text, sound, () => chest.rewardAmount, () => Coins.GetGamesPerChest() - Coins.GetCurrentProgress()));

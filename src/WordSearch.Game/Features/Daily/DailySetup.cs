@@ -1,10 +1,10 @@
 using System.Numerics;
 using WordSearch.Engine.Hosting;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Services.RemoteConfig;
 
@@ -27,7 +27,7 @@ public sealed class DailySetup
         IProgress progress,
         Func<ConfigData> config,
         IRewardedAds ads,
-        GameplayScreen gameplay,
+        IGameplayScreenSlots gameplay,
         MenuBanner banner,
         Func<bool> covered)
     {
@@ -40,8 +40,8 @@ public sealed class DailySetup
         screens.AddPopup(new OutOfTimePopup(Challenge, text, sound, ads));
         screens.AddPopup(new DailyIntroPopup(context.Prefs, text, sound));
         screens.AddPopup(new DailyTutorialPopup(context.Prefs, text, sound));
-        Header = gameplay.Frame.Add(new DailyDisplay(Challenge, gameplay.Board.ListCard));
-        gameplay.Board.DailyHintOrigin = () => Header.wordText;
+        Header = gameplay.Hud.Add(new DailyDisplay(Challenge, gameplay.WordListCard));
+        gameplay.DailyHintOrigin = () => Header.wordText;
         Header.Place(new Vector2(0.5f, 1f), new Vector2(330, 96), new Vector2(0, -122), new Vector2(0.5f, 0.5f));
         Banner = new DailyBanner(banner, Challenge, text);
         gameplay.CameIn += mode =>

@@ -2,8 +2,8 @@ using System.Numerics;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.Features.Notifications;
@@ -27,7 +27,7 @@ public sealed class NotificationSetup
         Vector2 canvasSize,
         IProgress progress,
         ILanguageChangeSource languages,
-        GameplayScreen gameplay,
+        IGameplayScreenSlots gameplay,
         IBoardNotices? boardNotices,
         INotificationPoster? poster = null)
     {
@@ -43,7 +43,7 @@ public sealed class NotificationSetup
         Toasts = toastLayer.Add(new PopupNotificationManager(context.Texts, context.Sound, canvasSize));
         Toasts.Stretch();
         ChapterNotice = new ChapterUnlockNotification(context.Prefs, () => progress.BeatenLevels, boardNotices, Toasts.TriggerNotification);
-        gameplay.notificationManagerEvents = ChapterNotice;
+        gameplay.ChapterNotice = ChapterNotice;
     }
 
     public LocalNotificationService Device { get; }

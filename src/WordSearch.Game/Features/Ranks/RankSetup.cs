@@ -3,10 +3,10 @@ using WordSearch.Engine.Views;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Coins;
-using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.Features.Ranks;
@@ -22,7 +22,7 @@ public sealed class RankSetup
         [BoosterPictures.For(BoosterType.FAN)!, BoosterPictures.For(BoosterType.HINT)!, BoosterPictures.For(BoosterType.FREEZE)!];
 
     /// <param name="rankSlot">The main menu's place for the rank gauge.</param>
-    public RankSetup(GameContext context, DataFolders folders, ScreenText text, UIManager ui, IPlaySession session, IBoosterRewards rewards, IRewardedAds ads, WinScreen win, View rankSlot)
+    public RankSetup(GameContext context, DataFolders folders, ScreenText text, UIManager ui, IPlaySession session, IBoosterRewards rewards, IRewardedAds ads, IWinScreenSlots win, View rankSlot)
     {
         var sound = context.Sound;
         Controller = new RankController(context.Prefs, RankDataContainer.Load(folders.Content("Tables", "RankRecords.json")))
@@ -33,7 +33,7 @@ public sealed class RankSetup
 
         Popup = ui.AddPopup(new RankNotificationPopup(text, sound));
         Ladder = ui.AddScreen(new RankUIController(text, sound, session));
-        var winFrame = win.Add(new DesignFrame(new Vector2(540, 960)));
+        var winFrame = win.AddLayer();
         Session = winFrame.Add(new SessionXPIndicator(text));
         Session.Place(new Vector2(0.5f, 0f), new Vector2(300, 96), new Vector2(0, 26), new Vector2(0.5f, 0f));
         Indicator = rankSlot.Add(new MainRankIndicationUI(text, sound, context.Navigation));

@@ -18,7 +18,7 @@ namespace WordSearch.Game.Features.Stamps;
 /// locked, and once the player has won enough levels a one-time unlock (the padlock bursts, then the start
 /// popup opens). When open, a click takes the player to the event screen.
 /// </summary>
-public sealed class EventBanner
+public sealed class EventBanner : IMenuEventPage
 {
     public const float UnlockDelay = 2.5f;
     public const float PopupDelay = 2f;
@@ -75,6 +75,20 @@ public sealed class EventBanner
     public bool isUnlocked;
 
     public UIManager? Manager { get; set; }
+
+    SpecialEventManager IMenuEventPage.Event => events;
+
+    /// <summary>True while the event is reachable and one runs: the menu shows the page.</summary>
+    public bool IsRunning => events.IsEventAvailable() && events.currentEvent is not null;
+
+    /// <summary>Writes the page for the running event.</summary>
+    public void Fill()
+    {
+        if (events.currentEvent is { } running)
+        {
+            SetupStamp(running);
+        }
+    }
 
     /// <summary>Something covers the menu (the splash at start-up); the unlock waits until it has gone, to be seen.</summary>
     public Func<bool>? Covered { get; set; }

@@ -1,24 +1,30 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
+using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>
 /// Builds the monthly stamp event: the manager with the shipped stamps and theme titles, its screen, the stamp
-/// album, the start, completed and lesson popups, and the board's month picture and title in stamp mode.
+/// album, the start, completed and lesson popups, the board's month picture and title in stamp mode, and the
+/// main menu's event page.
 /// </summary>
 public sealed class StampsSetup
 {
     private readonly GameContext context;
+    private readonly ScreenText text;
+    private readonly UIManager ui;
 
-    public StampsSetup(GameContext context, DataFolders folders, ScreenText text, UIManager ui, IPlaySession session, IProgress progress, LevelGeneratorController levels, GameplayScreen gameplay, INetworkStatus? network)
+    public StampsSetup(GameContext context, DataFolders folders, ScreenText text, UIManager ui, IPlaySession session, IProgress progress, LevelGeneratorController levels, IGameplayScreenSlots gameplay, INetworkStatus? network)
     {
         this.context = context;
+        this.text = text;
+        this.ui = ui;
         var sound = context.Sound;
         Manager = new StampEventManager(
             context.Prefs,
@@ -43,8 +49,18 @@ public sealed class StampsSetup
 
     public EventPopups Popups { get; }
 
+    /// <summary>The main menu's event page, made once the menu is built.</summary>
+    public EventBanner? Banner { get; private set; }
+
     /// <summary>The stamp toasts, made once the toast layer can be reached.</summary>
     public StampEventNotificationManager? Notices { get; private set; }
+
+    /// <summary>Fills the menu's event banner <paramref name="slot"/>; its unlock waits while <paramref name="covered"/> says the menu is hidden.</summary>
+    public EventBanner AddBanner(MenuBanner slot, Func<bool> covered)
+    {
+        Banner = new EventBanner(slot, Manager, text, context.Sound) { Manager = ui, Covered = covered };
+        return Banner;
+    }
 
     /// <summary>Adds the stamp-event toasts, shown through <paramref name="trigger"/>; they are checked when the board opens.</summary>
     public StampEventNotificationManager AddNotices(Action<NotificationData> trigger)

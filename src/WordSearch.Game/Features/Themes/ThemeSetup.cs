@@ -1,10 +1,10 @@
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.Features.Themes;
@@ -12,7 +12,8 @@ namespace WordSearch.Game.Features.Themes;
 /// <summary>
 /// Builds theme mode on a game: the catalogue and its generator, the progress file in the data folder, the cost
 /// table, the theme screen and the purchase popup, the lock on the main menu's themes button, and the hooks that
-/// let the board and the win screen play, count and continue theme levels.
+/// let the board show theme levels. The theme manager counts and continues won levels as the win screen's
+/// <see cref="IThemeWinFlow"/>, which App hands over.
 /// </summary>
 public sealed class ThemeSetup
 {
@@ -27,8 +28,7 @@ public sealed class ThemeSetup
         Func<string> remoteCosts,
         ICoinBank coins,
         MainScreen main,
-        GameplayScreen gameplay,
-        WinScreen win,
+        IGameplayScreenSlots gameplay,
         Func<bool> covered)
     {
         var prefs = context.Prefs;
@@ -52,7 +52,6 @@ public sealed class ThemeSetup
         Screen = ui.AddScreen(new ThemeScreen(Themes, Unlocks, coins, session, prefs, text, pictures, sound));
         Popup = ui.AddPopup(new PurchaseThemePopup(Unlocks, () => Themes.difficulty, text, sound));
         NoLevelPopup = ui.AddPopup(new ThemeNoLevelPopup(text, sound));
-        win.ThemeFlow = Themes;
         EntryLock = new ThemeStateButton(main.themesButton, prefs, () => game.BeatenLevels, sound) { Covered = covered };
         main.ThemesOpen = () => EntryLock.IsOpen;
         main.Showing += EntryLock.Refresh;

@@ -4,9 +4,6 @@ using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
 using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Daily;
-using WordSearch.Game.Features.Stamps;
-using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
@@ -29,17 +26,16 @@ public sealed class MainScreen : ScreenUI
     private readonly IGameFlow flow;
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
-    private readonly StampEventManager? events;
+    private SpecialEventManager? followedEvent;
     private readonly List<(RaisedButton Button, Screens Target, Action<bool> SetAvailable)> features = [];
     private bool openedBefore;
 
-    public MainScreen(IGameFlow flow, ScreenText texts, ISoundPlayer sound, AppInfo app, StampEventManager? events = null)
+    public MainScreen(IGameFlow flow, ScreenText texts, ISoundPlayer sound, AppInfo app)
         : base("MainScreen")
     {
         this.flow = flow;
         this.texts = texts;
         this.sound = sound;
-        this.events = events;
 
         var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
         backdrop.Stretch();
@@ -69,7 +65,6 @@ public sealed class MainScreen : ScreenUI
         tournamentBanner = strip.Add(new MenuBanner("TournamentBanner", IconKind.Trophy, ButtonTone.Violet, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Tournament"));
         eventBanner = strip.Add(new MenuBanner("EventBanner", IconKind.Sparkle, ButtonTone.Berry, DesignFrame.DesignWidth, BannerHeight, "Icons/Menu/Events") { Visible = false });
         timerWidget = eventBanner.Text;
-        stampBanner = events is null ? null : new EventBanner(eventBanner, events, texts, sound);
         bannerPadding = new AutoPadding(strip, bannerScroll, DesignFrame.DesignWidth / 2);
         snapScrollRect = new SnapScrollRect(bannerScroll, assist: true) { time = 0.45f };
         bannerDots = frame.Add(new DotsUISystem("BannerDots"));
@@ -126,8 +121,6 @@ public sealed class MainScreen : ScreenUI
     public readonly MenuBanner eventBanner;
     public readonly LabelView timerWidget;
 
-    /// <summary>The event banner's behaviour; null without stamp events.</summary>
-    public readonly EventBanner? stampBanner;
     public readonly MenuBanner tournamentBanner;
     public readonly ScrollView bannerScroll;
     public readonly SnapScrollRect snapScrollRect;
@@ -150,6 +143,9 @@ public sealed class MainScreen : ScreenUI
     /// <summary>Whether the themes button may open its screen now; set with the themes' entry lock (always, without one).</summary>
     public Func<bool>? ThemesOpen { get; set; }
 
+    /// <summary>What fills the event page; none keeps it hidden. Set before the screens are initialised.</summary>
+    public IMenuEventPage? EventPage { get; set; }
+
     /// <summary>Raised each time the menu starts to show, before its buttons are opened or shut.</summary>
     public event Action? Showing;
 
@@ -157,7 +153,8 @@ public sealed class MainScreen : ScreenUI
 
     public override void Init()
     {
-        if (events is not null)
+        followedEvent = EventPage?.Event;
+        if (followedEvent is { } events)
         {
             events.OnEventStart += OnEventStarted;
             events.OnUpdateTimer += OnEventTimer;
@@ -167,10 +164,6 @@ public sealed class MainScreen : ScreenUI
         if (Manager is { } manager)
         {
             manager.onPopupClose += OnPopupClosed;
-            if (stampBanner is not null)
-            {
-                stampBanner.Manager = manager;
-            }
         }
     }
 
@@ -193,11 +186,11 @@ public sealed class MainScreen : ScreenUI
     /// <summary>Shows the event banner with the running event, or hides it when there is none.</summary>
     public void ActivateEventBanner()
     {
-        var running = events is not null && events.IsEventAvailable() && events.currentEvent is not null;
+        var running = EventPage is { IsRunning: true };
         eventBanner.Visible = running;
         if (running)
         {
-            stampBanner?.SetupStamp(events!.currentEvent!);
+            EventPage!.Fill();
             bannersAnimations.PerformOpenAnimation(BannerTransitionState.EVENT);
         }
 
@@ -266,7 +259,7 @@ public sealed class MainScreen : ScreenUI
             localizer.LocaleChanged -= OnLocaleChanged;
         }
 
-        if (events is not null)
+        if (followedEvent is { } events)
         {
             events.OnEventStart -= OnEventStarted;
             events.OnUpdateTimer -= OnEventTimer;
@@ -364,9 +357,9 @@ public sealed class MainScreen : ScreenUI
             dailyBanner.Refresh();
         }
 
-        if (events is not null && events.IsEventAvailable() && events.currentEvent is not null)
+        if (EventPage is { IsRunning: true } page)
         {
-            stampBanner?.SetupStamp(events.currentEvent);
+            page.Fill();
         }
         else
         {
@@ -383,7 +376,7 @@ public sealed class MainScreen : ScreenUI
 
     private void OnPopupClosed(Popups popup)
     {
-        if (popup == Popups.EVENTSTART && events is not null && events.IsEventAvailable())
+        if (popup == Popups.EVENTSTART && EventPage is { } page && page.Event.IsEventAvailable())
         {
             ActivateEventBanner();
         }
@@ -393,7 +386,7 @@ public sealed class MainScreen : ScreenUI
     {
     }
 
-    private void OnEventTimer(TimeSpan left) => stampBanner?.ShowTime(left);
+    private void OnEventTimer(TimeSpan left) => EventPage?.ShowTime(left);
 
     private void OnEventEnded()
     {

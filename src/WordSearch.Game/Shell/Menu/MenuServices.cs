@@ -1,5 +1,4 @@
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Services.Accessibility;
@@ -18,5 +17,4 @@ public sealed record MenuServices(
     LinkSettings Links,
     IReviewPrompt Review,
     AppInfo App,
-    StampEventManager? Events = null,
     AccessibilitySettings? Accessibility = null);

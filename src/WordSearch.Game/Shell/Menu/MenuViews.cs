@@ -18,7 +18,7 @@ public sealed class MenuViews
             root.FocusRing = new Engine.Views.FocusRingStyle(Palette.Focus, 3f, 3f);
         }
 
-        Main = ui.AddScreen(new MainScreen(services.Flow, services.Texts, services.Sound, services.App, services.Events));
+        Main = ui.AddScreen(new MainScreen(services.Flow, services.Texts, services.Sound, services.App));
         Settings = ui.AddScreen(new SettingScreen(services.Flow, services.Texts, services.Sound, services.Switches, services.Opener, services.Links, services.App, services.Accessibility));
         Shop = ui.AddScreen(new ShopScreen(services.Texts, services.Sound));
         Rating = ui.AddPopup(new RatingPopup(services.Flow, services.Review, services.Texts, services.Sound));

@@ -20,7 +20,7 @@ public sealed class GameEconomyTests
         var host = app.Host;
         app.Start(0);
         host.Run(1f + Bootstrapper.minSplashDuration);
-        await app.Economy.BonusWords.Loading;
+        await app.Play.BonusWords.Loading;
         Assert.True(app.Manager.IsBonusWord("GEM"));
         Assert.Equal(100, app.Economy.Coins.GetCoins());
         var words = app.WordCount;

@@ -129,7 +129,7 @@ public sealed class MainScreenTests
         menu.UI.ClosePopup(menu.UI.GetPopupOfType(Popups.EVENTSTART)!);
         Assert.True(main.eventBanner.Visible);
         Assert.Equal(events.Manager.EventTitle, main.eventBanner.Title.Text);
-        Assert.Equal("Stamps/M3/Banner", main.stampBanner!.picture.Texture);
+        Assert.Equal("Stamps/M3/Banner", menu.StampBanner!.picture.Texture);
         Assert.Equal(3, main.bannerDots.dots.Length);
 
         events.Now = new DateTime(2025, 3, 30, 21, 56, 0, DateTimeKind.Local);

@@ -26,7 +26,14 @@ internal sealed class MenuFixture
         Texts = new Localizer(ContentPaths.Get("Localization"));
         Flow = new FakeFlow(Texts);
         UI = Host.Root.Canvas.Add(new UIManager(Host.Root.CanvasSize));
-        Views = MenuViews.AddTo(UI, new MenuServices(Flow, new ScreenText(Texts), Sound, Switches, Opener, links ?? LinkSettings.None, Review, App, events));
+        var text = new ScreenText(Texts);
+        Views = MenuViews.AddTo(UI, new MenuServices(Flow, text, Sound, Switches, Opener, links ?? LinkSettings.None, Review, App));
+        if (events is not null)
+        {
+            StampBanner = new EventBanner(Views.Main.eventBanner, events, text, Sound) { Manager = UI };
+            Views.Main.EventPage = StampBanner;
+        }
+
         foreach (var type in screens ?? [])
         {
             Stubs[type] = UI.AddScreen(new StubScreen(type));
@@ -58,6 +65,9 @@ internal sealed class MenuFixture
     public UIManager UI { get; }
 
     public MenuViews Views { get; }
+
+    /// <summary>The stamp event's page of the banner row; none without events.</summary>
+    public EventBanner? StampBanner { get; }
 
     public Dictionary<Screens, StubScreen> Stubs { get; } = [];
 

@@ -5,14 +5,13 @@ using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
 using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.Play.Session;
-using WordSearch.Game.Features.Play.Tutorial;
 using WordSearch.Game.Services;
 using WordSearch.Game.Services.RemoteConfig;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.Features.Play.Views;
@@ -21,7 +20,7 @@ namespace WordSearch.Game.Features.Play.Views;
 /// The board screen: title, back button, word list, board, mystery slots, praise and the mystery skip button.
 /// Each entry rebuilds the list of the current level and replays the saved finds of the frontier level.
 /// </summary>
-public sealed class GameplayScreen : ScreenUI
+public sealed class GameplayScreen : ScreenUI, IGameplayScreenSlots
 {
     public const float SkipButtonDelay = 20f;
     public const float NoticeDelay = 1.5f;
@@ -93,6 +92,16 @@ public sealed class GameplayScreen : ScreenUI
 
     /// <summary>The 360 x 640 design layer: booster buttons, the bonus button and other HUD parts add themselves here.</summary>
     public View Frame { get; }
+
+    View IGameplayScreenSlots.Hud => Frame;
+
+    View IGameplayScreenSlots.WordListCard => Board.ListCard;
+
+    Func<View?>? IGameplayScreenSlots.DailyHintOrigin
+    {
+        get => Board.DailyHintOrigin;
+        set => Board.DailyHintOrigin = value;
+    }
     private const float ChapterPictureAspect = 0.5f;
     private const float ThemePictureAspect = 0.7f;
     private readonly AspectRatioFitter backgroundCover;
@@ -109,9 +118,6 @@ public sealed class GameplayScreen : ScreenUI
 
     /// <summary>The hint booster's button, nudged when the player has been idle; none when there is no hint button.</summary>
     public View? HintButton { get; set; }
-
-    /// <summary>The lessons over the board; none in the level tester.</summary>
-    public GameplayTutorial? Tutorial { get; set; }
 
     /// <summary>The running stamp event's picture, shown behind its puzzles; none keeps the gradient.</summary>
     public Func<string?>? EventPicture { get; set; }
@@ -131,7 +137,7 @@ public sealed class GameplayScreen : ScreenUI
     public Func<int>? ChapterPictureCount { get; set; }
 
     /// <summary>The toasts checked shortly after each entry; none where the game runs without toasts.</summary>
-    public IChapterNotice? notificationManagerEvents;
+    public IChapterNotice? ChapterNotice { get; set; }
 
     public override void Init()
     {
@@ -238,21 +244,12 @@ public sealed class GameplayScreen : ScreenUI
         noticeWait = Wait(NoticeDelay, CheckChapterUnlockNotification);
     }
 
-    public void CheckChapterUnlockNotification() => notificationManagerEvents?.CheckChapterUnlockNotification();
+    public void CheckChapterUnlockNotification() => ChapterNotice?.CheckChapterUnlockNotification();
 
-    /// <summary>Raised when the screen has come in with the mode being played; side modes open their own lessons here.</summary>
+    /// <summary>Raised when the screen has come in with the mode being played; the lessons of each mode open here.</summary>
     public event Action<GameMode>? CameIn;
 
-    public override void TransitionInEnd()
-    {
-        // Normal mode: the tutorial decides which lesson, if any, this level shows.
-        if (gameManager.currentMode == GameMode.normal)
-        {
-            Tutorial?.ShowTutorialIfNeeded();
-        }
-
-        CameIn?.Invoke(gameManager.currentMode);
-    }
+    public override void TransitionInEnd() => CameIn?.Invoke(gameManager.currentMode);
 
     /// <summary>The back key is the back button: it leaves only when a tap on the button would reach it.</summary>
     public override void GoBack()

@@ -6,11 +6,11 @@ using WordSearch.Engine.Views.Text;
 using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
-using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Slots;
 using WordSearch.Game.Shell.Text;
 
 namespace WordSearch.Game.Features.Play.Views;
@@ -19,7 +19,7 @@ namespace WordSearch.Game.Features.Play.Views;
 /// After a won level: the beaten and the next level, the score rolling to its new value (which pays the words'
 /// coins), and continue (through the rating prompt) or back to the menu.
 /// </summary>
-public sealed class WinScreen : ScreenUI
+public sealed class WinScreen : ScreenUI, IWinScreenSlots
 {
     public const float ButtonLockSeconds = 2f;
 
@@ -82,6 +82,16 @@ public sealed class WinScreen : ScreenUI
     }
 
     public LabelView Complete { get; }
+
+    View IWinScreenSlots.AddLayer() => Add(new DesignFrame(new Vector2(540, 960)));
+
+    View IWinScreenSlots.Score => wordFoundCounter;
+
+    Action? IWinScreenSlots.PayWordCoins
+    {
+        get => wordFoundCounter.PayCoins;
+        set => wordFoundCounter.PayCoins = value;
+    }
 
     /// <summary>Theme mode's counting and continuing; none leaves theme wins with the level labels.</summary>
     public IThemeWinFlow? ThemeFlow { get; set; }

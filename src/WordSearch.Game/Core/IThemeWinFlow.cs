@@ -1,5 +1,4 @@
-
-namespace WordSearch.Game.Features.Themes;
+namespace WordSearch.Game.Core;
 
 /// <summary>Theme mode's side of the win screen: counting the won level and continuing with the next one.</summary>
 public interface IThemeWinFlow
