@@ -1,7 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.Features.Ranks;

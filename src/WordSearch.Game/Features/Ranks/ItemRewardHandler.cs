@@ -1,7 +1,6 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Coins;
 
 namespace WordSearch.Game.Features.Ranks;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using WordSearch.Engine.Views;
-using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.Features.Ranks;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
-using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.Features.Ranks;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using WordSearch.Engine.Logging;
-using WordSearch.Game.Features.Coins;
 
 namespace WordSearch.Game.Features.Ranks;
 

@@ -4,7 +4,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Dialogs;

@@ -1,4 +1,3 @@
-using WordSearch.Game.Features.Coins;
 
 namespace WordSearch.Game.Features.Ranks;
 

@@ -5,7 +5,6 @@ using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
 using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;

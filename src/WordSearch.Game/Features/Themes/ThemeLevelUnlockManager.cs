@@ -1,7 +1,6 @@
 using System.Text.Json;
 using WordSearch.Engine.Logging;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.Services.Sound;
 

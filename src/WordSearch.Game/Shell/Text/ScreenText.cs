@@ -1,6 +1,5 @@
 using System.Globalization;
 using WordSearch.Engine.Localization;
-using WordSearch.Game.Features.Themes;
 
 namespace WordSearch.Game.Shell.Text;
 

@@ -6,7 +6,6 @@ using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Views;
-using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Text;
 

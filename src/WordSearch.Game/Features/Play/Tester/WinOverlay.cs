@@ -2,7 +2,6 @@ using System.Numerics;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
-using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Text;
 
