@@ -127,12 +127,12 @@ public sealed partial class ContentChecker
             return;
         }
 
-        ThemeCostSO costs;
+        ThemeCosts costs;
         using (var log = Log.Capture())
         {
             try
             {
-                costs = ThemeCostSO.FromJson(text);
+                costs = ThemeCosts.FromJson(text);
             }
             catch (JsonException e)
             {

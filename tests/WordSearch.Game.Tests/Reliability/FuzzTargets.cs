@@ -176,7 +176,7 @@ internal static class FuzzTargets
     {
         var path = Path.Combine(work, "ThemeCosts.json");
         File.WriteAllBytes(path, input);
-        var table = ThemeCostSO.Load(path);
+        var table = ThemeCosts.Load(path);
         _ = table.ToJson();
     }
 

@@ -18,7 +18,7 @@ public sealed class ThemeLevelUnlockManager
     private readonly Func<string> remoteCosts;
     private readonly ISoundPlayer sound;
 
-    public ThemeLevelUnlockManager(ThemeManager themeManager, ICoinBank coinManager, ThemeCostSO themeCostData, Func<string>? remoteCosts = null, ISoundPlayer? sound = null)
+    public ThemeLevelUnlockManager(ThemeManager themeManager, ICoinBank coinManager, ThemeCosts themeCostData, Func<string>? remoteCosts = null, ISoundPlayer? sound = null)
     {
         this.themeManager = themeManager;
         this.coinManager = coinManager;
@@ -29,7 +29,7 @@ public sealed class ThemeLevelUnlockManager
     }
 
     /// <summary>The cost table in use: the shipped one until a valid remote one replaced it.</summary>
-    public ThemeCostSO themeCostData;
+    public ThemeCosts themeCostData;
 
     public string pendingThemeName = string.Empty;
     public int pendingThemeCost;
@@ -59,10 +59,10 @@ public sealed class ThemeLevelUnlockManager
             return;
         }
 
-        ThemeCostSO table;
+        ThemeCosts table;
         try
         {
-            table = ThemeCostSO.FromJson(json);
+            table = ThemeCosts.FromJson(json);
         }
         catch (JsonException e)
         {

@@ -43,7 +43,7 @@ public sealed class ThemeSetup
         Unlocks = new ThemeLevelUnlockManager(
             Themes,
             coins,
-            ThemeCostSO.Load(folders.Content("Tables", "ThemeCosts.json")),
+            ThemeCosts.Load(folders.Content("Tables", "ThemeCosts.json")),
             remoteCosts,
             sound)
         { UI = context.Navigation };

@@ -18,7 +18,7 @@ public sealed class ThemeCostTests
     {
         using var log = Log.Capture();
 
-        var costs = ThemeCostSO.FromJson(Remote);
+        var costs = ThemeCosts.FromJson(Remote);
 
         Assert.Equal(["castle", "Beach"], costs.themes.Select(t => t._key));
         Assert.Equal(300, costs.GetThemeCost("CASTLE"));
@@ -31,7 +31,7 @@ public sealed class ThemeCostTests
     [Fact]
     public void A_theme_without_entry_costs_nothing_and_is_logged_with_its_key()
     {
-        var costs = ThemeCostSO.FromJson(Remote);
+        var costs = ThemeCosts.FromJson(Remote);
         costs.EnglishKeyOf = name => name == "PLAGE" ? "BEACH" : name.ToUpperInvariant();
         using var log = Log.Capture();
 
@@ -46,14 +46,14 @@ public sealed class ThemeCostTests
     [InlineData("{ \"themes\": null }")]
     [InlineData("{ \"themes\": [ { \"_key\": \"CASTLE\", \"cost\": \"many\" } ] }")]
     public void Text_without_a_readable_themes_array_throws(string json) =>
-        Assert.ThrowsAny<JsonException>(() => ThemeCostSO.FromJson(json));
+        Assert.ThrowsAny<JsonException>(() => ThemeCosts.FromJson(json));
 
     [Fact]
     public void Export_reads_back_as_the_same_table()
     {
-        var costs = ThemeCostSO.Load(Tests.Content.RepositoryContent.Path("Tables", "ThemeCosts.json"));
+        var costs = ThemeCosts.Load(Tests.Content.RepositoryContent.Path("Tables", "ThemeCosts.json"));
 
-        var again = ThemeCostSO.FromJson(costs.ToJson());
+        var again = ThemeCosts.FromJson(costs.ToJson());
 
         Assert.Equal(20, costs.themes.Count);
         Assert.Equal(costs.themes.Select(t => (t._key, t.isPurchasable, t.cost)), again.themes.Select(t => (t._key, t.isPurchasable, t.cost)));

@@ -34,7 +34,7 @@ internal sealed class ThemeModeFixture : IDisposable
         Data.InitializeLevelGenerator();
         Coins = new CoinManager(Prefs, new ConfigData());
         Coins.Start();
-        Unlocks = new ThemeLevelUnlockManager(Themes, Coins, costs is null ? ThemeCostSO.Load(ContentPaths.Get("Tables", "ThemeCosts.json")) : ThemeCostSO.FromJson(costs));
+        Unlocks = new ThemeLevelUnlockManager(Themes, Coins, costs is null ? ThemeCosts.Load(ContentPaths.Get("Tables", "ThemeCosts.json")) : ThemeCosts.FromJson(costs));
     }
 
     public Language Language { get; private set; } = Language.en;

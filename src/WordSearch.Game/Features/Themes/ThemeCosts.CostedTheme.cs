@@ -1,7 +1,7 @@
 
 namespace WordSearch.Game.Features.Themes;
 
-public sealed partial class ThemeCostSO
+public sealed partial class ThemeCosts
 {
     /// <summary>The price of one theme, named by its English key.</summary>
     public sealed class CostedTheme

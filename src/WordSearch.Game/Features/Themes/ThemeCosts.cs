@@ -8,7 +8,7 @@ namespace WordSearch.Game.Features.Themes;
 /// { "themes": [ { "_key": "CASTLE", "isPurchasable": true, "cost": 300 }, ... ] }, key names in any letter case,
 /// unknown keys ignored. A theme without an entry, or with <c>isPurchasable</c> false, is free.
 /// </summary>
-public sealed partial class ThemeCostSO
+public sealed partial class ThemeCosts
 {
     private static readonly JsonSerializerOptions ReadOptions = new() { PropertyNameCaseInsensitive = true, IncludeFields = true };
     private static readonly JsonSerializerOptions WriteOptions = new() { IncludeFields = true, WriteIndented = true };
@@ -40,7 +40,7 @@ public sealed partial class ThemeCostSO
     /// A table read from its JSON form. Entries without a key or with a negative price are dropped with a warning.
     /// Throws <see cref="JsonException"/> on malformed text, a wrongly typed value or a text without a <c>themes</c> array.
     /// </summary>
-    public static ThemeCostSO FromJson(string json)
+    public static ThemeCosts FromJson(string json)
     {
         var file = JsonSerializer.Deserialize<ThemeCostFile>(json, ReadOptions);
         if (file?.themes is not { } entries)
@@ -48,7 +48,7 @@ public sealed partial class ThemeCostSO
             throw new JsonException("the text has no themes array");
         }
 
-        var table = new ThemeCostSO();
+        var table = new ThemeCosts();
         foreach (var entry in entries)
         {
             if (entry is null || string.IsNullOrWhiteSpace(entry._key))
@@ -70,7 +70,7 @@ public sealed partial class ThemeCostSO
     }
 
     /// <summary>The shipped table; an empty one (every theme free) when the file cannot be read.</summary>
-    public static ThemeCostSO Load(string path)
+    public static ThemeCosts Load(string path)
     {
         try
         {
@@ -79,7 +79,7 @@ public sealed partial class ThemeCostSO
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Error($"[ThemeCostSO] Could not read {Path.GetFileName(path)}: {LogText.Describe(e)}");
-            return new ThemeCostSO();
+            return new ThemeCosts();
         }
     }
 
