@@ -12,6 +12,9 @@ using WordSearch.Engine.Views.Widgets;
 using WordSearch.Game;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
+#if DEBUG
+using WordSearch.Game.Developer;
+#endif
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Tester;
 using WordSearch.Game.Services;
@@ -29,6 +32,9 @@ public static class DesktopApp
     private static CrashReport? crashes;
     private static string? crashReportPath;
     private static bool scripted;
+#if DEBUG
+    private static DeveloperSetup? developer;
+#endif
 
     /// <summary>
     /// Runs as the exception filter at the top of the program, before the stack unwinds, so the log sinks and the
@@ -174,7 +180,7 @@ public static class DesktopApp
                 var gameManager = new GameManager(prefs, sound: sound);
                 gameManager.LanguageChanging += localizer.Select;
                 var multipliers = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
-                var playTest = new PlayTest(host, gameManager, localizer, multipliers);
+                var playTest = new PlayTest(host, gameManager, prefs, sound, localizer, multipliers);
                 // The renderer still holds fonts and textures here: the window closes after it, below.
                 if (playTest.Load(options.LevelFile) && playTest.Play(options.Level - 1))
                 {
@@ -187,7 +193,12 @@ public static class DesktopApp
             }
             else
             {
+#if DEBUG
+                developer = DeveloperSetup.Build(clock => new GameApp(host, folders, prefs, sound, new DesktopLinkOpener(), OsNetworkStatus.Instance, clock));
+                game = developer.App;
+#else
                 game = new GameApp(host, folders, prefs, sound, new DesktopLinkOpener(), OsNetworkStatus.Instance);
+#endif
                 game.Start(GameApp.DeviceLanguage());
                 if (lastCrash is not null)
                 {
@@ -310,9 +321,9 @@ public static class DesktopApp
 
 #if DEBUG
             // The daily timer's developer key; a typed T in a text field stays a letter.
-            if (Raylib.IsKeyPressed(KeyboardKey.T) && target is GameApp developed && host.Root.Focused is not Engine.Views.Widgets.TextInputField)
+            if (Raylib.IsKeyPressed(KeyboardKey.T) && developer is not null && target == developer.App && host.Root.Focused is not Engine.Views.Widgets.TextInputField)
             {
-                developed.Developer.Actions.DailyTimerKey();
+                developer.Actions.DailyTimerKey();
             }
 #endif
 

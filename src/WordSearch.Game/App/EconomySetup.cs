@@ -28,7 +28,7 @@ public sealed class EconomySetup
         game.BonusWords = BonusWords;
         game.LanguageChanging += language => BonusWords.ChangeLanguage((int)language);
 
-        CoinSet = new CoinsSetup(app.Context, text, ui, game, game.Config, Ads, app.Gameplay.Frame, win, app.Host.Root.Canvas);
+        CoinSet = new CoinsSetup(app.Context, text, ui, game, app.Config, Ads, app.Gameplay.Frame, win, app.Host.Root.Canvas);
 
         BonusButton = app.Gameplay.Frame.Add(new BonusButton(game, sound) { OpenPopup = () => ui.OpenPopup(Popups.BONUSWORDS, true) });
         BonusButton.Place(new Vector2(0f, 1f), new Vector2(40, 40), new Vector2(64, -14), new Vector2(0f, 1f));

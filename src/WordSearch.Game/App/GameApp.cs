@@ -37,49 +37,47 @@ public sealed class GameApp : IScriptTarget
 {
     public GameApp(GameHost host, DataFolders folders, PreferenceStore prefs, SoundManager sound, ILinkOpener? opener = null, INetworkStatus? network = null, Func<DateTime>? clock = null, Func<string>? localeCountry = null)
     {
-#if DEBUG
-        // Every dated feature reads this clock, so the developer panel can move them all together.
-        Developer = new Developer.DeveloperSetup(new Developer.DeveloperClock(clock ?? (() => DateTime.Now)));
-        clock = Developer.Clock.Now;
-#endif
         Host = host;
         Prefs = prefs;
         Texts = new Localizer(folders.Content("Localization"));
         var text = new ScreenText(Texts);
-        Manager = new GameManager(prefs, new ConfigData(), sound) { Scheduler = host.Scheduler };
+        Config = new ConfigData();
+        Manager = new GameManager(prefs, Config, sound) { Scheduler = host.Scheduler };
         Manager.LanguageChanging += language => Texts.SetLocale((int)language);
-#if DEBUG
-        Manager.Now = clock;
-#endif
+        if (clock is not null)
+        {
+            Manager.Now = clock;
+        }
 
         var settings = LevelGeneratorSettings.FromContentFolder(folders.ContentFolder, () => Manager.currentLanguage);
-        LevelSource = new LevelGeneratorController(settings, () => Manager.currentLanguage, prefs, () => Manager.Config._level_rulebook, host.Scheduler, Manager);
+        LevelSource = new LevelGeneratorController(settings, () => Manager.currentLanguage, prefs, () => Config._level_rulebook, host.Scheduler, Manager);
         Manager.LevelSource = LevelSource;
         Manager.chapterGenerator = new ChapterGenerator(LevelSource, ChapterImageData.FromContentFolder(folders.ContentFolder), () => Manager.currentLanguage);
 
         UI = host.Root.Canvas.Add(new UIManager(host.Root.CanvasSize));
         Manager.UI = UI;
         Context = new GameContext(prefs, Texts, host.Scheduler, sound, new FuncClock(clock), UI);
-        Gameplay = UI.AddScreen(new GameplayScreen(Manager, text));
+        Gameplay = UI.AddScreen(new GameplayScreen(Manager, text, prefs, Config, sound));
         Gameplay.ChapterPicture = index => Manager.chapterGenerator?.GetChapterImage(index);
         Gameplay.ChapterPictureCount = () => Manager.chapterGenerator?.ChapterImageCount ?? 0;
         Gameplay.Board.Grid.gridMultiplierConfig = GridSizeMultiplierConfig.Load(folders.Content("Tables", "GridSizeMultipliers.json"));
-        Inventory = new InventorySystem(Manager);
+        Inventory = new InventorySystem(Manager, prefs, Config);
         Services = new ServicesSetup(this, folders, text, sound, localeCountry);
         Boosters = Gameplay.Frame.Add(new BoosterBar(Manager, Inventory, text));
         Gameplay.LayoutChanged += () => Boosters.PlaceFor(Gameplay.Board);
         Gameplay.HintButton = Boosters.Get(BoosterType.HINT);
-        Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, text, sound));
+        Tutorial = Gameplay.Frame.Add(new GameplayTutorial(Manager, Gameplay.Board, Inventory, prefs, text, sound));
         Gameplay.Tutorial = Tutorial;
         Gameplay.LayoutChanged += () => Tutorial.PlaceFor(Gameplay.Board);
         UI.AddPopup(new TutorialPopup(text, sound, () => Manager.ChapterColorIndex));
-        UI.AddPopup(new RewardPopup(Inventory, text, sound));
-        var win = UI.AddScreen(new WinScreen(Manager, text));
-        UI.AddScreen(new LoseScreen(Manager, text));
+        UI.AddPopup(new RewardPopup(Inventory, Config, text, sound));
+        var win = UI.AddScreen(new WinScreen(Manager, text, prefs, sound));
+        UI.AddScreen(new LoseScreen(Manager, text, sound));
         var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
-        LevelMap = UI.AddScreen(new LevelSelectScreen(Manager, text, pictures));
+        var mapPorts = LevelMapPorts.From(Context, Manager, Manager);
+        LevelMap = UI.AddScreen(new LevelSelectScreen(mapPorts, text, pictures));
         var themeNames = new ThemeNameTranslator(Texts);
-        ChapterTransition = UI.Add(new TransitionChapter(Manager, text, pictures, themeNames.GetEnglishThemeKey));
+        ChapterTransition = UI.Add(new TransitionChapter(mapPorts, text, pictures, themeNames.GetEnglishThemeKey));
         ChapterTransition.Stretch();
         UI.ForegroundFlash.SetAsLastSibling();
         UI.transitionChapter = ChapterTransition;
@@ -107,7 +105,7 @@ public sealed class GameApp : IScriptTarget
         }
 
         Economy = new EconomySetup(this, folders, text, sound, win);
-        Tournament = new TournamentSetup(Context, folders, text, UI, Manager, Manager.Config, new GameManagerFlow(Manager), Menus.Main, network);
+        Tournament = new TournamentSetup(Context, folders, text, UI, Manager, Config, new GameManagerFlow(Manager), Menus.Main, network);
         Themes = new ThemeSetup(
             Context,
             folders,
@@ -115,7 +113,7 @@ public sealed class GameApp : IScriptTarget
             UI,
             Manager,
             Manager,
-            () => Manager.Config._values_themes,
+            () => Config._values_themes,
             Economy.Coins,
             Menus.Main,
             Gameplay,
@@ -124,22 +122,14 @@ public sealed class GameApp : IScriptTarget
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(Context, folders, text, UI, Manager, Inventory, Inventory.Ads, win, Menus.Main.rankSlot);
         Manager.Experience = Ranks.Experience;
-        Daily = new DailySetup(Context, text, UI, Manager, Manager, () => Manager.Config, Economy.Ads, Gameplay, Menus.Main.dailyBanner, () => Services.CoversTheScreen);
+        Daily = new DailySetup(Context, text, UI, Manager, Manager, () => Config, Economy.Ads, Gameplay, Menus.Main.dailyBanner, () => Services.CoversTheScreen);
         Manager.Daily = Daily.Status;
         Daily.Challenge.OnTimeOver += Gameplay.selector.OnTimeOver;
         // The stamp toasts go out through the toast layer that the notifications build next.
         var stampNotices = Stamps.AddNotices(data => Notifications!.Toasts.TriggerNotification(data));
         Notifications = new NotificationSetup(Context, folders, text, UI, host.Root.CanvasSize, Manager, Manager, Gameplay, stampNotices);
         host.FocusChanged += Manager.OnFocusChanged;
-#if DEBUG
-        Developer.AddTo(this, text, sound);
-#endif
     }
-
-#if DEBUG
-    /// <summary>The developer clock, console and panel; debug builds only.</summary>
-    public Developer.DeveloperSetup Developer { get; }
-#endif
 
     private void ApplyAccessibility()
     {
@@ -158,6 +148,9 @@ public sealed class GameApp : IScriptTarget
     public Localizer Texts { get; }
 
     public GameManager Manager { get; }
+
+    /// <summary>The remote tuning values, updated in place when a remote document arrives.</summary>
+    public ConfigData Config { get; }
 
     public LevelGeneratorController LevelSource { get; }
 

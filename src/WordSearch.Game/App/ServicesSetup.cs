@@ -29,19 +29,19 @@ public sealed class ServicesSetup
         // Only the network fetch needs a worker; a local file of a few kilobytes is read at once.
         var source = settings.CreateSource();
         Fetcher = source is HttpsConfigSource
-            ? new PluginRemoteConfigFetcher(source, folders.Data(ConfigCacheFile))
-            : new PluginRemoteConfigFetcher(source, folders.Data(ConfigCacheFile), work => work());
-        Facade = new CorvaneManager(Fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
-        Config = new RemoteConfigManager(app.Manager.Config, Facade);
+            ? new RemoteConfigFetcher(source, folders.Data(ConfigCacheFile))
+            : new RemoteConfigFetcher(source, folders.Data(ConfigCacheFile), work => work());
+        Facade = new ServiceFacade(Fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
+        Config = new RemoteConfigManager(app.Config, Facade);
         // A document later than the rulebook's own read still reaches the level generator.
         Config.Applied += app.LevelSource.LoadRulebookFromJson;
-        Session = new PluginSessionManager(app.Prefs);
-        Region = new PluginRegionManager(app.Prefs, settings.Region, localeCountry);
-        Consent = new PluginConsentManager(app.Prefs);
+        Session = new SessionCounter(app.Prefs);
+        Region = new RegionManager(app.Prefs, settings.Region, localeCountry);
+        Consent = new ConsentManager(app.Prefs);
         var eventLog = new JsonLinesLog(folders.Data(EventLogFile));
         EventLog = eventLog;
-        Facade.Analytics = new PluginAnalyticsManager(eventLog, Region.AsksForConsent);
-        Facade.Attribution = new PluginAttributionManager(app.Prefs, eventLog, Fetcher);
+        Facade.Analytics = new AnalyticsLog(eventLog, Region.AsksForConsent);
+        Facade.Attribution = new AttributionLog(app.Prefs, eventLog, Fetcher);
 
         var canvas = host.Root.Canvas;
         Fader = canvas.Add(new SceneFader(app.Prefs));
@@ -53,12 +53,12 @@ public sealed class ServicesSetup
         Splash = canvas.Add(new Bootstrapper(Facade));
         Splash.Stretch();
 
-        Facade.Ads = new PluginAdsManagerController(Fetcher, Session.IsFirstSession, () => Facade.Now, host.Scheduler, AdOverlay, Facade.OnRewardedFinished)
+        Facade.Ads = new HouseAdPacer(Fetcher, Session.IsFirstSession, () => Facade.Now, host.Scheduler, AdOverlay, Facade.OnRewardedFinished)
         {
             Entering = ScreenBeingEntered,
         };
         Ads = new AdsManager(Facade, app.Manager, host.Scheduler);
-        Startup = new PluginSDKManager(Facade, Consent, Region, ConsentDialog, host.Scheduler);
+        Startup = new ServiceLayerStarter(Facade, Consent, Region, ConsentDialog, host.Scheduler);
         Analytics = new AnalyticsManager(Facade, app.Manager, app.Manager, () => DateTime.Now);
         app.Manager.LevelEnded += Facade.LevelEnd;
         app.Inventory.Ads = Facade;
@@ -67,7 +67,7 @@ public sealed class ServicesSetup
         app.UI.BackKeyOverlay = () => Splash.Visible || ConsentDialog.TryGoBack() || AdOverlay.TryGoBack();
     }
 
-    public CorvaneManager Facade { get; }
+    public ServiceFacade Facade { get; }
 
     /// <summary>The splash, the consent question or an ad card is over whatever screen is shown.</summary>
     public bool CoversTheScreen => Splash is { IsDestroyed: false, Visible: true } || ConsentDialog.IsOpen || AdOverlay.IsShowingAd;
@@ -75,17 +75,17 @@ public sealed class ServicesSetup
     /// <summary>What the features ask for rewarded videos.</summary>
     public IRewardedAds Rewarded => Facade;
 
-    public PluginRemoteConfigFetcher Fetcher { get; }
+    public RemoteConfigFetcher Fetcher { get; }
 
     public RemoteConfigManager Config { get; }
 
-    public PluginSessionManager Session { get; }
+    public SessionCounter Session { get; }
 
-    public PluginRegionManager Region { get; }
+    public RegionManager Region { get; }
 
-    public PluginConsentManager Consent { get; }
+    public ConsentManager Consent { get; }
 
-    public PluginSDKManager Startup { get; }
+    public ServiceLayerStarter Startup { get; }
 
     public AdsManager Ads { get; }
 

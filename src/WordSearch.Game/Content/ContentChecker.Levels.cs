@@ -4,6 +4,7 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Generation;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Content;
 
@@ -41,7 +42,8 @@ public sealed partial class ContentChecker
         }
 
         levels ??= [];
-        var kinds = LevelKinds();
+        var config = new ConfigData();
+        var kinds = LevelKinds(config);
         var hiddenTypes = new List<(int Level, int Type)>();
         var mysteries = new List<string>();
         for (var n = 0; n < levels.Count; n++)
@@ -55,7 +57,7 @@ public sealed partial class ContentChecker
 
             var level = entry.ToLevelData();
             levelSizes.Add((level.wd, level.he));
-            var mysteryIndex = n > 0 && kinds.Config.MysteryGames > 0 && n % kinds.Config.MysteryGames == 0;
+            var mysteryIndex = n > 0 && config.MysteryGames > 0 && n % config.MysteryGames == 0;
             foreach (var problem in LevelRules.Check(level, n, files, mysteryIndex))
             {
                 report.Fail(file, $"level {n}", problem);
@@ -91,11 +93,11 @@ public sealed partial class ContentChecker
     }
 
     /// <summary>The game manager's own rules for mystery and hidden-word levels, with the default settings, in normal mode.</summary>
-    private static GameManager LevelKinds()
+    private static GameManager LevelKinds(ConfigData config)
     {
         // The manager registers itself as the shared instance; the checker must not leave its own behind.
         var previous = GameManager.instance;
-        var manager = new GameManager(new PreferenceStore()) { currentMode = GameMode.normal };
+        var manager = new GameManager(new PreferenceStore(), config) { currentMode = GameMode.normal };
         GameManager.instance = previous;
         return manager;
     }

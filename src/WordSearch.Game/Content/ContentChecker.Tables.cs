@@ -192,10 +192,10 @@ public sealed partial class ContentChecker
             return;
         }
 
-        ThemeLocalizationSO table;
+        ThemeTitles table;
         using (var log = Log.Capture())
         {
-            table = ThemeLocalizationSO.Parse(text, Path.GetFileName(EventThemesFile));
+            table = ThemeTitles.Parse(text, Path.GetFileName(EventThemesFile));
             foreach (var message in log.Messages)
             {
                 report.Fail(EventThemesFile, string.Empty, message);

@@ -11,6 +11,20 @@ public sealed class DeveloperSetup
 {
     public DeveloperSetup(DeveloperClock clock) => Clock = clock;
 
+    /// <summary>
+    /// Builds the game on the developer clock, which every dated feature then reads, so the panel can move them all
+    /// together, and puts the panel on it. The tools sit above the composition root: the game never names them.
+    /// </summary>
+    public static DeveloperSetup Build(Func<Func<DateTime>, GameApp> build, Func<DateTime>? clock = null)
+    {
+        var developer = new DeveloperSetup(new DeveloperClock(clock ?? (() => DateTime.Now)));
+        developer.App = build(developer.Clock.Now);
+        developer.AddTo(developer.App, new ScreenText(developer.App.Texts), developer.App.Context.Sound);
+        return developer;
+    }
+
+    public GameApp App { get; private set; } = null!;
+
     public DeveloperClock Clock { get; }
 
     public LogConsole Console { get; } = new();

@@ -20,7 +20,7 @@ public sealed class BonusRewardPopupTests
         prefs.SetInt("lvl", 12);
 
         // A returning player, so the videos are loaded from the start.
-        prefs.SetInt(PluginSessionManager.SessionKey, 3);
+        prefs.SetInt(SessionCounter.SessionKey, 3);
         var app = TestGames.Create(prefs);
         app.Start(0);
         app.Host.Run(TestGames.PastSplashSeconds);
@@ -59,7 +59,7 @@ public sealed class BonusRewardPopupTests
         popup.claimButton.Click();
         app.Host.Run(1f);
         Assert.False(app.UI.AreActivePopups());
-        Assert.Equal(app.Manager.Config.RV_Hints, hints.GetAmount());
+        Assert.Equal(app.Config.RV_Hints, hints.GetAmount());
 
         // Second cycle, claimed with the button.
         CompleteTheBonusList(app, from, to);

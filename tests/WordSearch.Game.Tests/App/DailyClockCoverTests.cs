@@ -13,7 +13,7 @@ public sealed class DailyClockCoverTests
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("lvl", 10);
-        prefs.SetInt(PluginSessionManager.SessionKey, 3);
+        prefs.SetInt(SessionCounter.SessionKey, 3);
         prefs.SetInt(DailyChallenge.IntroClosedKey, 1);
         prefs.SetInt(DailyChallenge.TutorialClosedKey, 1);
         var app = TestGames.Create(prefs, () => new DateTime(2026, 12, 10, 12, 0, 0));

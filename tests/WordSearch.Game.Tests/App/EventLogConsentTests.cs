@@ -77,7 +77,7 @@ public sealed class EventLogConsentTests : IDisposable
         app.Host.Root.PressBack();
         app.Host.Run(1f);
         Assert.False(dialog.IsOpen);
-        Assert.Equal(1, prefs.GetInt(PluginConsentManager.ConsentKey));
+        Assert.Equal(1, prefs.GetInt(ConsentManager.ConsentKey));
         Assert.Equal(Screens.SETTINGSCREEN, app.UI.GetActiveScreen());
 
         settings.consentButton.Click();
@@ -91,7 +91,7 @@ public sealed class EventLogConsentTests : IDisposable
         (delete ? dialog.Agree : dialog.Decline).Click();
         Assert.False(dialog.IsOpen);
         Assert.Equal(delete, !File.Exists(Path.Combine(data, ServicesSetup.EventLogFile)));
-        Assert.Equal(0, prefs.GetInt(PluginConsentManager.ConsentKey, -1));
+        Assert.Equal(0, prefs.GetInt(ConsentManager.ConsentKey, -1));
         Assert.Equal("Off", settings.consentButton.Value.Text);
     }
 }

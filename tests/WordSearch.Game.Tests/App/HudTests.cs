@@ -37,7 +37,7 @@ public sealed class HudTests
         app.Gameplay.ResetIdleTime();
 
         // A quarter into the one-second jump the button is at its highest.
-        app.Host.Run(app.Manager.Config.HintTime + 0.25f);
+        app.Host.Run(app.Config.HintTime + 0.25f);
         Assert.NotEqual(rest, hint.AnchoredPosition);
 
         Find(app, 0);
@@ -83,7 +83,7 @@ public sealed class HudTests
         Assert.Equal(1, app.Prefs.GetInt(HiddenWordsEffectController.HiddenFoundKey));
         Assert.True(app.Economy.Coins.GetCoins() > coins, "the coin reveal pays");
         var paid = app.Economy.Coins.GetCoins() - coins;
-        Assert.Equal(hiddenLetters * app.Manager.Config._coins_per_word, paid);
+        Assert.Equal(hiddenLetters * app.Config._coins_per_word, paid);
 
         // Coming back before winning: the word is shown solved, nothing is paid again.
         app.Manager.Play(18, false);

@@ -126,7 +126,7 @@ public sealed partial class LocalizationContentTests
     public void The_twelve_event_themes_are_word_list_themes_in_every_language_that_has_a_list()
     {
         using var log = Log.Capture();
-        var events = ThemeLocalizationSO.Load(ContentPaths.Get("Tables", "StampEventThemes.json"));
+        var events = ThemeTitles.Load(ContentPaths.Get("Tables", "StampEventThemes.json"));
         Assert.Empty(log.Entries);
         Assert.Equal(12, events.localizedThemes.Count);
         Assert.Equal(12, events.localizedThemes.Select(t => t.englishTitle.ToUpperInvariant()).Distinct().Count());

@@ -14,19 +14,20 @@ public sealed class DeveloperPanelTests
     // A Wednesday: no tournament window, the month's first half.
     private static readonly DateTime Wednesday = new(2026, 12, 9, 10, 0, 0);
 
-    private static (GameApp App, DeveloperPanel Panel) OpenPanel(int beaten = 30)
+    private static (GameApp App, DeveloperSetup Developer, DeveloperPanel Panel) OpenPanel(int beaten = 30)
     {
         var prefs = new PreferenceStore();
         prefs.SetInt(GameManager.BeatenLevelsKey, beaten);
-        var app = TestGames.Create(prefs, () => Wednesday);
+        var developer = DeveloperSetup.Build(clock => TestGames.Create(prefs, clock), () => Wednesday);
+        var app = developer.App;
         app.Start(0);
         app.Host.Run(TestGames.PastSplashSeconds);
         Assert.Equal(Screens.MAIN, app.UI.activeScreen?.ScreenType);
         app.Menus.Main.cheatButton.Click();
         app.Host.Run(0.5f);
-        var panel = app.Developer.Panel;
+        var panel = developer.Panel;
         Assert.True(panel.IsVisibleInTree);
-        return (app, panel);
+        return (app, developer, panel);
     }
 
     private static void Press(DeveloperPanel panel, string button) => panel.Buttons[button].Click();
@@ -34,7 +35,7 @@ public sealed class DeveloperPanelTests
     [Fact]
     public void The_menu_button_opens_the_panel_which_jumps_to_a_level_and_steps_through_the_generator()
     {
-        var (app, panel) = OpenPanel();
+        var (app, developer, panel) = OpenPanel();
         Press(panel, "Level +10");
         Press(panel, "Level +100");
         Press(panel, "Level -1");
@@ -44,12 +45,12 @@ public sealed class DeveloperPanelTests
         Assert.Equal(Screens.INGAME, app.UI.activeScreen?.ScreenType);
         Assert.Equal(109, app.Manager.currentLevel.i);
 
-        var info = app.Developer.Actions.CurrentLevelInfo();
+        var info = developer.Actions.CurrentLevelInfo();
         Assert.Equal(LevelGeneratorController.SeedFor(109), info.Seed);
         Assert.NotNull(info.Rule);
         Assert.Equal((app.Manager.currentLevel.wd, app.Manager.currentLevel.he), (info.Width, info.Height));
         var letters = new string(app.Manager.currentLevel.g);
-        Assert.True(app.Developer.Actions.Regenerate());
+        Assert.True(developer.Actions.Regenerate());
         Assert.Equal(letters, new string(app.Manager.currentLevel.g));
 
         app.UI.OpenPopup(Popups.CHEAT, true);
@@ -64,7 +65,7 @@ public sealed class DeveloperPanelTests
     [Fact]
     public void Stock_buttons_change_coins_boosters_and_experience()
     {
-        var (app, panel) = OpenPanel();
+        var (app, developer, panel) = OpenPanel();
         panel.ShowPage(1);
         var coins = app.Economy.Coins.GetCoins();
         var hints = app.Inventory.GetBoosterByType(BoosterType.HINT)!.GetAmount();
@@ -84,24 +85,24 @@ public sealed class DeveloperPanelTests
     [Fact]
     public void Time_travel_moves_the_dated_features_and_opens_the_weekend_tournament_on_a_weekday()
     {
-        var (app, panel) = OpenPanel();
+        var (app, developer, panel) = OpenPanel();
         panel.ShowPage(2);
         Assert.False(app.Tournament.Manager.HasCurrentSpecialEvent());
 
         Press(panel, "+1 month");
         Press(panel, "+1 day");
-        Assert.Equal(new DateTime(2027, 1, 10, 10, 0, 0), app.Developer.Clock.Now());
+        Assert.Equal(new DateTime(2027, 1, 10, 10, 0, 0), developer.Clock.Now());
         Assert.Contains("2027-01-10", panel.TimeLabel.Text, StringComparison.Ordinal);
 
         // The daily challenge plays the travelled-to month.
-        app.Developer.Actions.PlayDaily(3);
+        developer.Actions.PlayDaily(3);
         app.Host.Run(1.5f);
         Assert.Equal(GameMode.daily, app.Manager.currentMode);
         Assert.Equal(new DateTime(2027, 1, 3), app.Daily.Challenge.DatePlaying.Date);
 
         Press(panel, "Real time");
         Press(panel, "Weekend");
-        Assert.Equal(DayOfWeek.Friday, app.Developer.Clock.Now().DayOfWeek);
+        Assert.Equal(DayOfWeek.Friday, developer.Clock.Now().DayOfWeek);
         app.Tournament.Manager.CheckEvent();
         Assert.True(app.Tournament.Manager.HasCurrentSpecialEvent());
     }
@@ -109,19 +110,19 @@ public sealed class DeveloperPanelTests
     [Fact]
     public void The_developer_key_leaves_three_seconds_on_the_daily_clock()
     {
-        var (app, _) = OpenPanel();
-        app.Developer.Actions.PlayDaily(Wednesday.Day);
+        var (app, developer, _) = OpenPanel();
+        developer.Actions.PlayDaily(Wednesday.Day);
         app.Host.Run(2f);
         Assert.True(app.Daily.Challenge.playing);
         Assert.True(app.Daily.Challenge.Timer > 10f);
-        app.Developer.Actions.DailyTimerKey();
+        developer.Actions.DailyTimerKey();
         Assert.Equal(DeveloperActions.DailyTimerSeconds, app.Daily.Challenge.Timer);
     }
 
     [Fact]
     public void The_console_tags_every_line_by_level_and_filters_by_level_and_text()
     {
-        var (_, panel) = OpenPanel();
+        var (_, _, panel) = OpenPanel();
         Log.Info("[DevConsoleTest] plain line");
         Log.Warning("[DevConsoleTest] <b>careful</b>");
         Log.Error("[DevConsoleTest] broken");
@@ -140,7 +141,7 @@ public sealed class DeveloperPanelTests
     [Fact]
     public void The_panel_reaches_a_theme_at_a_difficulty_and_a_cell_of_the_month_stamp()
     {
-        var (app, panel) = OpenPanel();
+        var (app, developer, panel) = OpenPanel();
         Press(panel, "Difficulty");
         Press(panel, "Difficulty");
         Press(panel, "Play theme");

@@ -109,7 +109,8 @@ public sealed class LevelFileReaderTests
             }
 
             using var log = Log.Capture();
-            var playTest = new PlayTest(new GameHost(), new GameManager(new PreferenceStore()), new Localizer(ContentPaths.Get("Localization")));
+            var prefs = new PreferenceStore();
+            var playTest = new PlayTest(new GameHost(), new GameManager(prefs), prefs, WordSearch.Game.Services.SilentSoundPlayer.Instance, new Localizer(ContentPaths.Get("Localization")));
             Assert.False(playTest.Load(file));
             var settings = LevelGeneratorSettings.FromContentFolder(content, () => Language.en);
             Assert.Equal(string.Empty, Assert.Single(settings.predefinedLevelJsonFiles!).Text);

@@ -60,7 +60,7 @@ internal static class FuzzTargets
         var host = new GameHost();
         var prefs = new PreferenceStore();
         var manager = new GameManager(prefs);
-        var playTest = new PlayTest(host, manager, new Localizer(null));
+        var playTest = new PlayTest(host, manager, prefs, WordSearch.Game.Services.SilentSoundPlayer.Instance, new Localizer(null));
         if (!playTest.Load(path))
         {
             return;
@@ -145,7 +145,7 @@ internal static class FuzzTargets
         // First as a fresh document from the server, then as the cache a later start falls back on.
         foreach (var source in new IRemoteConfigSource[] { new FileConfigSource(document), new FailingSource() })
         {
-            var fetcher = new PluginRemoteConfigFetcher(source, cache, work => Task.FromResult(work().GetAwaiter().GetResult()));
+            var fetcher = new RemoteConfigFetcher(source, cache, work => Task.FromResult(work().GetAwaiter().GetResult()));
             var scheduler = new Scheduler();
             var clock = new FrameClock();
             fetcher.Initialize(scheduler);

@@ -50,8 +50,8 @@ public sealed class RemoteTuningTests
         Assert.True(app.Services.Config.IsApplied);
         Assert.Equal((0.9f, 7), (groups[0].WinChance, groups[0].WinPoints));
         Assert.Equal((600, 60), (app.Services.Fetcher.StartIS, app.Services.Fetcher.FrequencyCapIS));
-        Assert.Equal((600, 60), (app.Manager.Config.StartIS, app.Manager.Config.FrequencyCapIS));
-        Assert.Equal(7, app.Manager.Config.HintTime);
+        Assert.Equal((600, 60), (app.Config.StartIS, app.Config.FrequencyCapIS));
+        Assert.Equal(7, app.Config.HintTime);
         Assert.Equal(45f, app.Daily.Challenge.GetMaxTime());
         Assert.NotSame(shippedRulebook, app.LevelSource.RulebookInUse);
         var coins = app.Economy.Coins.GetCoins();

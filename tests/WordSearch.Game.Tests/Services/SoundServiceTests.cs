@@ -174,9 +174,11 @@ public sealed class SoundServiceTests
         var manager = new GameManager(prefs, sound: sound);
         backend.Played.Clear();
 
-        manager.Sound.PlaySound(GameManager.WrongWordSound);
+        // A selection that spells nothing is a mistake, which the manager answers with its sound.
+        Leter[] nothing = [MakeCell('Q')];
+        manager.OnWordSelected(nothing, false, false);
         sound.ToggleSound(false);
-        manager.Sound.PlaySound(GameManager.WordFoundSound);
+        manager.OnWordSelected(nothing, false, false);
 
         Assert.Equal([$"{Effects}:Wrong word"], backend.Played);
     }
@@ -191,5 +193,12 @@ public sealed class SoundServiceTests
         Assert.Same(first, second);
         Assert.Same(first, SoundManager.Instance);
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("[SoundManager]", StringComparison.Ordinal));
+    }
+
+    private static Leter MakeCell(char letter)
+    {
+        var cell = new Leter();
+        cell.SetChar(letter);
+        return cell;
     }
 }

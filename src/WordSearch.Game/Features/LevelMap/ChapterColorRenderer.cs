@@ -1,11 +1,11 @@
 using WordSearch.Engine.Views;
-using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Features.LevelMap;
 
 /// <summary>
 /// Colours one graphic by section: the colour list cycles with the section index. With
-/// <see cref="UseCurrentLevel"/> it follows the section of the level being played, which the game manager keeps.
+/// <see cref="UseCurrentLevel"/> it follows the section of the level being played, which the main progression keeps.
 /// </summary>
 public sealed class ChapterColorRenderer
 {
@@ -19,12 +19,12 @@ public sealed class ChapterColorRenderer
         Color4.FromHex("#DD0BBC"),
     ];
 
-    private readonly GameManager? gameManager;
+    private readonly IMainProgression? progression;
 
-    public ChapterColorRenderer(ImageView ren, GameManager? gameManager = null, IEnumerable<Color4>? colors = null)
+    public ChapterColorRenderer(ImageView ren, IMainProgression? progression = null, IEnumerable<Color4>? colors = null)
     {
         this.ren = ren;
-        this.gameManager = gameManager;
+        this.progression = progression;
         this.colors = [.. colors ?? DefaultColors];
     }
 
@@ -34,7 +34,7 @@ public sealed class ChapterColorRenderer
     public bool UseCurrentLevel { get; set; }
 
     /// <summary>The section of the level being played.</summary>
-    public int colorIndex => gameManager?.ChapterColorIndex ?? 0;
+    public int colorIndex => progression?.ChapterColorIndex ?? 0;
 
     /// <summary>The colour of a section: its index cycles through the list (negative indexes too).</summary>
     public static Color4 ColorFor(IReadOnlyList<Color4> colors, int section) =>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Session;
 
 namespace WordSearch.Game.Features.LevelMap;
 
@@ -14,14 +13,14 @@ public sealed class ChapterColorSprite
 {
     public const string DifficultyKey = "DIF";
 
-    private readonly GameManager gameManager;
+    private readonly LevelMapPorts ports;
     private readonly LevelMapPictures pictures;
 
-    public ChapterColorSprite(ImageView image, string imgName, GameManager gameManager, LevelMapPictures pictures)
+    public ChapterColorSprite(ImageView image, string imgName, LevelMapPorts ports, LevelMapPictures pictures)
     {
         this.image = image;
         this.imgName = imgName;
-        this.gameManager = gameManager;
+        this.ports = ports;
         this.pictures = pictures;
     }
 
@@ -34,10 +33,10 @@ public sealed class ChapterColorSprite
     public int Digit { get; private set; }
 
     /// <summary>The digit that names the picture for a section in the current mode.</summary>
-    public int DigitFor(int chapter) => gameManager.currentMode switch
+    public int DigitFor(int chapter) => ports.Session.Mode switch
     {
         GameMode.unlimited => 4,
-        GameMode.theme => gameManager.Prefs.GetString(DifficultyKey, string.Empty) switch
+        GameMode.theme => ports.Prefs.GetString(DifficultyKey, string.Empty) switch
         {
             "Easy" => 2,
             "Medium" => 3,
@@ -74,7 +73,7 @@ public sealed class ChapterColorSprite
     {
         if (UseCurrentLevel)
         {
-            SetChapterSprite(gameManager.ChapterColorIndex);
+            SetChapterSprite(ports.Progression.ChapterColorIndex);
         }
     }
 

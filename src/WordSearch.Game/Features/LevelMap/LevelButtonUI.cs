@@ -3,7 +3,6 @@ using System.Numerics;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
-using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Services.Sound;
@@ -22,19 +21,19 @@ public sealed class LevelButtonUI : View
     public const float PulseScale = 1.1f;
     public const float PulseSeconds = 1f;
 
-    private readonly GameManager gameManager;
+    private readonly LevelMapPorts ports;
     private readonly LevelMapPictures pictures;
     private Tween? pulse;
 
-    public LevelButtonUI(GameManager gameManager, LevelMapPictures pictures)
+    public LevelButtonUI(LevelMapPorts ports, LevelMapPictures pictures)
         : base("LevelButton")
     {
-        this.gameManager = gameManager;
+        this.ports = ports;
         this.pictures = pictures;
         SizeDelta = new Vector2(CellSize, CellSize);
         levelButton = Add(new ButtonView("Button") { CornerRadius = 12 });
         levelButton.Place(new Vector2(0.5f, 0.5f), new Vector2(ButtonSize, ButtonSize));
-        ColorButton = new ChapterColorSprite(levelButton, "ColorSets/LevelButton", gameManager, pictures);
+        ColorButton = new ChapterColorSprite(levelButton, "ColorSets/LevelButton", ports, pictures);
         lastLevelImage = levelButton.Add(new ImageView("FrontierRing") { Color = Color4.White, Outline = 3, CornerRadius = 14, Visible = false });
         lastLevelImage.Stretch(-3, -3, -3, -3);
         levelText = levelButton.Add(new LabelView(string.Empty, "Number") { FontSize = 18, Color = Color4.White, AutoSize = true });
@@ -55,7 +54,7 @@ public sealed class LevelButtonUI : View
     public bool isLocked = true;
     public int currentLevel = -1;
 
-    public bool IsFrontier => currentLevel == gameManager.BeatenLevels;
+    public bool IsFrontier => currentLevel == ports.Progression.BeatenLevels;
 
     public bool IsPulsing => pulse is { IsActive: true };
 
@@ -63,7 +62,7 @@ public sealed class LevelButtonUI : View
     public void Setup(int displayLevel, int sector)
     {
         currentLevel = displayLevel;
-        isLocked = gameManager.BeatenLevels < displayLevel;
+        isLocked = ports.Progression.BeatenLevels < displayLevel;
         pulse?.Kill();
         pulse = null;
         levelButton.Scale = Vector2.One;
@@ -93,13 +92,13 @@ public sealed class LevelButtonUI : View
     {
         if (currentLevel >= 0)
         {
-            isLocked = gameManager.BeatenLevels < currentLevel;
+            isLocked = ports.Progression.BeatenLevels < currentLevel;
         }
 
         lockImage.Visible = isLocked;
         levelText.Visible = !isLocked;
         levelButton.Enabled = !isLocked;
-        doneImage.Visible = !isLocked && currentLevel < gameManager.BeatenLevels;
+        doneImage.Visible = !isLocked && currentLevel < ports.Progression.BeatenLevels;
     }
 
     public void OpenLevel()
@@ -109,7 +108,7 @@ public sealed class LevelButtonUI : View
             return;
         }
 
-        gameManager.Sound.PlaySound(SoundNames.Click);
-        gameManager.Play(currentLevel, false);
+        ports.Sound.PlaySound(SoundNames.Click);
+        ports.Progression.PlayLevel(currentLevel);
     }
 }

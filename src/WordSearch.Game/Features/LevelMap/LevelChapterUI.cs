@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
-using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Core;
 using WordSearch.Game.Shell.Look;
 
 namespace WordSearch.Game.Features.LevelMap;
@@ -16,13 +16,13 @@ public sealed class LevelChapterUI : View
     public const float TileWidth = 52f;
     public const float TileHeight = 80f;
 
-    private readonly GameManager gameManager;
+    private readonly IMainProgression progression;
     private readonly LevelMapPictures pictures;
 
-    public LevelChapterUI(GameManager gameManager, LevelMapPictures pictures)
+    public LevelChapterUI(IMainProgression progression, LevelMapPictures pictures)
         : base("LevelChapter")
     {
-        this.gameManager = gameManager;
+        this.progression = progression;
         this.pictures = pictures;
         SizeDelta = new Vector2(TileWidth + 6, TileHeight + 6);
         selectedImage = Add(new ImageView("Selected") { Color = Color4.White, Outline = 3, CornerRadius = 13, Visible = false });
@@ -65,7 +65,7 @@ public sealed class LevelChapterUI : View
         var color = ChapterColorRenderer.ColorFor(ChapterColorRenderer.DefaultColors, section);
         chapterImg.NormalColor = Color4.Lerp(color, Color4.White, 0.55f + 0.07f * position);
         numberText.Color = color;
-        SetLocked(gameManager.BeatenLevels < startIndex);
+        SetLocked(progression.BeatenLevels < startIndex);
     }
 
     /// <summary>The chapter picture by its picture index; the section colour stays when there is none.</summary>
@@ -103,7 +103,7 @@ public sealed class LevelChapterUI : View
     /// <summary>Runs each time the tile is shown: a chapter reached since the map was built opens.</summary>
     public void Refresh()
     {
-        if (isLocked && gameManager.BeatenLevels >= chapterStartLevel)
+        if (isLocked && progression.BeatenLevels >= chapterStartLevel)
         {
             SetLocked(false);
         }

@@ -3,7 +3,6 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Text;
@@ -23,17 +22,17 @@ public sealed class LevelSectionUI : View
     public const int MaxRows = 30;
     public const float GridTop = 128f;
 
-    private readonly GameManager gameManager;
+    private readonly LevelMapPorts ports;
     private readonly LevelMapPictures pictures;
     private readonly ScreenText texts;
     private Tween? frameTween;
     private Tween? gridTween;
     private string titleKey = string.Empty;
 
-    public LevelSectionUI(GameManager gameManager, LevelMapPictures pictures, ScreenText texts)
+    public LevelSectionUI(LevelMapPorts ports, LevelMapPictures pictures, ScreenText texts)
         : base("LevelSection")
     {
-        this.gameManager = gameManager;
+        this.ports = ports;
         this.pictures = pictures;
         this.texts = texts;
         SizeDelta = new Vector2(FrameWidth, closedRectTransformHeight);
@@ -42,7 +41,7 @@ public sealed class LevelSectionUI : View
         content.Stretch();
         var frame = content.Add(new ImageView("Frame") { CornerRadius = 18 });
         frame.Stretch();
-        containerColor = new ChapterColorSprite(frame, "ColorSets/SectionFrame", gameManager, pictures);
+        containerColor = new ChapterColorSprite(frame, "ColorSets/SectionFrame", ports, pictures);
         titleLocalize = content.Add(new PictureLabel(string.Empty, "Title") { FontSize = 19, AutoSize = true, MinFontSize = UiStyle.MinText });
         titleLocalize.Place(new Vector2(0.5f, 1f), new Vector2(FrameWidth - 40, 28), new Vector2(0, -4), new Vector2(0.5f, 1f));
         chapterPlacer = content.Add(new View("Chapters"));
@@ -86,7 +85,7 @@ public sealed class LevelSectionUI : View
         for (var c = 0; c < cData.Count; c++)
         {
             var chapter = cData[c];
-            var tile = chapterPlacer.Add(new LevelChapterUI(gameManager, pictures));
+            var tile = chapterPlacer.Add(new LevelChapterUI(ports.Progression, pictures));
             tile.Place(new Vector2(0.5f, 0.5f), tile.SizeDelta, new Vector2(-rowWidth / 2 + tileWidth / 2 + c * (tileWidth + gap), 0));
             tile.SetChapter(chapter.ls.Count > 0 ? chapter.ls[0]?.i ?? start : start, chapter.ls.Count, sectionIndex, c);
             tile.SetImage(chapter.img);
@@ -151,7 +150,7 @@ public sealed class LevelSectionUI : View
             }
             else
             {
-                var button = horizontalLayouts[rowIndex].Add(new LevelButtonUI(gameManager, pictures));
+                var button = horizontalLayouts[rowIndex].Add(new LevelButtonUI(ports, pictures));
                 button.Place(new Vector2(0f, 0.5f), button.SizeDelta, new Vector2((k % levelsPerHorizontalLayout) * LevelButtonUI.CellSize, 0), new Vector2(0f, 0.5f));
                 button.Setup(levelIndex, index);
                 levelbuttonList.Add(button);
@@ -176,7 +175,7 @@ public sealed class LevelSectionUI : View
     /// <summary>Opens the chapter holding the frontier level; false when this section does not hold it.</summary>
     public bool SelectChapterIfLatest()
     {
-        var beaten = gameManager.BeatenLevels;
+        var beaten = ports.Progression.BeatenLevels;
         for (var c = 0; c < levelChapterUIInstances.Count; c++)
         {
             var first = levelChapterUIInstances[c].chapterStartLevel;
@@ -265,7 +264,7 @@ public sealed class LevelSectionUI : View
 
     private int StartOfSection(int sectionIndex)
     {
-        var sections = gameManager.Sections;
+        var sections = ports.Progression.Sections;
         var start = 0;
         for (var s = 0; s < sectionIndex && s < sections.Count; s++)
         {

@@ -4,7 +4,6 @@ using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
@@ -31,19 +30,19 @@ public sealed class LevelSelectScreen : ScreenUI
     /// <summary>Sections this far outside the list still draw, so a fast scroll shows no gaps.</summary>
     public const float CullMargin = 160f;
 
-    private readonly GameManager gameManager;
+    private readonly LevelMapPorts ports;
     private readonly ScreenText texts;
     private readonly LevelMapPictures pictures;
     private readonly ISoundPlayer sound;
     private readonly View header;
 
-    public LevelSelectScreen(GameManager gameManager, ScreenText texts, LevelMapPictures? pictures = null, ISoundPlayer? sound = null)
+    public LevelSelectScreen(LevelMapPorts ports, ScreenText texts, LevelMapPictures? pictures = null)
         : base("LevelSelectScreen")
     {
-        this.gameManager = gameManager;
+        this.ports = ports;
         this.texts = texts;
         this.pictures = pictures ?? LevelMapPictures.None;
-        this.sound = sound ?? gameManager.Sound;
+        sound = ports.Sound;
         var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
         backdrop.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
@@ -133,10 +132,11 @@ public sealed class LevelSelectScreen : ScreenUI
     /// <summary>Builds one section view per section of the progression, in order.</summary>
     public void SetupSections()
     {
-        var sections = gameManager.Sections.Count > 0 ? (IReadOnlyList<SectionData>)gameManager.Sections : gameManager.GetSectionsData();
+        var progression = ports.Progression;
+        var sections = progression.Sections.Count > 0 ? progression.Sections : progression.GetSectionsData();
         for (var n = 0; n < sections.Count; n++)
         {
-            var view = sectionPlacer.Add(new LevelSectionUI(gameManager, pictures, texts));
+            var view = sectionPlacer.Add(new LevelSectionUI(ports, pictures, texts));
             sectionInstances.Add(view);
             view.SetupSection(sections[n].cs, sections[n].sN, this, n);
         }

@@ -5,7 +5,6 @@ using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Animation;
 using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
@@ -29,16 +28,18 @@ public sealed class TransitionChapter : View, IChapterTransitionOverlay
     public const float HideSeconds = 0.35f;
     public const float ShowSeconds = FadeInSeconds + SlideSeconds + HoldSeconds;
 
-    private readonly GameManager gameManager;
+    private readonly LevelMapPorts ports;
+    private readonly IMainProgression progression;
     private readonly ScreenText texts;
     private readonly LevelMapPictures pictures;
     private readonly Func<string, string>? englishThemeKey;
     private readonly View card;
 
-    public TransitionChapter(GameManager gameManager, ScreenText texts, LevelMapPictures? pictures = null, Func<string, string>? englishThemeKey = null)
+    public TransitionChapter(LevelMapPorts ports, ScreenText texts, LevelMapPictures? pictures = null, Func<string, string>? englishThemeKey = null)
         : base("TransitionChapter")
     {
-        this.gameManager = gameManager;
+        this.ports = ports;
+        progression = ports.Progression;
         this.texts = texts;
         this.pictures = pictures ?? LevelMapPictures.None;
         this.englishThemeKey = englishThemeKey;
@@ -78,7 +79,7 @@ public sealed class TransitionChapter : View, IChapterTransitionOverlay
         SetAsLastSibling();
         Visible = true;
         UpdateData();
-        gameManager.Sound.PlaySound(SoundNames.ChapterTransition);
+        ports.Sound.PlaySound(SoundNames.ChapterTransition);
         anim.SetBool(ViewAnimator.InParameter, true);
     }
 
@@ -95,19 +96,19 @@ public sealed class TransitionChapter : View, IChapterTransitionOverlay
     /// <summary>Fills in the pictures and texts for the level about to start.</summary>
     public void UpdateData()
     {
-        if (gameManager.currentMode == GameMode.theme)
+        if (ports.Session.Mode == GameMode.theme)
         {
             UpdateThemeData();
             return;
         }
 
-        var level = gameManager.currentLevel.i;
+        var level = ports.Session.Level.i;
         SetBackground(prevBackground, Math.Max(0, level - 1));
         SetBackground(nextBackground, level);
-        var sectionName = gameManager.GetSectionDataFromLevelIndex(level)?.sN ?? string.Empty;
+        var sectionName = progression.GetSectionDataFromLevelIndex(level)?.sN ?? string.Empty;
         themeText.Text = texts.Get(sectionName, sectionName);
-        chapterText.Text = texts.Get("Map.ChapterNumber", "Chapter: {0}", gameManager.GetChapterIndex(level));
-        if (gameManager.GetChapterFromLevelIndex(level) is { ls.Count: > 0 } chapter)
+        chapterText.Text = texts.Get("Map.ChapterNumber", "Chapter: {0}", progression.GetChapterIndex(level));
+        if (progression.GetChapterFromLevelIndex(level) is { ls.Count: > 0 } chapter)
         {
             var first = chapter.ls[0]?.i ?? level;
             var last = chapter.ls[^1]?.i ?? level;
@@ -121,9 +122,9 @@ public sealed class TransitionChapter : View, IChapterTransitionOverlay
 
     private void UpdateThemeData()
     {
-        var name = gameManager.Prefs.GetString(SelectedThemeKey, DefaultTheme);
+        var name = ports.Prefs.GetString(SelectedThemeKey, DefaultTheme);
         Log.Info("Theme mode: Changing background image for theme " + name);
-        var color = ChapterColorRenderer.ColorFor(ChapterColorRenderer.DefaultColors, gameManager.ChapterColorIndex);
+        var color = ChapterColorRenderer.ColorFor(ChapterColorRenderer.DefaultColors, progression.ChapterColorIndex);
         string? picture = null;
         if (pictures.themeImageData is not { } list)
         {
@@ -158,7 +159,7 @@ public sealed class TransitionChapter : View, IChapterTransitionOverlay
     /// <summary>The picture of the chapter holding a level; its section's colour when there is none.</summary>
     private void SetBackground(ImageView background, int level)
     {
-        var picture = gameManager.GetChapterFromLevelIndex(level) is { } chapter && pictures.ChapterImage is { } source
+        var picture = progression.GetChapterFromLevelIndex(level) is { } chapter && pictures.ChapterImage is { } source
             ? pictures.Find(source(chapter.img))
             : null;
         background.Texture = picture;
@@ -170,10 +171,10 @@ public sealed class TransitionChapter : View, IChapterTransitionOverlay
 
     private int SectionIndexOf(int level)
     {
-        var section = gameManager.GetSectionDataFromLevelIndex(level);
-        for (var n = 0; n < gameManager.Sections.Count; n++)
+        var section = progression.GetSectionDataFromLevelIndex(level);
+        for (var n = 0; n < progression.Sections.Count; n++)
         {
-            if (ReferenceEquals(gameManager.Sections[n], section))
+            if (ReferenceEquals(progression.Sections[n], section))
             {
                 return n;
             }

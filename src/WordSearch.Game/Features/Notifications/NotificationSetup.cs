@@ -38,7 +38,7 @@ public sealed class NotificationSetup
         var record = context.Prefs.FilePath is null ? null : folders.Data(LocalNotificationService.FileName);
         Device = new LocalNotificationService(record, poster ?? (record is null ? NoNotificationPoster.Instance : DesktopNotificationPoster.ForThisDesktop()), clock);
         Reminder = new NotificationManager(Device, text, languages, clock);
-        Local = new PluginLocalNotificationManager(Device, clock);
+        Local = new LocalNotificationScheduler(Device, clock);
 
         Toasts = toastLayer.Add(new PopupNotificationManager(context.Texts, context.Sound, canvasSize));
         Toasts.Stretch();
@@ -51,7 +51,7 @@ public sealed class NotificationSetup
     /// <summary>The recurring come-back reminder, made again at every language change.</summary>
     public NotificationManager Reminder { get; }
 
-    public PluginLocalNotificationManager Local { get; }
+    public LocalNotificationScheduler Local { get; }
 
     public PopupNotificationManager Toasts { get; }
 

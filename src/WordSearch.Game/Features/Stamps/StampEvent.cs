@@ -3,7 +3,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Features.Stamps;
@@ -113,7 +112,7 @@ public sealed class StampEvent
     /// The puzzle of cell <paramref name="lvlIndex"/>: the even cells of the first stamp take the month's theme,
     /// every other cell a theme drawn from the current language's lists.
     /// </summary>
-    public LevelData? GetLevelInCurrentStamp(int lvlIndex, LevelGeneratorController? generator, ThemeLocalizationSO? themeLocalization)
+    public LevelData? GetLevelInCurrentStamp(int lvlIndex, LevelGeneratorController? generator, ThemeTitles? themeLocalization)
     {
         if (stampData is null)
         {

@@ -3,7 +3,6 @@ using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 using WordSearch.Game.Core;
-using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Generation;
 
 namespace WordSearch.Game.Features.Stamps;
@@ -37,7 +36,7 @@ public sealed class StampEventManager : SpecialEventManager
         IPlaySession? gameManager = null,
         IProgress? progress = null,
         LevelGeneratorController? levelGeneratorController = null,
-        ThemeLocalizationSO? themeLocalization = null,
+        ThemeTitles? themeLocalization = null,
         Localizer? texts = null,
         Func<DateTime>? clock = null,
         INetworkStatus? network = null)
@@ -70,7 +69,7 @@ public sealed class StampEventManager : SpecialEventManager
     public int lastLevelPlayed;
     public int WinsToUnlockEvents = 20;
     public LevelGeneratorController? levelGeneratorController;
-    public ThemeLocalizationSO? themeLocalization;
+    public ThemeTitles? themeLocalization;
 
     /// <summary>The month backgrounds the board shows in stamp mode (index month - 1).</summary>
     public readonly string?[] eventImageData;

@@ -3,7 +3,6 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
-using WordSearch.Game.Features.Themes;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
 
@@ -27,7 +26,7 @@ public sealed class StampsSetup
             session,
             progress,
             levels,
-            ThemeLocalizationSO.Load(folders.Content("Tables", "StampEventThemes.json")),
+            ThemeTitles.Load(folders.Content("Tables", "StampEventThemes.json")),
             context.Texts,
             context.Clock.AsFunc(),
             network);

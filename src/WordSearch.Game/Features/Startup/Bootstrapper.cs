@@ -18,12 +18,12 @@ public sealed class Bootstrapper : View
     public const float ReadyDelay = 1f;
     private const float Step = 0.25f;
 
-    private readonly CorvaneManager services;
+    private readonly ServiceFacade services;
     private readonly ImageView picture;
     private float counted;
     private double splashStart;
 
-    public Bootstrapper(CorvaneManager services)
+    public Bootstrapper(ServiceFacade services)
         : base("Splash")
     {
         this.services = services;

@@ -3,7 +3,7 @@ namespace WordSearch.Game.Services.RemoteConfig;
 /// <summary>The fetched remote document, as the configuration manager polls it.</summary>
 public interface IRemoteConfigFeed
 {
-    PluginRemoteConfigFetcher RemoteConfig { get; }
+    RemoteConfigFetcher RemoteConfig { get; }
 
     bool IsRemoteConfigReady();
 

@@ -18,7 +18,7 @@ public sealed class WinCoinsTests
     public void Only_wins_that_score_move_the_chest_and_pay_the_words(GameMode mode, int index, int beaten, bool counted)
     {
         var board = new BoardFixture(Levels.Animals(index), mode, beaten);
-        var coins = new CoinManager(board.Prefs, board.Manager.Config);
+        var coins = new CoinManager(board.Prefs, board.Config);
         coins.Start();
         var win = new WinCoins(board.Manager, coins);
 

@@ -30,8 +30,9 @@ internal sealed class DailyFixture
 
         // The calendar's first-visit lesson would cover the screen; the test of the lesson removes the mark.
         Prefs.SetInt(DailyChallenge.IntroClosedKey, 1);
-        Manager = new GameManager(Prefs, config ?? new ConfigData()) { Scheduler = Host.Scheduler };
-        Daily = new DailyChallenge(Prefs, Manager, Manager, () => Manager.Config, () => Now);
+        var tuning = config ?? new ConfigData();
+        Manager = new GameManager(Prefs, tuning) { Scheduler = Host.Scheduler };
+        Daily = new DailyChallenge(Prefs, Manager, Manager, () => tuning, () => Now);
         Manager.Daily = Daily;
         UI = Host.Root.Canvas.Add(new UIManager(Host.Root.CanvasSize));
         foreach (var type in new[] { Screens.MAIN, Screens.INGAME })

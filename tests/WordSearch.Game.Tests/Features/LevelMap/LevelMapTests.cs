@@ -4,6 +4,7 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.LevelMap;
 using WordSearch.Game.Features.Play.Session;
+using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 
 namespace WordSearch.Game.Tests.Features.LevelMap;
@@ -338,14 +339,14 @@ public sealed class LevelMapTests
         var pictures = new LevelMapPictures(names.Contains, names);
         var image = new ImageView();
 
-        new ChapterColorSprite(image, "ColorSets/LevelButton", manager, pictures).SetChapterSprite(chapter);
+        new ChapterColorSprite(image, "ColorSets/LevelButton", PortsOf(manager, prefs), pictures).SetChapterSprite(chapter);
         Assert.Equal("ColorSets/LevelButton" + digit, image.Texture);
         Assert.Equal(Color4.White, image.Color);
 
         // Without the pictures the same digit picks the tint, after one logged error.
         using var log = Log.Capture();
         var bare = new ImageView();
-        var sprite = new ChapterColorSprite(bare, "ColorSets/LevelButton", manager, new LevelMapPictures());
+        var sprite = new ChapterColorSprite(bare, "ColorSets/LevelButton", PortsOf(manager, prefs), new LevelMapPictures());
         sprite.SetChapterSprite(chapter);
         sprite.SetChapterSprite(chapter);
         Assert.Null(bare.Texture);
@@ -356,14 +357,18 @@ public sealed class LevelMapTests
     [Fact]
     public void A_missing_coloured_picture_is_reported_by_its_base_name()
     {
-        var manager = new GameManager(new Engine.Storage.PreferenceStore());
+        var prefs = new Engine.Storage.PreferenceStore();
+        var manager = new GameManager(prefs);
         var pictures = new LevelMapPictures(_ => true, ["ColorSets/LevelButton0"]);
         var image = new ImageView();
         using var log = Log.Capture();
 
-        new ChapterColorSprite(image, "ColorSets/LevelButton", manager, pictures).SetChapterSprite(3);
+        new ChapterColorSprite(image, "ColorSets/LevelButton", PortsOf(manager, prefs), pictures).SetChapterSprite(3);
         Assert.Null(image.Texture);
         Assert.Equal(ChapterColorRenderer.DefaultColors[3], image.Color);
         Assert.Contains(log.Entries, e => e.Message == "[ChapterColorSprite] No sprite found for name: ColorSets/LevelButton");
     }
+
+    private static LevelMapPorts PortsOf(GameManager manager, Engine.Storage.PreferenceStore prefs) =>
+        new(manager, manager, prefs, SilentSoundPlayer.Instance);
 }

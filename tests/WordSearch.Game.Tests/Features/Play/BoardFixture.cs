@@ -16,14 +16,15 @@ internal sealed class BoardFixture
         Prefs = new PreferenceStore();
         Prefs.SetInt(GameManager.BeatenLevelsKey, beaten);
         Sounds = new RecordingSound();
-        Manager = new GameManager(Prefs, config, Sounds);
+        Config = config ?? new ConfigData();
+        Manager = new GameManager(Prefs, Config, Sounds);
         Host = new GameHost();
         Input = Host.Root.Canvas.Add(new GameplayInput());
         Input.Place(new Vector2(0.5f, 0.5f), new Vector2(400, 400), Vector2.Zero);
         Grid = Host.Root.Canvas.Add(new WordGrid(Manager));
         Grid.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300), Vector2.Zero);
         Label = Host.Root.Canvas.Add(new Engine.Views.Text.LabelView());
-        Selector = new WordSelector(Manager, Grid, Input, Label, Host.Root.Canvas.Add(new Engine.Views.ImageView()));
+        Selector = new WordSelector(Manager, Prefs, Sounds, Grid, Input, Label, Host.Root.Canvas.Add(new Engine.Views.ImageView()));
         Selector.Init();
         Selector.WordSelected += Manager.OnWordSelected;
         Manager.OnCorrect += (w, cells) => Correct.Add((w, cells?.Select(c => c.gridPos).ToArray()));
@@ -35,6 +36,8 @@ internal sealed class BoardFixture
     public PreferenceStore Prefs { get; }
 
     public RecordingSound Sounds { get; }
+
+    public ConfigData Config { get; }
 
     public GameManager Manager { get; }
 

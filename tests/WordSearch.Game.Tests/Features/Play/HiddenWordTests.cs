@@ -13,8 +13,9 @@ public sealed class HiddenWordTests
     public void The_hidden_word_shows_its_first_letter_and_a_picture_per_letter_until_found(int level, string sheet)
     {
         var host = new GameHost();
-        var manager = new GameManager(new PreferenceStore());
-        var playTest = new PlayTest(host, manager, new WordSearch.Engine.Localization.Localizer(ContentPaths.Get("Localization")));
+        var prefs = new PreferenceStore();
+        var manager = new GameManager(prefs);
+        var playTest = new PlayTest(host, manager, prefs, WordSearch.Game.Services.SilentSoundPlayer.Instance, new WordSearch.Engine.Localization.Localizer(ContentPaths.Get("Localization")));
         Assert.True(playTest.Load(ContentPaths.Get("Levels", "levels_en.json")));
         Assert.True(playTest.Play(level));
         var list = playTest.Screen.Board.WordList;
@@ -40,8 +41,9 @@ public sealed class HiddenWordTests
     public void Levels_that_are_not_hidden_word_levels_disguise_nothing()
     {
         var host = new GameHost();
-        var manager = new GameManager(new PreferenceStore());
-        var playTest = new PlayTest(host, manager, new WordSearch.Engine.Localization.Localizer(ContentPaths.Get("Localization")));
+        var prefs = new PreferenceStore();
+        var manager = new GameManager(prefs);
+        var playTest = new PlayTest(host, manager, prefs, WordSearch.Game.Services.SilentSoundPlayer.Instance, new WordSearch.Engine.Localization.Localizer(ContentPaths.Get("Localization")));
         Assert.True(playTest.Load(ContentPaths.Get("Levels", "levels_en.json")));
         Assert.True(playTest.Play(8));
         Assert.DoesNotContain(playTest.Screen.Board.WordList.Labels, l => l.isSecret);

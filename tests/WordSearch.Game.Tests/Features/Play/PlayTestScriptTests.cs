@@ -12,8 +12,9 @@ public sealed class PlayTestScriptTests
     private static (PlayTest PlayTest, GameManager Manager) Start(string file, int level)
     {
         var host = new GameHost();
-        var manager = new GameManager(new PreferenceStore());
-        var playTest = new PlayTest(host, manager, new Localizer(ContentPaths.Get("Localization")));
+        var prefs = new PreferenceStore();
+        var manager = new GameManager(prefs);
+        var playTest = new PlayTest(host, manager, prefs, WordSearch.Game.Services.SilentSoundPlayer.Instance, new Localizer(ContentPaths.Get("Localization")));
         Assert.True(playTest.Load(ContentPaths.Get("Levels", file)));
         Assert.True(playTest.Play(level));
         return (playTest, manager);

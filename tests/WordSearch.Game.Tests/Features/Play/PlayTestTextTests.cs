@@ -18,8 +18,9 @@ public sealed class PlayTestTextTests
         var localizer = new Localizer(ContentPaths.Get("Localization"));
         localizer.Select(Language.es);
         var host = new GameHost();
-        var manager = new GameManager(new PreferenceStore());
-        var playTest = new PlayTest(host, manager, localizer);
+        var prefs = new PreferenceStore();
+        var manager = new GameManager(prefs);
+        var playTest = new PlayTest(host, manager, prefs, WordSearch.Game.Services.SilentSoundPlayer.Instance, localizer);
         Assert.True(playTest.Load(ContentPaths.Get("Levels", "levels_en.json")));
 
         // "play 2": level index 2 is shown as the third level.

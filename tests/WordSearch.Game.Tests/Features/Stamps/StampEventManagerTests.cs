@@ -3,10 +3,10 @@ using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Stamps;
+using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Tests.Flow;
-using WordSearch.Game.Features.Themes;
 
 namespace WordSearch.Game.Tests.Features.Stamps;
 
@@ -211,5 +211,5 @@ public sealed class StampEventManagerTests
     }
 
     private StampEventManager Manager(PreferenceStore prefs, FlowFixture? flow = null) =>
-        new(prefs, Shipped, flow?.Manager, flow?.Manager, flow?.Source, ThemeLocalizationSO.Load(Path.Combine(ContentPaths.Root, "Tables", "StampEventThemes.json")), clock: () => now);
+        new(prefs, Shipped, flow?.Manager, flow?.Manager, flow?.Source, ThemeTitles.Load(Path.Combine(ContentPaths.Root, "Tables", "StampEventThemes.json")), clock: () => now);
 }

@@ -20,8 +20,8 @@ public sealed class ConsentTests
         Assert.Null(f.ConsentQuestion);
         f.Facade.MarkSystemReady();
         Assert.NotNull(f.ConsentQuestion);
-        Assert.False(f.Prefs.HasKey(PluginConsentManager.ConsentKey));
-        Assert.Equal(stored, f.Prefs.GetString(PluginRegionManager.CountryCodeKey));
+        Assert.False(f.Prefs.HasKey(ConsentManager.ConsentKey));
+        Assert.Equal(stored, f.Prefs.GetString(RegionManager.CountryCodeKey));
         f.Facade.LogAnalyticsEvent("level_start", "level_number", "level_1");
         Assert.Empty(f.Events);
         Assert.False(f.Facade.Ads!.IsInitialized);
@@ -38,7 +38,7 @@ public sealed class ConsentTests
             f.Facade.MarkSystemReady();
             f.ConsentQuestion!(false);
 
-            Assert.Equal(0, prefs.GetInt(PluginConsentManager.ConsentKey, -1));
+            Assert.Equal(0, prefs.GetInt(ConsentManager.ConsentKey, -1));
             f.Facade.LogAnalyticsEvent("level_start", "level_number", "level_1");
             f.Facade.LevelEnd(1);
             Assert.Empty(f.Events);
@@ -69,7 +69,7 @@ public sealed class ConsentTests
         f.Facade.LogAnalyticsEvent("level_start", "level_number", "level_5");
         f.Facade.LevelEnd(5);
 
-        Assert.Equal(1, f.Prefs.GetInt(PluginConsentManager.ConsentKey));
+        Assert.Equal(1, f.Prefs.GetInt(ConsentManager.ConsentKey));
         Assert.Contains(f.Events, e => e.Contains("\"name\":\"level_start\"", StringComparison.Ordinal) && e.Contains("\"level_number\":\"level_5\"", StringComparison.Ordinal));
         Assert.Contains(f.Events, e => e.Contains("\"kind\":\"attribution\"", StringComparison.Ordinal) && e.Contains("\"name\":\"tokA\"", StringComparison.Ordinal));
         Assert.True(f.Prefs.HasKey("Level_5_LastPlayed"));
@@ -86,7 +86,7 @@ public sealed class ConsentTests
         f.Facade.MarkSystemReady();
 
         Assert.Null(f.ConsentQuestion);
-        Assert.Equal(1, f.Prefs.GetInt(PluginConsentManager.ConsentKey));
+        Assert.Equal(1, f.Prefs.GetInt(ConsentManager.ConsentKey));
         Assert.True(f.Consent.IsConsentGiven);
         Assert.True(f.Facade.Ads!.IsInitialized);
     }
@@ -100,7 +100,7 @@ public sealed class ConsentTests
         f.Facade.MarkSystemReady();
 
         Assert.Null(f.ConsentQuestion);
-        Assert.Equal(1, f.Prefs.GetInt(PluginConsentManager.ConsentKey));
+        Assert.Equal(1, f.Prefs.GetInt(ConsentManager.ConsentKey));
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public sealed class ConsentTests
         abroad.Startup.Start();
         abroad.Run();
         Assert.True(abroad.Consent.IsConsentGiven);
-        Assert.False(abroad.Prefs.HasKey(PluginConsentManager.ConsentKey));
+        Assert.False(abroad.Prefs.HasKey(ConsentManager.ConsentKey));
 
         // In a listed country the player is asked instead of being granted anything.
         using var home = new ServiceLayerFixture(FakeConfigSource.Failing(), "DE");
@@ -118,7 +118,7 @@ public sealed class ConsentTests
         home.Run();
         home.Facade.MarkSystemReady();
         Assert.NotNull(home.ConsentQuestion);
-        Assert.False(home.Prefs.HasKey(PluginConsentManager.ConsentKey));
+        Assert.False(home.Prefs.HasKey(ConsentManager.ConsentKey));
     }
 
     [Fact]

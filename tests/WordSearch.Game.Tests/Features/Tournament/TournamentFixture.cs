@@ -6,6 +6,7 @@ using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Tournament;
+using WordSearch.Game.Services.RemoteConfig;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Tests.Shell.Menu;
@@ -27,8 +28,8 @@ internal sealed class TournamentFixture
     {
         Now = now;
         Prefs.SetString(GameManager.InstallDateKey, (installed ?? new DateTime(2024, 1, 1)).ToString("o", CultureInfo.InvariantCulture));
-        Game = new GameManager(Prefs) { Now = () => Now };
-        Manager = new TournamentManager(Prefs, Game, Game.Config, ShippedNames, () => Now);
+        Game = new GameManager(Prefs, Config) { Now = () => Now };
+        Manager = new TournamentManager(Prefs, Game, Config, ShippedNames, () => Now);
         if (!withUi)
         {
             return;
@@ -54,6 +55,8 @@ internal sealed class TournamentFixture
     public DateTime Now { get; set; }
 
     public PreferenceStore Prefs { get; } = new();
+
+    public ConfigData Config { get; } = new();
 
     public GameManager Game { get; }
 

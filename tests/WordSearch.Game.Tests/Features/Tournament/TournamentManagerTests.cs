@@ -73,7 +73,7 @@ public sealed class TournamentManagerTests
 
         // The total kept counting while the app was closed; the points are what was stored.
         f.Prefs.SetInt("fw", 150);
-        var restored = new TournamentManager(f.Prefs, f.Game, f.Game.Config, ShippedNames, () => f.Now).currentTournament!;
+        var restored = new TournamentManager(f.Prefs, f.Game, f.Config, ShippedNames, () => f.Now).currentTournament!;
         Assert.Equal((5, 37, 113), (restored.GetEpoch(), restored.GetLocalPlayerScore(), restored.startScore));
         Assert.Equal(new DateTime(2023, 1, 6, 20, 0, 0), restored.StartDate);
     }

@@ -9,7 +9,7 @@ public sealed class AdPacingTests
     private static ServiceLayerFixture Started(bool firstSession, params (string, string)[] config)
     {
         var prefs = new PreferenceStore();
-        prefs.SetInt(PluginConsentManager.ConsentKey, 1);
+        prefs.SetInt(ConsentManager.ConsentKey, 1);
         var f = new ServiceLayerFixture(FakeConfigSource.With(config), "US", prefs, firstSession);
         f.Startup.Start();
         f.Run();

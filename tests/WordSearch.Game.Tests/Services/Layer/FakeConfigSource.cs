@@ -26,5 +26,5 @@ internal sealed class FakeConfigSource : IRemoteConfigSource
 
     public Task<IReadOnlyList<KeyValuePair<string, string>>> FetchAsync(CancellationToken cancel) => answer.Task;
 
-    public static PluginRemoteConfigFetcher Fetcher(IRemoteConfigSource source, string? cache = null) => new(source, cache, work => work());
+    public static RemoteConfigFetcher Fetcher(IRemoteConfigSource source, string? cache = null) => new(source, cache, work => work());
 }

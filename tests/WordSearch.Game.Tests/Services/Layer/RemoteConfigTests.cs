@@ -45,7 +45,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         var host = new GameHost();
         var fetcher = FakeConfigSource.Fetcher(FakeConfigSource.With(("hinttime", "25"), ("show_banner", "false"), ("_RV_coins", "40"), ("Unknown", "x")));
-        var facade = new CorvaneManager(fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
+        var facade = new ServiceFacade(fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
         var config = new ConfigData();
         var manager = new RemoteConfigManager(config, facade);
         fetcher.Initialize(host.Scheduler);
@@ -72,7 +72,7 @@ public sealed class RemoteConfigTests : IDisposable
     public void A_value_of_the_wrong_type_or_range_is_refused_alone(string bad)
     {
         var config = new ConfigData();
-        var manager = new RemoteConfigManager(config, new CorvaneManager(FakeConfigSource.Fetcher(EmptyConfigSource.Instance), new GameHost().Scheduler, () => 5));
+        var manager = new RemoteConfigManager(config, new ServiceFacade(FakeConfigSource.Fetcher(EmptyConfigSource.Instance), new GameHost().Scheduler, () => 5));
 
         Assert.True(manager.TryApply($"{{\"HintTime\": 25, {bad}, \"TournamentGroup1b\": 0.9, \"_values_themes\": \"{{}}\"}}"));
 
@@ -86,7 +86,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         var host = new GameHost();
         var fetcher = FakeConfigSource.Fetcher(FakeConfigSource.With(("HintTime", "25"), ("_coins_start", "lots")));
-        var manager = new RemoteConfigManager(new ConfigData(), new CorvaneManager(fetcher, host.Scheduler, () => host.Clock.UnscaledTime));
+        var manager = new RemoteConfigManager(new ConfigData(), new ServiceFacade(fetcher, host.Scheduler, () => host.Clock.UnscaledTime));
         using var log = Engine.Logging.Log.Capture();
         fetcher.Initialize(host.Scheduler);
         manager.Start(host.Scheduler);
@@ -108,7 +108,7 @@ public sealed class RemoteConfigTests : IDisposable
     public void An_out_of_range_number_falls_back_alone(string field, string value, int expected)
     {
         var config = new ConfigData();
-        var manager = new RemoteConfigManager(config, new CorvaneManager(FakeConfigSource.Fetcher(EmptyConfigSource.Instance), new GameHost().Scheduler, () => 5));
+        var manager = new RemoteConfigManager(config, new ServiceFacade(FakeConfigSource.Fetcher(EmptyConfigSource.Instance), new GameHost().Scheduler, () => 5));
 
         Assert.True(manager.TryApply($"{{\"{field}\": {value}, \"ExtraTimeDC\": 22, \"TournamentGroup1a\": 1.5}}"));
 
@@ -149,7 +149,7 @@ public sealed class RemoteConfigTests : IDisposable
     {
         var host = new GameHost();
         var fetcher = FakeConfigSource.Fetcher(FakeConfigSource.With(("HintTime", "25")), Cache);
-        var facade = new CorvaneManager(fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
+        var facade = new ServiceFacade(fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
         var manager = new RemoteConfigManager(new ConfigData(), facade);
         fetcher.Initialize(host.Scheduler);
         manager.Start(host.Scheduler);

@@ -18,14 +18,14 @@ internal sealed class ServiceLayerFixture : IDisposable, IConsentForm, IHouseAdP
         Directory.CreateDirectory(folder);
         Prefs = prefs ?? new PreferenceStore();
         Fetcher = FakeConfigSource.Fetcher(source);
-        Facade = new CorvaneManager(Fetcher, Host.Scheduler, () => Time);
-        Region = new PluginRegionManager(Prefs, null, () => country);
-        Consent = new PluginConsentManager(Prefs);
+        Facade = new ServiceFacade(Fetcher, Host.Scheduler, () => Time);
+        Region = new RegionManager(Prefs, null, () => country);
+        Consent = new ConsentManager(Prefs);
         var log = new JsonLinesLog(EventLog);
-        Facade.Analytics = new PluginAnalyticsManager(log, Region.IsGDPRCountry);
-        Facade.Attribution = new PluginAttributionManager(Prefs, log, Fetcher);
-        Facade.Ads = new PluginAdsManagerController(Fetcher, firstSession, () => Time, Host.Scheduler, this, Facade.OnRewardedFinished);
-        Startup = new PluginSDKManager(Facade, Consent, Region, this, Host.Scheduler);
+        Facade.Analytics = new AnalyticsLog(log, Region.IsGDPRCountry);
+        Facade.Attribution = new AttributionLog(Prefs, log, Fetcher);
+        Facade.Ads = new HouseAdPacer(Fetcher, firstSession, () => Time, Host.Scheduler, this, Facade.OnRewardedFinished);
+        Startup = new ServiceLayerStarter(Facade, Consent, Region, this, Host.Scheduler);
     }
 
     public GameHost Host { get; } = new();
@@ -35,15 +35,15 @@ internal sealed class ServiceLayerFixture : IDisposable, IConsentForm, IHouseAdP
 
     public PreferenceStore Prefs { get; }
 
-    public PluginRemoteConfigFetcher Fetcher { get; }
+    public RemoteConfigFetcher Fetcher { get; }
 
-    public CorvaneManager Facade { get; }
+    public ServiceFacade Facade { get; }
 
-    public PluginRegionManager Region { get; }
+    public RegionManager Region { get; }
 
-    public PluginConsentManager Consent { get; }
+    public ConsentManager Consent { get; }
 
-    public PluginSDKManager Startup { get; }
+    public ServiceLayerStarter Startup { get; }
 
     public string EventLog => Path.Combine(folder, "analytics.jsonl");
 

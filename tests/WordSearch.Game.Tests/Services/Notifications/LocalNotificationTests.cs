@@ -80,9 +80,9 @@ public sealed class LocalNotificationTests : IDisposable
     {
         var host = new GameHost();
         var service = Service();
-        var local = new PluginLocalNotificationManager(service, () => now);
+        var local = new LocalNotificationScheduler(service, () => now);
         Assert.True(local.ScheduleLocalNotification("Test", "A local reminder", 90f) > 0);
-        Assert.Contains(PluginLocalNotificationManager.Channel, service.Channels);
+        Assert.Contains(LocalNotificationScheduler.Channel, service.Channels);
         service.Start(host.Scheduler);
 
         host.Run(LocalNotificationService.CheckSeconds + 1);
@@ -99,7 +99,7 @@ public sealed class LocalNotificationTests : IDisposable
     [Fact]
     public void Something_due_while_the_game_was_closed_is_posted_at_the_next_start()
     {
-        new PluginLocalNotificationManager(Service(), () => now).ScheduleLocalNotification("Back", "Soon", 60f);
+        new LocalNotificationScheduler(Service(), () => now).ScheduleLocalNotification("Back", "Soon", 60f);
         now = now.AddDays(2);
         var host = new GameHost();
 
@@ -143,7 +143,7 @@ public sealed class LocalNotificationTests : IDisposable
         Assert.Empty(service.Scheduled);
         Assert.Empty(poster.Posted);
         Assert.Equal(bad, File.ReadAllText(RecordPath + ".corrupt"));
-        new PluginLocalNotificationManager(service, () => now).ScheduleLocalNotification("Next", "Soon", 60f);
+        new LocalNotificationScheduler(service, () => now).ScheduleLocalNotification("Next", "Soon", 60f);
         Assert.Single(Service().Scheduled);
     }
 

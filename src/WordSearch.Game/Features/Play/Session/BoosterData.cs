@@ -1,6 +1,7 @@
 using WordSearch.Engine.Logging;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Features.Play.Session;
 
@@ -16,10 +17,14 @@ public sealed class BoosterData
     public const int FreeFanLevel = 7;
 
     private readonly InventorySystem inventory;
+    private readonly PreferenceStore prefs;
+    private readonly ConfigData config;
 
-    public BoosterData(InventorySystem inventory, BoosterType type, BoosterState initialState = BoosterState.AMOUNT)
+    public BoosterData(InventorySystem inventory, PreferenceStore prefs, ConfigData config, BoosterType type, BoosterState initialState = BoosterState.AMOUNT)
     {
         this.inventory = inventory;
+        this.prefs = prefs;
+        this.config = config;
         boosterType = type;
         boosterState = initialState;
     }
@@ -35,23 +40,21 @@ public sealed class BoosterData
 
     public int quantity
     {
-        get => Math.Clamp(Prefs.GetInt(StockKey, DefaultAmount), 0, MaxAmount);
-        private set => Prefs.SetInt(StockKey, Math.Clamp(value, 0, MaxAmount));
+        get => Math.Clamp(prefs.GetInt(StockKey, DefaultAmount), 0, MaxAmount);
+        private set => prefs.SetInt(StockKey, Math.Clamp(value, 0, MaxAmount));
     }
 
     /// <summary>What one watched video grants of this booster.</summary>
     public int RewardedAmount => boosterType switch
     {
-        BoosterType.FAN => Manager.Config.RV_Ventilator,
-        BoosterType.HINT => Manager.Config.RV_Hints,
-        BoosterType.ROTATOR => Manager.Config.RV_Rotation,
-        BoosterType.FREEZE => Manager.Config.RV_Freezer,
+        BoosterType.FAN => config.RV_Ventilator,
+        BoosterType.HINT => config.RV_Hints,
+        BoosterType.ROTATOR => config.RV_Rotation,
+        BoosterType.FREEZE => config.RV_Freezer,
         _ => 0,
     };
 
     private GameManager Manager => inventory.Manager;
-
-    private PreferenceStore Prefs => inventory.Manager.Prefs;
 
     public void Init()
     {

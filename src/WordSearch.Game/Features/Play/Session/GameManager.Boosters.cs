@@ -59,7 +59,7 @@ public sealed partial class GameManager
 
         if (checkCooldown)
         {
-            Sound.PlaySound(SoundNames.BoosterFan);
+            sound.PlaySound(SoundNames.BoosterFan);
         }
 
         OnFanUsed?.Invoke(leters, checkCooldown);
@@ -116,7 +116,7 @@ public sealed partial class GameManager
         }
 
         lastBoosterUseTime = MonotonicNow();
-        Sound.PlaySound(SoundNames.BoosterRotate);
+        sound.PlaySound(SoundNames.BoosterRotate);
         RaiseRotateUsed();
         return true;
     }
@@ -131,7 +131,7 @@ public sealed partial class GameManager
 
         lastBoosterUseTime = MonotonicNow();
         Frozen = true;
-        Sound.PlaySound(SoundNames.BoosterFan);
+        sound.PlaySound(SoundNames.BoosterFan);
         OnFreezeUsed?.Invoke();
         return true;
     }
@@ -141,7 +141,7 @@ public sealed partial class GameManager
     {
         if (doVFX)
         {
-            Sound.PlaySound(SoundNames.BoosterHint);
+            sound.PlaySound(SoundNames.BoosterHint);
         }
 
         hintedWords.Add(wordIndex);

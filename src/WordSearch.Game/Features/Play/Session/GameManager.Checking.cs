@@ -51,7 +51,7 @@ public sealed partial class GameManager
 
         if (callMistake)
         {
-            Sound.PlaySound(WrongWordSound);
+            sound.PlaySound(WrongWordSound);
             OnMistake?.Invoke();
         }
 
@@ -101,7 +101,7 @@ public sealed partial class GameManager
             if (leter.isSelected && selectedLeters[i] is null)
             {
                 selectedLeters[i] = leter;
-                Sound.PlaySound("Letter " + (i + 1));
+                sound.PlaySound("Letter " + (i + 1));
                 break;
             }
 
@@ -132,7 +132,7 @@ public sealed partial class GameManager
         else
         {
             OnMistake?.Invoke();
-            Sound.PlaySound(WrongWordSound);
+            sound.PlaySound(WrongWordSound);
         }
     }
 
@@ -207,7 +207,7 @@ public sealed partial class GameManager
         foundWords.Add(w);
         if (!auto)
         {
-            Sound.PlaySound(WordFoundSound);
+            sound.PlaySound(WordFoundSound);
         }
 
         Frozen = false;

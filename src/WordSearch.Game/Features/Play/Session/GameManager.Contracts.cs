@@ -2,8 +2,8 @@ using WordSearch.Game.Core;
 
 namespace WordSearch.Game.Features.Play.Session;
 
-/// <summary>The game manager as the facade behind the play-session and progress contracts.</summary>
-public sealed partial class GameManager : IPlaySession, IProgress
+/// <summary>The game manager as the facade behind the play-session, progress and main-progression contracts.</summary>
+public sealed partial class GameManager : IPlaySession, IProgress, IMainProgression
 {
     // One relay per subscriber, so unsubscribing removes the very handler that was added.
     private readonly Dictionary<Action<int>, Action<int, IReadOnlyList<Leter>?>> wordFoundRelays = [];
@@ -38,4 +38,6 @@ public sealed partial class GameManager : IPlaySession, IProgress
     bool IPlaySession.Frozen => Frozen;
 
     int IProgress.WinsForUnlock => winsForUnlock;
+
+    void IMainProgression.PlayLevel(int index) => Play(index, false);
 }

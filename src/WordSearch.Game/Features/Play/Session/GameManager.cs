@@ -20,13 +20,15 @@ public sealed partial class GameManager
     public static GameManager? instance;
 
     private readonly PreferenceStore prefs;
+    private readonly ConfigData config;
+    private readonly ISoundPlayer sound;
     private bool levelWonCalled;
 
     public GameManager(PreferenceStore prefs, ConfigData? config = null, ISoundPlayer? sound = null)
     {
         this.prefs = prefs;
-        Config = config ?? new ConfigData();
-        Sound = sound ?? SilentSoundPlayer.Instance;
+        this.config = config ?? new ConfigData();
+        this.sound = sound ?? SilentSoundPlayer.Instance;
         instance = this;
     }
 
@@ -46,10 +48,6 @@ public sealed partial class GameManager
     public event Action? OnLevelWon;
     public event Action? OnMysteryAppear;
 
-    public ConfigData Config { get; set; }
-
-    public ISoundPlayer Sound { get; set; }
-
     public IBonusWordChecker BonusWords { get; set; } = new NoBonusWords();
 
     public IExperienceSink? Experience { get; set; }
@@ -61,8 +59,6 @@ public sealed partial class GameManager
 
     /// <summary>What a win does next (the game flow: stored progress, win screen). Runs after <see cref="OnLevelWon"/>.</summary>
     public Action? LevelWonHandler { get; set; }
-
-    public PreferenceStore Prefs => prefs;
 
     public int BeatenLevels
     {
@@ -162,7 +158,7 @@ public sealed partial class GameManager
         var mode = currentMode;
         Scheduler?.Wait(WinSoundDelay, () =>
         {
-            Sound.PlaySound("Win");
+            sound.PlaySound("Win");
             Scheduler.Wait(WinScreenDelay, () => FinishGameScreen(mode), owner: this);
         }, owner: this);
     }
@@ -185,13 +181,13 @@ public sealed partial class GameManager
     public void RaiseMysteryAppear() => OnMysteryAppear?.Invoke();
 
     public bool IsMysteryWordLevel(LevelData level) =>
-        level.i > 0 && Config.MysteryGames > 0 && level.i % Config.MysteryGames == 0 && level.m.Length > 0;
+        level.i > 0 && config.MysteryGames > 0 && level.i % config.MysteryGames == 0 && level.m.Length > 0;
 
     public bool IsHiddenWordLevel(LevelData level) =>
-        currentMode == GameMode.normal && level.i > 0 && Config.HidenGames > 0 && level.i % Config.HidenGames == 0;
+        currentMode == GameMode.normal && level.i > 0 && config.HidenGames > 0 && level.i % config.HidenGames == 0;
 
     public int GetHiddenWordType(LevelData level) =>
-        IsHiddenWordLevel(level) ? (level.i / Config.HidenGames - 1) % 2 : -1;
+        IsHiddenWordLevel(level) ? (level.i / config.HidenGames - 1) % 2 : -1;
 
     public void AddScore(int toAdd) => TotalFoundWords += toAdd;
 

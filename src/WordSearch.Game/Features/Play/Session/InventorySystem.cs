@@ -1,4 +1,6 @@
+using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
+using WordSearch.Game.Services.RemoteConfig;
 
 namespace WordSearch.Game.Features.Play.Session;
 
@@ -7,16 +9,16 @@ public sealed class InventorySystem : IBoosterRewards
 {
     public static InventorySystem? instance;
 
-    public InventorySystem(GameManager manager, IRewardedAds? ads = null)
+    public InventorySystem(GameManager manager, PreferenceStore prefs, ConfigData config, IRewardedAds? ads = null)
     {
         Manager = manager;
         Ads = ads ?? NoRewardedAds.Instance;
         boosterInventory =
         [
-            new BoosterData(this, BoosterType.FAN),
-            new BoosterData(this, BoosterType.HINT),
-            new BoosterData(this, BoosterType.ROTATOR),
-            new BoosterData(this, BoosterType.FREEZE),
+            new BoosterData(this, prefs, config, BoosterType.FAN),
+            new BoosterData(this, prefs, config, BoosterType.HINT),
+            new BoosterData(this, prefs, config, BoosterType.ROTATOR),
+            new BoosterData(this, prefs, config, BoosterType.FREEZE),
         ];
         instance = this;
     }

@@ -21,7 +21,7 @@ public sealed class WordSelector
     private readonly PreferenceStore prefs;
     private readonly ISoundPlayer sound;
 
-    public WordSelector(GameManager gameManager, WordGrid grid, GameplayInput gameplayInput, LabelView selectedWordLabel, ImageView selectedWordBG)
+    public WordSelector(GameManager gameManager, PreferenceStore prefs, ISoundPlayer sound, WordGrid grid, GameplayInput gameplayInput, LabelView selectedWordLabel, ImageView selectedWordBG)
     {
         this.gameManager = gameManager;
         this.grid = grid;
@@ -29,8 +29,8 @@ public sealed class WordSelector
         this.selectedWordLabel = selectedWordLabel;
         SelectedWordBG = selectedWordBG;
         labelAnimation = new SelectedWordLabelAnimation(selectedWordBG);
-        prefs = gameManager.Prefs;
-        sound = gameManager.Sound;
+        this.prefs = prefs;
+        this.sound = sound;
         lineParent = grid.lineParent;
     }
 

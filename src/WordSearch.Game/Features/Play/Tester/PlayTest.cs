@@ -4,6 +4,7 @@ using WordSearch.Engine.Automation;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Localization;
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Generation;
@@ -20,11 +21,11 @@ public sealed class PlayTest : IScriptTarget
     private readonly GameManager gameManager;
     private List<LevelDataSer?> levels = [];
 
-    public PlayTest(GameHost host, GameManager gameManager, Localizer localizer, GridSizeMultiplierConfig? multipliers = null)
+    public PlayTest(GameHost host, GameManager gameManager, PreferenceStore prefs, ISoundPlayer sound, Localizer localizer, GridSizeMultiplierConfig? multipliers = null)
     {
         this.host = host;
         this.gameManager = gameManager;
-        Screen = host.Root.Canvas.Add(new PlayTestScreen(gameManager, host.Root.CanvasSize, localizer));
+        Screen = host.Root.Canvas.Add(new PlayTestScreen(gameManager, prefs, sound, host.Root.CanvasSize, localizer));
         Screen.Grid.gridMultiplierConfig = multipliers;
         Screen.WinCard.NextButton.Clicked += () => Play(CurrentIndex + 1 < levels.Count ? CurrentIndex + 1 : 0);
         Screen.WinCard.ReplayButton.Clicked += () => Play(CurrentIndex);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using WordSearch.Engine.Localization;
+using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
+using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Features.Themes;
@@ -18,7 +20,7 @@ public sealed class PlayTestScreen : View
 {
     private readonly TextLocalizationSetup levelText;
 
-    public PlayTestScreen(GameManager gameManager, Vector2 canvasSize, Localizer localizer)
+    public PlayTestScreen(GameManager gameManager, PreferenceStore prefs, ISoundPlayer sound, Vector2 canvasSize, Localizer localizer)
         : base("PlayTestScreen")
     {
         GameManager = gameManager;
@@ -33,7 +35,7 @@ public sealed class PlayTestScreen : View
         LevelLabel = frame.Add(new LabelView(string.Empty, "LevelNumber") { FontSize = 14, Color = Color4.White.WithAlpha(0.85f) });
         LevelLabel.Place(new Vector2(0.5f, 1f), new Vector2(320, 20), new Vector2(0, -60), new Vector2(0.5f, 0.5f));
         levelText = TextLocalizationSetup.AddTo(LevelLabel, localizer, "Level.Number");
-        Board = frame.Add(new BoardPanel(gameManager));
+        Board = frame.Add(new BoardPanel(gameManager, prefs, sound));
 
         WinCard = Add(new WinOverlay(localizer));
         WinCard.Place(Vector2.Zero, new Vector2(DesignFrame.DesignWidth, DesignFrame.DesignHeight), Vector2.Zero, Vector2.Zero);

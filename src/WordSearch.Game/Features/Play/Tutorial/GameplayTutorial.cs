@@ -1,5 +1,6 @@
 using System.Numerics;
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
 using WordSearch.Game.Core;
@@ -38,18 +39,20 @@ public sealed class GameplayTutorial : View
     private readonly GameManager gameManager;
     private readonly BoardPanel board;
     private readonly InventorySystem inventory;
+    private readonly PreferenceStore prefs;
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
     private Engine.Time.ScheduledTask? pending;
     private UIManager? ui;
     private ScreenUI? screen;
 
-    public GameplayTutorial(GameManager gameManager, BoardPanel board, InventorySystem inventory, ScreenText texts, ISoundPlayer sound)
+    public GameplayTutorial(GameManager gameManager, BoardPanel board, InventorySystem inventory, PreferenceStore prefs, ScreenText texts, ISoundPlayer sound)
         : base("GameplayTutorial")
     {
         this.gameManager = gameManager;
         this.board = board;
         this.inventory = inventory;
+        this.prefs = prefs;
         this.texts = texts;
         this.sound = sound;
         Stretch();
@@ -149,7 +152,6 @@ public sealed class GameplayTutorial : View
         ShowIf(tutorialHint, HasToShowTutorialForLevel(gameManager.currentLevel.i, HintLevel));
         ShowIf(tutorialFan, HasToShowTutorialForLevel(gameManager.currentLevel.i, FanLevel));
 
-        var prefs = gameManager.Prefs;
         if (prefs.GetInt(HiddenKeyPrefix + "0") == 1 && prefs.GetInt(HiddenKeyPrefix + "1") == 1)
         {
             return;
@@ -177,25 +179,25 @@ public sealed class GameplayTutorial : View
     public bool HasToShowTutorialForLevel(int level, int tutorialNumber)
     {
         var key = LevelKeyPrefix + tutorialNumber;
-        if (level != tutorialNumber || gameManager.Prefs.GetInt(key) != 0)
+        if (level != tutorialNumber || prefs.GetInt(key) != 0)
         {
             return false;
         }
 
-        gameManager.Prefs.SetInt(key, 1);
+        prefs.SetInt(key, 1);
         return true;
     }
 
     public bool HasToShowHiddenTutorial(string hiddenKey)
     {
-        var saved = gameManager.Prefs.GetInt(hiddenKey);
+        var saved = prefs.GetInt(hiddenKey);
         Log.Info($"[DEBUG] HasToShowHiddenTutorial for {hiddenKey}: savedState={saved}");
         if (saved != 0)
         {
             return false;
         }
 
-        gameManager.Prefs.SetInt(hiddenKey, 1);
+        prefs.SetInt(hiddenKey, 1);
         Log.Info("[DEBUG] Showing tutorial for " + hiddenKey + " and saving state.");
         return true;
     }
@@ -266,9 +268,9 @@ public sealed class GameplayTutorial : View
         }
 
         var level = gameManager.currentLevel;
-        if (gameManager.IsFrontierLevel && gameManager.FoundAllWords && gameManager.IsMysteryWordLevel(level) && gameManager.Prefs.GetInt(MysteryKey) == 0)
+        if (gameManager.IsFrontierLevel && gameManager.FoundAllWords && gameManager.IsMysteryWordLevel(level) && prefs.GetInt(MysteryKey) == 0)
         {
-            gameManager.Prefs.SetInt(MysteryKey, 1);
+            prefs.SetInt(MysteryKey, 1);
             Wait(MysteryDelay, ShowMysteryTutorial);
         }
     }
@@ -296,12 +298,12 @@ public sealed class GameplayTutorial : View
 
     public void FoundBonus()
     {
-        if (gameManager.Prefs.GetInt(BonusKey) != 0)
+        if (prefs.GetInt(BonusKey) != 0)
         {
             return;
         }
 
-        gameManager.Prefs.SetInt(BonusKey, 1);
+        prefs.SetInt(BonusKey, 1);
         tutorialBonus.Show();
         Wait(BonusShowSeconds, () => CloseOnUse(tutorialBonus));
     }

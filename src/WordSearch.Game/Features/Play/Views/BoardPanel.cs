@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Engine.Storage;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
@@ -14,7 +15,7 @@ namespace WordSearch.Game.Features.Play.Views;
 /// </summary>
 public sealed class BoardPanel : View
 {
-    public BoardPanel(GameManager gameManager)
+    public BoardPanel(GameManager gameManager, PreferenceStore prefs, ISoundPlayer sound)
         : base("BoardPanel")
     {
         GameManager = gameManager;
@@ -46,10 +47,10 @@ public sealed class BoardPanel : View
         FlightLayer = Add(new View("FlightLayer"));
         FlightLayer.Stretch();
         WordList.FlightLayer = FlightLayer;
-        HiddenWords = new HiddenWordsEffectController(gameManager, FlightLayer);
+        HiddenWords = new HiddenWordsEffectController(gameManager, prefs, FlightLayer);
         WordList.hiddenWordsEffectController = HiddenWords;
 
-        Selector = new WordSelector(gameManager, Grid, Input, SelectedWordLabel, SelectedWordBG);
+        Selector = new WordSelector(gameManager, prefs, sound, Grid, Input, SelectedWordLabel, SelectedWordBG);
         Selector.Init();
         Selector.WordSelected += gameManager.OnWordSelected;
         Input.OnDown += _ => SelectedWordBG.Visible = Selector.selecting;

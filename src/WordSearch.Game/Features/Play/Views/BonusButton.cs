@@ -24,11 +24,11 @@ public sealed class BonusButton : View
     private Tween? punch;
     private Tween? drain;
 
-    public BonusButton(GameManager gameManager, ISoundPlayer? sound = null)
+    public BonusButton(GameManager gameManager, ISoundPlayer sound)
         : base("BonusButton")
     {
         this.gameManager = gameManager;
-        this.sound = sound ?? gameManager.Sound;
+        this.sound = sound;
         button = Add(new ButtonView("Button") { NormalColor = Color4.White.WithAlpha(0.92f), CornerRadius = 20 });
         button.Stretch();
         button.HitPadding = 4;

@@ -22,11 +22,11 @@ public sealed class BonusWordsPopup : PopupUI
     private readonly ISoundPlayer sound;
     private readonly LabelView[] wordLabels = new LabelView[BonusWordsManager.MAX_BONUS_WORDS - 1];
 
-    public BonusWordsPopup(GameManager gameManager, ScreenText texts, ISoundPlayer? sound = null)
+    public BonusWordsPopup(GameManager gameManager, ScreenText texts, ISoundPlayer sound)
         : base("BonusWordsPopup")
     {
         this.gameManager = gameManager;
-        this.sound = sound ?? gameManager.Sound;
+        this.sound = sound;
         var card = PopupCard.Build(this, new Vector2(320, 340), string.Empty, out var title);
         texts.Follow(title, "Bonus.Title", "Bonus words");
         closeButton = PopupCard.CloseButton(card);

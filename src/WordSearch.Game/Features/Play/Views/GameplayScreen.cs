@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Engine.Storage;
 using WordSearch.Engine.Time;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
@@ -8,6 +9,7 @@ using WordSearch.Game.Features.Daily;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Features.Play.Tutorial;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.RemoteConfig;
 using WordSearch.Game.Shell.Components;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
@@ -26,18 +28,22 @@ public sealed class GameplayScreen : ScreenUI
 
     private readonly GameManager gameManager;
     private readonly ScreenText texts;
+    private readonly PreferenceStore prefs;
+    private readonly ConfigData config;
     private readonly ISoundPlayer sound;
     private ScheduledTask? skipWait;
     private ScheduledTask? noticeWait;
     private Engine.Tweening.Tween? hintJump;
     private Vector2 hintRestPosition;
 
-    public GameplayScreen(GameManager gameManager, ScreenText texts, ISoundPlayer? sound = null)
+    public GameplayScreen(GameManager gameManager, ScreenText texts, PreferenceStore prefs, ConfigData config, ISoundPlayer sound)
         : base("GameplayScreen")
     {
         this.gameManager = gameManager;
         this.texts = texts;
-        this.sound = sound ?? gameManager.Sound;
+        this.prefs = prefs;
+        this.config = config;
+        this.sound = sound;
         background = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Background"));
         background.Stretch();
         // The picture covers the whole canvas whatever the window's shape: centred, its overflow cut off.
@@ -59,7 +65,7 @@ public sealed class GameplayScreen : ScreenUI
         ThemeLabel = frame.Add(new PictureLabel(string.Empty, "Theme") { FontSize = 14, AutoSize = true, MinFontSize = UiStyle.MinText });
         ThemeLabel.Place(new Vector2(0.5f, 1f), new Vector2(260, 20), new Vector2(0, -61), new Vector2(0.5f, 0.5f));
 
-        Board = frame.Add(new BoardPanel(gameManager));
+        Board = frame.Add(new BoardPanel(gameManager, prefs, sound));
         selector = Board.Selector;
         wordListDisplay = Board.WordList;
 
@@ -193,7 +199,7 @@ public sealed class GameplayScreen : ScreenUI
     protected override void OnUpdate(FrameClock clock)
     {
         UpdateLayout();
-        var hintTime = gameManager.Config.HintTime;
+        var hintTime = config.HintTime;
         if (HintButton is not { Visible: true } || hintTime <= 0 || gameManager.IsLevelWon)
         {
             return;
@@ -290,7 +296,7 @@ public sealed class GameplayScreen : ScreenUI
             GameMode.theme when ThemePicture is not null => ThemePicture(),
             GameMode.normal or GameMode.theme => gameManager.GetChapterFromLevelIndex(level.i) is { } chapter ? ChapterPicture?.Invoke(chapter.img) : null,
             GameMode.stamp => EventPicture?.Invoke(),
-            GameMode.unlimited => UnlimitedPicture(gameManager.Prefs.GetInt(GameManager.UnlimitedLevelKey, 1)),
+            GameMode.unlimited => UnlimitedPicture(prefs.GetInt(GameManager.UnlimitedLevelKey, 1)),
             _ => null,
         };
         // Theme pictures are wider (0.7) than the chapter ones (0.5) and drawn a little larger.

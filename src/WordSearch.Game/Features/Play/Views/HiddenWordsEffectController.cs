@@ -19,9 +19,9 @@ public sealed class HiddenWordsEffectController
     private readonly PreferenceStore prefs;
     private readonly View effectLayer;
 
-    public HiddenWordsEffectController(GameManager gameManager, View effectLayer)
+    public HiddenWordsEffectController(GameManager gameManager, PreferenceStore prefs, View effectLayer)
     {
-        prefs = gameManager.Prefs;
+        this.prefs = prefs;
         this.effectLayer = effectLayer;
         gameManager.OnLevelWon += () => prefs.SetInt(HiddenFoundKey, 0);
     }

@@ -16,11 +16,11 @@ public sealed class LoseScreen : ScreenUI
     private readonly GameManager gameManager;
     private readonly ISoundPlayer sound;
 
-    public LoseScreen(GameManager gameManager, ScreenText texts, ISoundPlayer? sound = null)
+    public LoseScreen(GameManager gameManager, ScreenText texts, ISoundPlayer sound)
         : base("LoseScreen")
     {
         this.gameManager = gameManager;
-        this.sound = sound ?? gameManager.Sound;
+        this.sound = sound;
         var result = new ResultCard(this, texts, new Vector2(300, 260), Vector2.Zero, string.Empty);
         texts.Follow(result.ContinueLabel, "Lose.Continue", "Next level");
         continueButton = result.Continue;

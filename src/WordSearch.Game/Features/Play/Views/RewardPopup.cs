@@ -6,6 +6,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Play.BonusWords;
 using WordSearch.Game.Features.Play.Session;
 using WordSearch.Game.Services;
+using WordSearch.Game.Services.RemoteConfig;
 using WordSearch.Game.Shell.Look;
 using WordSearch.Game.Shell.Navigation;
 using WordSearch.Game.Services.Sound;
@@ -22,6 +23,7 @@ public sealed class RewardPopup : PopupUI, IBoosterRewardSink
     public static RewardPopup? instance;
 
     private readonly InventorySystem inventory;
+    private readonly ConfigData config;
     private readonly ScreenText texts;
     private readonly ISoundPlayer sound;
     private readonly LabelView title;
@@ -29,10 +31,11 @@ public sealed class RewardPopup : PopupUI, IBoosterRewardSink
     private readonly LabelView claimAdLabel;
     private bool claimed;
 
-    public RewardPopup(InventorySystem inventory, ScreenText texts, ISoundPlayer sound)
+    public RewardPopup(InventorySystem inventory, ConfigData config, ScreenText texts, ISoundPlayer sound)
         : base("RewardPopup")
     {
         this.inventory = inventory;
+        this.config = config;
         this.texts = texts;
         this.sound = sound;
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
@@ -82,7 +85,6 @@ public sealed class RewardPopup : PopupUI, IBoosterRewardSink
     /// <summary>Which rows to show; <paramref name="ad"/> is the bonus-word reward, which offers a doubling video.</summary>
     public void Setup(bool fan, bool hint, bool freeze, bool ad)
     {
-        var config = inventory.Manager.Config;
         toRewardFan = fan ? ad ? 1 : config.RV_Ventilator : 0;
         toRewardHint = hint ? ad ? 1 : config.RV_Hints : 0;
         toRewardFreeze = freeze ? ad ? 1 : config.RV_Freezer : 0;

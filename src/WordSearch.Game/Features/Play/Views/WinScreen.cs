@@ -1,4 +1,5 @@
 using System.Numerics;
+using WordSearch.Engine.Storage;
 using WordSearch.Engine.Tweening;
 using WordSearch.Engine.Views;
 using WordSearch.Engine.Views.Text;
@@ -24,15 +25,17 @@ public sealed class WinScreen : ScreenUI
 
     private readonly GameManager gameManager;
     private readonly ScreenText texts;
+    private readonly PreferenceStore prefs;
     private readonly ISoundPlayer sound;
     private bool buttonsLocked;
 
-    public WinScreen(GameManager gameManager, ScreenText texts, ISoundPlayer? sound = null)
+    public WinScreen(GameManager gameManager, ScreenText texts, PreferenceStore prefs, ISoundPlayer sound)
         : base("WinScreen")
     {
         this.gameManager = gameManager;
         this.texts = texts;
-        this.sound = sound ?? gameManager.Sound;
+        this.prefs = prefs;
+        this.sound = sound;
         var result = new ResultCard(this, texts, new Vector2(300, 380), new Vector2(0, 20), string.Empty);
         var card = result.Card;
         continueButton = result.Continue;
@@ -157,7 +160,7 @@ public sealed class WinScreen : ScreenUI
             {
                 // Each won unlimited level moves the shown number on by one.
                 var number = gameManager.StoredUnlimitedLevel(1) + 1;
-                gameManager.Prefs.SetInt(GameManager.UnlimitedLevelKey, number);
+                prefs.SetInt(GameManager.UnlimitedLevelKey, number);
                 gameManager.Play(int.MaxValue, true);
             }
             else if (gameManager.currentMode == GameMode.theme && ThemeFlow is { } themes)

@@ -23,8 +23,8 @@ internal sealed class BoosterFixture
             NoAds = UI.AddPopup(new StandInPopup(Popups.NOADS));
         }
 
-        Inventory = new InventorySystem(Manager, Ads);
-        Reward = UI.AddPopup(new RewardPopup(Inventory, new ScreenText(null), Board.Sounds));
+        Inventory = new InventorySystem(Manager, Board.Prefs, Board.Config, Ads);
+        Reward = UI.AddPopup(new RewardPopup(Inventory, Board.Config, new ScreenText(null), Board.Sounds));
         UI.Initialize();
         Manager.UI = UI;
         Inventory.Init();
@@ -38,6 +38,10 @@ internal sealed class BoosterFixture
     public BoardFixture Board { get; }
 
     public GameManager Manager => Board.Manager;
+
+    public Engine.Storage.PreferenceStore Prefs => Board.Prefs;
+
+    public ConfigData Config => Board.Config;
 
     public UIManager UI { get; }
 

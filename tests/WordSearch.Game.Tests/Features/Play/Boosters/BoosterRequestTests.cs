@@ -111,10 +111,10 @@ public sealed class BoosterRequestTests
         Assert.Same(mystery[0], f.Manager.selectedLeters[0]);
         Assert.True(mystery[0].isHinted);
         Assert.Null(f.Manager.selectedLeters[1]);
-        Assert.Equal(0b1, f.Manager.Prefs.GetInt(GameManager.StoredHintsKey));
+        Assert.Equal(0b1, f.Prefs.GetInt(GameManager.StoredHintsKey));
 
         Assert.True(f.Tap(BoosterType.HINT));
-        Assert.Equal(0b11, f.Manager.Prefs.GetInt(GameManager.StoredHintsKey));
+        Assert.Equal(0b11, f.Prefs.GetInt(GameManager.StoredHintsKey));
         f.Manager.hintedWords.Add(2); // as if the last letter were placed: no mystery cell is left to hint
         Assert.False(f.Tap(BoosterType.HINT));
     }

@@ -17,8 +17,8 @@ public sealed class BoosterStockTests
         Assert.Equal(BoosterState.AMOUNT, rotator.boosterState);
 
         Assert.True(f.Tap(BoosterType.ROTATOR));
-        Assert.Equal(2, f.Manager.Prefs.GetInt("bsrtROTATORamount"));
-        f.Manager.Prefs.SetInt("bsrtROTATORamount", 1);
+        Assert.Equal(2, f.Prefs.GetInt("bsrtROTATORamount"));
+        f.Prefs.SetInt("bsrtROTATORamount", 1);
         rotator.UpdateAmount();
         Assert.True(f.Tap(BoosterType.ROTATOR));
         Assert.Equal(0, rotator.GetAmount());
@@ -33,7 +33,7 @@ public sealed class BoosterStockTests
     public void The_stock_stays_within_0_and_99(int stock, int add, int expected)
     {
         var f = new BoosterFixture(Levels.Animals(1), beaten: 1);
-        f.Manager.Prefs.SetInt("bsrtFANamount", stock);
+        f.Prefs.SetInt("bsrtFANamount", stock);
         f.Inventory.AddBoosterAmount(BoosterType.FAN, add);
         Assert.Equal(expected, f.Booster(BoosterType.FAN).GetAmount());
         Assert.Equal(expected == 0 ? BoosterState.REWARDED : BoosterState.AMOUNT, f.Booster(BoosterType.FAN).boosterState);
@@ -50,7 +50,7 @@ public sealed class BoosterStockTests
         Assert.False(button.rewardedContainer.Visible);
 
         f.Inventory.AddBoosterAmount(BoosterType.HINT, -3);
-        Assert.Equal("+" + f.Manager.Config.RV_Hints, button.amountOfBoosterText.Text);
+        Assert.Equal("+" + f.Config.RV_Hints, button.amountOfBoosterText.Text);
         Assert.True(button.rewardedContainer.Visible);
         Assert.True(button.amountOfBoosterContainer.Visible);
         Assert.False(button.freeContainer.Visible);
@@ -74,7 +74,7 @@ public sealed class BoosterStockTests
     public void The_free_hint_costs_nothing_for_every_use_and_the_next_level_pays_again()
     {
         var f = new BoosterFixture(Levels.Animals(4), beaten: 4);
-        f.Manager.Prefs.SetInt("bsrtHINTamount", 0);
+        f.Prefs.SetInt("bsrtHINTamount", 0);
         Assert.True(f.Tap(BoosterType.HINT));
         Assert.True(f.Tap(BoosterType.HINT));
         Assert.Equal(2, f.Manager.hintedWords.Count);
@@ -88,7 +88,7 @@ public sealed class BoosterStockTests
     public void Without_a_video_the_empty_booster_opens_the_notice_and_grants_nothing()
     {
         var f = new BoosterFixture(Levels.Animals(1), beaten: 1);
-        f.Manager.Prefs.SetInt("bsrtFANamount", 0);
+        f.Prefs.SetInt("bsrtFANamount", 0);
         f.Booster(BoosterType.FAN).UpdateAmount();
 
         Assert.True(f.Tap(BoosterType.FAN));
@@ -102,7 +102,7 @@ public sealed class BoosterStockTests
     public void Without_a_notice_popup_the_empty_booster_does_nothing()
     {
         var f = new BoosterFixture(Levels.Animals(1), beaten: 1, noAdsPopup: false);
-        f.Manager.Prefs.SetInt("bsrtHINTamount", 0);
+        f.Prefs.SetInt("bsrtHINTamount", 0);
         f.Booster(BoosterType.HINT).UpdateAmount();
 
         f.Tap(BoosterType.HINT);
@@ -115,7 +115,7 @@ public sealed class BoosterStockTests
     public void A_watched_video_offers_the_reward_once_and_claiming_adds_it()
     {
         var f = new BoosterFixture(Levels.Animals(1), beaten: 1);
-        f.Manager.Prefs.SetInt("bsrtHINTamount", 0);
+        f.Prefs.SetInt("bsrtHINTamount", 0);
         f.Booster(BoosterType.HINT).UpdateAmount();
         f.Ads.Available = true;
 
@@ -123,12 +123,12 @@ public sealed class BoosterStockTests
         Assert.Contains(f.Reward, f.UI.activePopup);
         Assert.True(f.Reward.hintReward.Visible);
         Assert.False(f.Reward.fanReward.Visible || f.Reward.freezeReward.Visible || f.Reward.claimAdButton.Visible);
-        Assert.Equal("+" + f.Manager.Config.RV_Hints + " Hint", f.Reward.hintCount.Text);
+        Assert.Equal("+" + f.Config.RV_Hints + " Hint", f.Reward.hintCount.Text);
         Assert.Empty(f.Manager.hintedWords);
 
         f.Reward.GoBack();
         f.Reward.OnClaim();
-        Assert.Equal(f.Manager.Config.RV_Hints, f.Booster(BoosterType.HINT).GetAmount());
+        Assert.Equal(f.Config.RV_Hints, f.Booster(BoosterType.HINT).GetAmount());
         Assert.Equal(BoosterState.AMOUNT, f.Booster(BoosterType.HINT).boosterState);
     }
 
@@ -138,7 +138,7 @@ public sealed class BoosterStockTests
     public void A_failed_or_closed_video_grants_nothing(bool? outcome)
     {
         var f = new BoosterFixture(Levels.Animals(1), beaten: 1);
-        f.Manager.Prefs.SetInt("bsrtFANamount", 0);
+        f.Prefs.SetInt("bsrtFANamount", 0);
         f.Booster(BoosterType.FAN).UpdateAmount();
         f.Ads.Available = true;
         f.Ads.Outcome = outcome;
@@ -153,11 +153,11 @@ public sealed class BoosterStockTests
     public void The_rotator_video_grants_its_rotators_without_a_popup_row()
     {
         var f = new BoosterFixture(Levels.Animals(1), beaten: 1);
-        f.Manager.Prefs.SetInt("bsrtROTATORamount", 0);
+        f.Prefs.SetInt("bsrtROTATORamount", 0);
         f.Booster(BoosterType.ROTATOR).UpdateAmount();
         f.Ads.Available = true;
 
         f.Tap(BoosterType.ROTATOR);
-        Assert.Equal(f.Manager.Config.RV_Rotation, f.Booster(BoosterType.ROTATOR).GetAmount());
+        Assert.Equal(f.Config.RV_Rotation, f.Booster(BoosterType.ROTATOR).GetAmount());
     }
 }

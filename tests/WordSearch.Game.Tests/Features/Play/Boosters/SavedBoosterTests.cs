@@ -25,8 +25,8 @@ public sealed class SavedBoosterTests
         Assert.True(f.Tap(BoosterType.HINT));
         var greyed = f.Discarded().Select(c => c.gridPos).Order().ToArray();
         var hinted = f.Manager.hintedWords.Single();
-        Assert.Equal(2, f.Manager.Prefs.GetInt(GameManager.FanUsesKey));
-        Assert.Equal(1 << hinted, f.Manager.Prefs.GetInt(GameManager.StoredHintsKey));
+        Assert.Equal(2, f.Prefs.GetInt(GameManager.FanUsesKey));
+        Assert.Equal(1 << hinted, f.Prefs.GetInt(GameManager.StoredHintsKey));
 
         for (var entry = 0; entry < 2; entry++)
         {
@@ -35,7 +35,7 @@ public sealed class SavedBoosterTests
             Assert.Equal([hinted], f.Manager.hintedWords);
             Assert.Equal([0], f.Manager.foundWords);
             Assert.True(f.Board.Selector.hintLineInstances.ContainsKey(hinted));
-            Assert.Equal(2, f.Manager.Prefs.GetInt(GameManager.FanUsesKey));
+            Assert.Equal(2, f.Prefs.GetInt(GameManager.FanUsesKey));
             Assert.Equal(1, f.Booster(BoosterType.FAN).GetAmount());
             Assert.Equal(2, f.Booster(BoosterType.HINT).GetAmount());
         }
@@ -44,7 +44,7 @@ public sealed class SavedBoosterTests
         Assert.True(f.Manager.BoosterOnCD());
         f.Later();
         Assert.True(f.Tap(BoosterType.FAN));
-        Assert.Equal(3, f.Manager.Prefs.GetInt(GameManager.FanUsesKey));
+        Assert.Equal(3, f.Prefs.GetInt(GameManager.FanUsesKey));
     }
 
     [Fact]
@@ -69,11 +69,11 @@ public sealed class SavedBoosterTests
         var f = new BoosterFixture(level, mode, beaten: 1);
         f.Tap(BoosterType.FAN);
         f.Tap(BoosterType.HINT);
-        Assert.False(f.Manager.Prefs.HasKey(GameManager.FanUsesKey));
-        Assert.False(f.Manager.Prefs.HasKey(GameManager.StoredHintsKey));
+        Assert.False(f.Prefs.HasKey(GameManager.FanUsesKey));
+        Assert.False(f.Prefs.HasKey(GameManager.StoredHintsKey));
 
-        f.Manager.Prefs.SetInt(GameManager.FanUsesKey, 2);
-        f.Manager.Prefs.SetInt(GameManager.StoredHintsKey, 0b111);
+        f.Prefs.SetInt(GameManager.FanUsesKey, 2);
+        f.Prefs.SetInt(GameManager.StoredHintsKey, 0b111);
         ReEnter(f, level, mode);
         Assert.Empty(f.Discarded());
         Assert.Empty(f.Manager.hintedWords);
@@ -91,7 +91,7 @@ public sealed class SavedBoosterTests
 
         f.Tap(BoosterType.HINT);
         f.Tap(BoosterType.HINT);
-        Assert.Equal(0b11, f.Manager.Prefs.GetInt(GameManager.StoredHintsKey));
+        Assert.Equal(0b11, f.Prefs.GetInt(GameManager.StoredHintsKey));
 
         ReEnter(f, level);
         Assert.True(f.Manager.InMysteryPhase);
@@ -112,8 +112,8 @@ public sealed class SavedBoosterTests
             f.FindWord(k);
         }
 
-        Assert.False(f.Manager.Prefs.HasKey(GameManager.FanUsesKey));
-        Assert.False(f.Manager.Prefs.HasKey(GameManager.StoredHintsKey));
+        Assert.False(f.Prefs.HasKey(GameManager.FanUsesKey));
+        Assert.False(f.Prefs.HasKey(GameManager.StoredHintsKey));
         Assert.Equal(0, f.Manager.fansUsed);
     }
 }

@@ -1,5 +1,5 @@
 
-namespace WordSearch.Game.Features.Themes;
+namespace WordSearch.Game.Generation;
 
 /// <summary>One event theme under its word-list name in each language; the English title identifies it.</summary>
 public sealed record LocalizedTheme(string englishTitle, string themeEN, string themeES, string themePT, string themeFR, string themeDE)

@@ -2,19 +2,20 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using WordSearch.Engine.Logging;
 
-namespace WordSearch.Game.Features.Themes;
+namespace WordSearch.Game.Generation;
 
 /// <summary>
 /// The event themes in every language, read from a shipped table (content/Tables/StampEventThemes.json):
 /// { "localizedThemes": [ { "englishTitle": ..., "themeEN": ..., "themeES": ..., "themePT": ..., "themeFR": ..., "themeDE": ... } ] }.
 /// </summary>
-public sealed class ThemeLocalizationSO
+public sealed class ThemeTitles
 {
+    // The log lines keep the tag they have always had.
     private const string Tag = "ThemeLocalizationSO";
 
     private static readonly string[] ThemeFields = ["themeEN", "themeES", "themePT", "themeFR", "themeDE"];
 
-    public ThemeLocalizationSO(IEnumerable<LocalizedTheme>? themes = null)
+    public ThemeTitles(IEnumerable<LocalizedTheme>? themes = null)
     {
         localizedThemes = themes?.ToList() ?? [];
     }
@@ -37,7 +38,7 @@ public sealed class ThemeLocalizationSO
     }
 
     /// <summary>Reads the table; an unreadable file gives an empty table and a bad entry is skipped, each logged.</summary>
-    public static ThemeLocalizationSO Load(string path)
+    public static ThemeTitles Load(string path)
     {
         try
         {
@@ -46,11 +47,11 @@ public sealed class ThemeLocalizationSO
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[{Tag}] Could not read {path}: {e.Message}");
-            return new ThemeLocalizationSO();
+            return new ThemeTitles();
         }
     }
 
-    public static ThemeLocalizationSO Parse(string json, string source)
+    public static ThemeTitles Parse(string json, string source)
     {
         JsonNode? root;
         try
@@ -60,13 +61,13 @@ public sealed class ThemeLocalizationSO
         catch (JsonException e)
         {
             Log.Error($"[{Tag}] {source} is not valid JSON: {e.Message}");
-            return new ThemeLocalizationSO();
+            return new ThemeTitles();
         }
 
         if (root is not JsonObject obj || obj["localizedThemes"] is not JsonArray list)
         {
             Log.Error($"[{Tag}] {source} has no \"localizedThemes\" list.");
-            return new ThemeLocalizationSO();
+            return new ThemeTitles();
         }
 
         var themes = new List<LocalizedTheme>();
@@ -82,7 +83,7 @@ public sealed class ThemeLocalizationSO
             }
         }
 
-        return new ThemeLocalizationSO(themes);
+        return new ThemeTitles(themes);
     }
 
     private static LocalizedTheme? ReadEntry(JsonNode? node)

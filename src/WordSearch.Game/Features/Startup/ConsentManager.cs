@@ -7,7 +7,7 @@ namespace WordSearch.Game.Features.Startup;
 /// The consent decision for analytics and personalised advertising. A decision is stored under "GDPR_Consent" and
 /// reused at every later start; without a decision nothing is stored and the game asks again next start.
 /// </summary>
-public sealed class PluginConsentManager(PreferenceStore prefs)
+public sealed class ConsentManager(PreferenceStore prefs)
 {
     public const string ConsentKey = "GDPR_Consent";
 

@@ -3,7 +3,7 @@ using WordSearch.Game.Services;
 namespace WordSearch.Game.Features.Notifications;
 
 /// <summary>One-off device notifications on their own channel, a given number of seconds from now.</summary>
-public sealed class PluginLocalNotificationManager(LocalNotificationService service, Func<DateTime>? clock = null)
+public sealed class LocalNotificationScheduler(LocalNotificationService service, Func<DateTime>? clock = null)
 {
     public const string ChannelId = "local_channel";
     public static readonly NotificationChannel Channel = new(ChannelId, "Local Notifications", "Local reminders", 4);

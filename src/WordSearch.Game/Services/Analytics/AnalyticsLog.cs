@@ -8,7 +8,7 @@ namespace WordSearch.Game.Services.Analytics;
 /// player's consent has switched collection on. What happens before the consent is known (the month's event starting
 /// at launch) is held and written once it is granted, or dropped on a refusal; without consent nothing is written.
 /// </summary>
-public sealed class PluginAnalyticsManager(JsonLinesLog log, Func<bool> isGdprRegion)
+public sealed class AnalyticsLog(JsonLinesLog log, Func<bool> isGdprRegion)
 {
     /// <summary>Enough for a start-up; a run that never decides keeps no more.</summary>
     public const int MaxHeldEntries = 200;

@@ -1,11 +1,11 @@
 using WordSearch.Engine.Logging;
-using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Generation;
 
-namespace WordSearch.Game.Tests.Features.Themes;
+namespace WordSearch.Game.Tests.Generation;
 
-public sealed class ThemeLocalizationSOTests
+public sealed class ThemeTitlesTests
 {
-    private static readonly ThemeLocalizationSO Table = new(
+    private static readonly ThemeTitles Table = new(
     [
         new LocalizedTheme("Winter", "WINTER", "INVIERNO", "INVERNO", "HIVER", "WINTER-DE"),
         new LocalizedTheme("Love", "LOVE", "AMOR", "AMOR", "AMOUR", "LIEBE"),
@@ -49,7 +49,7 @@ public sealed class ThemeLocalizationSOTests
             """;
         using var log = Log.Capture();
 
-        var table = ThemeLocalizationSO.Parse(json, "test.json");
+        var table = ThemeTitles.Parse(json, "test.json");
 
         Assert.Equal(["Winter", "Casa de Banho"], table.localizedThemes.Select(t => t.englishTitle));
         Assert.Equal(string.Empty, table.GetLocalizedTheme("Winter", 4));
@@ -64,7 +64,7 @@ public sealed class ThemeLocalizationSOTests
     public void An_unusable_file_gives_an_empty_table_and_an_error(string json)
     {
         using var log = Log.Capture();
-        var table = ThemeLocalizationSO.Parse(json, "bad.json");
+        var table = ThemeTitles.Parse(json, "bad.json");
         Assert.Empty(table.localizedThemes);
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("[ThemeLocalizationSO] bad.json", StringComparison.Ordinal));
     }

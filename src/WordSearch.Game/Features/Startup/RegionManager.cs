@@ -8,7 +8,7 @@ namespace WordSearch.Game.Features.Startup;
 /// The player's country: a country set in the service settings wins, then a stored one, then the country of the
 /// system locale. A detected code is stored, an empty one too, so an empty code is detected again next start.
 /// </summary>
-public sealed class PluginRegionManager(PreferenceStore prefs, string? settingsCountry = null, Func<string>? localeCountry = null)
+public sealed class RegionManager(PreferenceStore prefs, string? settingsCountry = null, Func<string>? localeCountry = null)
 {
     public const string CountryCodeKey = "RegionManager_CountryCode";
     public const string FailureCountry = "GR";

@@ -9,7 +9,7 @@ namespace WordSearch.Game.Services.Analytics;
 /// The attribution layer of the desktop: level milestones configured remotely ("level_events" with delays in days
 /// from "level_events_delay") are written to the local event log. It starts only with consent.
 /// </summary>
-public sealed class PluginAttributionManager(PreferenceStore prefs, JsonLinesLog log, PluginRemoteConfigFetcher config, Func<DateTimeOffset>? clock = null)
+public sealed class AttributionLog(PreferenceStore prefs, JsonLinesLog log, RemoteConfigFetcher config, Func<DateTimeOffset>? clock = null)
 {
     public const string LastPlayedKeyFormat = "Level_{0}_LastPlayed";
 

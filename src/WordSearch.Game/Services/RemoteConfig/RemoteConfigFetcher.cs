@@ -10,7 +10,7 @@ namespace WordSearch.Game.Services.RemoteConfig;
 /// service layer (numbers only within int and their range, else the default). A fresh answer is cached in the data
 /// folder once the game has accepted it (<see cref="KeepAccepted"/>); a failed or late fetch falls back to that cache.
 /// </summary>
-public sealed class PluginRemoteConfigFetcher
+public sealed class RemoteConfigFetcher
 {
     public const float FetchTimeoutSeconds = 4f;
     public const float PollSeconds = 0.05f;
@@ -31,7 +31,7 @@ public sealed class PluginRemoteConfigFetcher
     private readonly Func<Func<Task<IReadOnlyList<KeyValuePair<string, string>>>>, Task<IReadOnlyList<KeyValuePair<string, string>>>> run;
 
     /// <param name="run">How the fetch is started; a worker task by default, inline in tests.</param>
-    public PluginRemoteConfigFetcher(
+    public RemoteConfigFetcher(
         IRemoteConfigSource source,
         string? cachePath = null,
         Func<Func<Task<IReadOnlyList<KeyValuePair<string, string>>>>, Task<IReadOnlyList<KeyValuePair<string, string>>>>? run = null)

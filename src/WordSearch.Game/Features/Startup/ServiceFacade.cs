@@ -11,13 +11,13 @@ namespace WordSearch.Game.Features.Startup;
 /// The one door from the game into the service layer: the remote document, the start gate that holds the first
 /// screen's work until the splash is gone, advertising and the analytics event log.
 /// </summary>
-public sealed class CorvaneManager : IRewardedAds, IInterstitialAds, IAnalyticsEvents, IRemoteConfigFeed
+public sealed class ServiceFacade : IRewardedAds, IInterstitialAds, IAnalyticsEvents, IRemoteConfigFeed
 {
     public const float RemoteConfigWaitStep = 0.5f;
     public const float RemoteConfigWaitLimit = 20f;
     public const float BannerHeightPercent = 0.08f;
 
-    public static CorvaneManager? instance;
+    public static ServiceFacade? instance;
 
     private readonly Scheduler scheduler;
     private readonly Func<double> realTime;
@@ -25,7 +25,7 @@ public sealed class CorvaneManager : IRewardedAds, IInterstitialAds, IAnalyticsE
     private Action<bool>? pendingRewarded;
     private Action? onReadyCallback;
 
-    public CorvaneManager(PluginRemoteConfigFetcher fetcher, Scheduler scheduler, Func<double> realTime)
+    public ServiceFacade(RemoteConfigFetcher fetcher, Scheduler scheduler, Func<double> realTime)
     {
         RemoteConfig = fetcher;
         this.scheduler = scheduler;
@@ -33,13 +33,13 @@ public sealed class CorvaneManager : IRewardedAds, IInterstitialAds, IAnalyticsE
         instance = this;
     }
 
-    public PluginRemoteConfigFetcher RemoteConfig { get; }
+    public RemoteConfigFetcher RemoteConfig { get; }
 
-    public PluginAdsManagerController? Ads { get; set; }
+    public HouseAdPacer? Ads { get; set; }
 
-    public PluginAnalyticsManager? Analytics { get; set; }
+    public AnalyticsLog? Analytics { get; set; }
 
-    public PluginAttributionManager? Attribution { get; set; }
+    public AttributionLog? Attribution { get; set; }
 
     public bool isSystemReady { get; private set; }
 

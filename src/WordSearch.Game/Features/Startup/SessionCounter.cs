@@ -3,11 +3,11 @@ using WordSearch.Engine.Storage;
 namespace WordSearch.Game.Features.Startup;
 
 /// <summary>Counts the runs of the game under "session"; the first run is the first session.</summary>
-public sealed class PluginSessionManager
+public sealed class SessionCounter
 {
     public const string SessionKey = "session";
 
-    public PluginSessionManager(PreferenceStore prefs)
+    public SessionCounter(PreferenceStore prefs)
     {
         var stored = prefs.GetInt(SessionKey);
         Session = stored + 1;

@@ -10,9 +10,9 @@ namespace WordSearch.Game.Services.Ads;
 /// last one closed, rewarded cards whenever one is loaded. Cards "load" after the first-session ad delay and again
 /// after each show. No banner unit is configured on the desktop, so no banner is shown.
 /// </summary>
-public sealed class PluginAdsManagerController
+public sealed class HouseAdPacer
 {
-    private readonly PluginRemoteConfigFetcher config;
+    private readonly RemoteConfigFetcher config;
     private readonly bool isFirstSession;
     private readonly Func<double> now;
     private readonly Scheduler scheduler;
@@ -24,8 +24,8 @@ public sealed class PluginAdsManagerController
     private bool rewardedLoaded;
     private bool showing;
 
-    public PluginAdsManagerController(
-        PluginRemoteConfigFetcher config,
+    public HouseAdPacer(
+        RemoteConfigFetcher config,
         bool isFirstSession,
         Func<double> now,
         Scheduler scheduler,

@@ -8,21 +8,21 @@ namespace WordSearch.Game.Features.Startup;
 /// fetch, waits up to 5 s for it, detects the region, then either asks for consent (the remote switch on and a
 /// country of the list) or grants it. Attribution starts only with consent; the house ads start once decided.
 /// </summary>
-public sealed class PluginSDKManager
+public sealed class ServiceLayerStarter
 {
     public const float ConfigWaitStep = 0.1f;
     public const float ConfigWaitLimit = 5f;
 
-    private readonly CorvaneManager services;
-    private readonly PluginConsentManager consent;
-    private readonly PluginRegionManager region;
+    private readonly ServiceFacade services;
+    private readonly ConsentManager consent;
+    private readonly RegionManager region;
     private readonly IConsentForm form;
     private readonly Scheduler scheduler;
     private readonly Func<DateTime> utcNow;
     private bool skipConsentFlow;
     private bool sdksStarted;
 
-    public PluginSDKManager(CorvaneManager services, PluginConsentManager consent, PluginRegionManager region, IConsentForm form, Scheduler scheduler, Func<DateTime>? utcNow = null)
+    public ServiceLayerStarter(ServiceFacade services, ConsentManager consent, RegionManager region, IConsentForm form, Scheduler scheduler, Func<DateTime>? utcNow = null)
     {
         this.services = services;
         this.consent = consent;
