@@ -26,7 +26,7 @@ internal static class Commands
         var controller = ToolContent.Controller(args);
         for (var index = from; index <= to; index++)
         {
-            output.Write(LevelJsonLine.Write(controller.GenerateProceduralLevel(index)));
+            output.Write(LevelJsonLine.Write(controller.Get(LevelRequest.Unlimited(index))));
             output.Write('\n');
         }
 
@@ -40,7 +40,7 @@ internal static class Commands
         var controller = ToolContent.Controller(args);
         for (var day = from; day <= to; day++)
         {
-            output.Write(LevelJsonLine.Write(controller.GenerateDailyLevel(day)));
+            output.Write(LevelJsonLine.Write(controller.Get(LevelRequest.Daily(day))));
             output.Write('\n');
         }
 
@@ -56,7 +56,7 @@ internal static class Commands
         for (var index = from; index <= to; index++)
         {
             var even = index % 2 == 0;
-            output.Write(LevelJsonLine.Write(controller.GenerateProceduralLevelEvents(index, even ? 8 : 9, even ? 9 : 10, theme)));
+            output.Write(LevelJsonLine.Write(controller.Get(LevelRequest.StampCell(index, even ? 8 : 9, even ? 9 : 10, theme))));
             output.Write('\n');
         }
 

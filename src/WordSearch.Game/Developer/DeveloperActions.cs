@@ -120,7 +120,7 @@ public sealed class DeveloperActions(GameApp app, DeveloperClock clock)
     public GeneratorInfo CurrentLevelInfo()
     {
         var level = app.Manager.currentLevel;
-        var generated = app.Manager.currentMode == GameMode.normal && level.i >= SectorLayout.PredefinedLevels;
+        var generated = app.Manager.currentMode == GameMode.normal && !app.LevelSource.IsAuthored(level.i);
         var rules = app.LevelSource.RulebookInUse?.levelRules.Count ?? 0;
         return new GeneratorInfo(
             level.i,
@@ -142,7 +142,7 @@ public sealed class DeveloperActions(GameApp app, DeveloperClock clock)
             return false;
         }
 
-        if (app.LevelSource.GenerateProceduralLevel(info.Index) is not { } level)
+        if (app.LevelSource.Get(LevelRequest.Unlimited(info.Index)) is not { } level)
         {
             return false;
         }

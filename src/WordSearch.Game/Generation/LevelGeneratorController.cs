@@ -6,8 +6,8 @@ using WordSearch.Game.Core;
 namespace WordSearch.Game.Generation;
 
 /// <summary>
-/// The one place the game asks for a level: predefined levels from the language's level file, generated
-/// main-progression levels (reproducible from the index), daily and stamp-event levels from the shared source.
+/// The one place the game asks for a level (<see cref="Get"/>): predefined levels from the language's level file,
+/// generated main-progression levels (reproducible from the index), daily and stamp-event levels from the shared source.
 /// </summary>
 public sealed partial class LevelGeneratorController : IDisposable
 {
@@ -159,22 +159,8 @@ public sealed partial class LevelGeneratorController : IDisposable
         }
     }
 
-    /// <summary>A main-progression level: the predefined one while the file holds it, otherwise generated.</summary>
-    public LevelData? GetChapterLevel(int levelIndex)
-    {
-        if (levelIndex < GetLoadedCount() && GetPredefinedLevel(levelIndex) is { } predefined)
-        {
-            return predefined;
-        }
-
-        var level = GenerateProceduralLevel(levelIndex);
-        if (level is null)
-        {
-            Log.Error($"[GetChapterLevel] Failed to generate procedural level {levelIndex}.");
-        }
-
-        return level;
-    }
+    /// <summary>A main-progression level; see <see cref="LevelRequest.Main"/>.</summary>
+    public LevelData? GetChapterLevel(int levelIndex) => Get(LevelRequest.Main(levelIndex));
 
     /// <summary>Stops listening for language changes and drops the pending rulebook load.</summary>
     public void Dispose()

@@ -136,14 +136,14 @@ public sealed class StampEvent
         var even = lvlIndex % 2 == 0;
         var theme = even && stampIndex == 0 && !string.IsNullOrEmpty(eventTheme) ? eventTheme : DrawTheme(generator);
         var (width, height) = even ? (8, 9) : (9, 10);
-        var level = generator.GenerateProceduralLevelEvents(lvlIndex, width, height, theme);
+        var level = generator.Get(LevelRequest.StampCell(lvlIndex, width, height, theme));
         if (level is not null)
         {
             return level;
         }
 
         Log.Error($"[StampEvent] Failed to generate level {lvlIndex} with Theme: {theme}. Switching to RANDOM.");
-        return generator.GenerateProceduralLevelEvents(lvlIndex, width, height, DrawTheme(generator));
+        return generator.Get(LevelRequest.StampCell(lvlIndex, width, height, DrawTheme(generator)));
     }
 
     public string GetTitle(Localizer? texts) => StampTitles.Localize(stampData, texts);

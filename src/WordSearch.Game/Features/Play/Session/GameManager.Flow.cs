@@ -195,7 +195,6 @@ public sealed partial class GameManager : ILanguageChangeSource
 
     public SectionData[] GetSectionsData()
     {
-        var predefined = LevelSource?.GetPredefinedLevelsCount() ?? 0;
         var counter = 0;
         var sections = new SectionData[SectionCount];
         for (var n = 0; n < SectionCount; n++)
@@ -207,7 +206,7 @@ public sealed partial class GameManager : ILanguageChangeSource
                 var chapter = new ChapterData { img = (byte)((n * row.Length + c) % 60) };
                 for (var slot = 0; slot < row[c]; slot++)
                 {
-                    chapter.ls.Add(counter < predefined ? LevelSource!.GetPredefinedLevel(counter) ?? new LevelData { i = counter } : new LevelData { i = counter });
+                    chapter.ls.Add(LevelSource?.AuthoredLevel(counter) ?? new LevelData { i = counter });
                     counter++;
                 }
 
@@ -315,7 +314,7 @@ public sealed partial class GameManager : ILanguageChangeSource
 
         currentMode = GameMode.normal;
         ChapterColorIndex = GetSectionIndexFromLevelIndex(levelIndex);
-        var level = chapterGenerator?.GetChapterLevel(levelIndex);
+        var level = LevelSource?.Get(LevelRequest.Main(levelIndex));
         if (level is null)
         {
             Log.Error($"Failed to generate or retrieve level {levelIndex}.");
@@ -404,7 +403,7 @@ public sealed partial class GameManager : ILanguageChangeSource
     public void PlayDailyChallenge(int levelIndex)
     {
         currentMode = GameMode.daily;
-        var level = LevelSource?.GenerateDailyLevel(levelIndex);
+        var level = LevelSource?.Get(LevelRequest.Daily(levelIndex));
         if (level is null)
         {
             Log.Error("[GameManager] Failed to load or generate daily level!");
@@ -581,7 +580,7 @@ public sealed partial class GameManager : ILanguageChangeSource
 
     private LevelData? GenerateUnlimited(int number, bool small, bool storeNumber)
     {
-        var level = LevelSource?.GenerateProceduralLevel(number);
+        var level = LevelSource?.Get(LevelRequest.Unlimited(number));
         if (level is null)
         {
             Log.Error("[PlayUnlimited] Failed to generate procedural level. Exiting Unlimited Mode.");

@@ -1,0 +1,93 @@
+using System.Security.Cryptography;
+using System.Text;
+using WordSearch.Engine.Logging;
+using WordSearch.Game.Core;
+using WordSearch.Game.Generation;
+
+namespace WordSearch.Game.Tests.Generation;
+
+/// <summary>The level door: each mode's request gives the locked levels, and authored-or-generated follows the level file.</summary>
+public sealed class LevelSourceTests
+{
+    public static TheoryData<string, string, int, int> Streams => new()
+    {
+        // Golden block, request kind, first and last key: the door must give exactly the committed levels.
+        { "main 26-125", "main", 26, 125 },
+        { "main 26-125", "unlimited", 26, 125 },
+        { "daily 1-100", "daily", 1, 100 },
+        { "events 0-99", "cell", 0, 99 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Streams))]
+    public void Each_mode_gives_the_committed_levels(string block, string kind, int first, int last)
+    {
+        ILevelSource source = new ControllerFactory().Create();
+        var text = new StringBuilder();
+        for (var key = first; key <= last; key++)
+        {
+            var even = key % 2 == 0;
+            var request = kind switch
+            {
+                "main" => LevelRequest.Main(key),
+                "unlimited" => LevelRequest.Unlimited(key),
+                "daily" => LevelRequest.Daily(key),
+                _ => LevelRequest.StampCell(key, even ? 8 : 9, even ? 9 : 10, "ANIMALS"),
+            };
+            text.Append(LevelJsonLine.Write(source.Get(request))).Append('\n');
+        }
+
+        var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+        var committed = File.ReadAllLines(Path.Combine(Fixtures.Folder, "golden_hashes.txt"));
+        Assert.Contains($"{block} {hash}", committed);
+    }
+
+    public static TheoryData<int, int, bool> Boundaries => new()
+    {
+        // Levels in the file, index asked, whether the main level is the authored one.
+        { 26, 0, true },
+        { 26, 25, true },
+        { 26, 26, false },
+        { 5, 4, true },
+        { 5, 5, false },
+        { 0, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boundaries))]
+    public void A_main_level_is_authored_exactly_while_the_file_holds_it(int fileLevels, int index, bool authored)
+    {
+        var files = fileLevels == 0 ? [] : new List<TextResource> { ControllerFactory.LevelFile("levels_en.json", fileLevels) };
+        var source = new ControllerFactory().Create(levelFiles: files);
+        var reference = new ControllerFactory().Create();
+
+        var main = source.Get(LevelRequest.Main(index))!;
+        var unlimited = source.Get(LevelRequest.Unlimited(index))!;
+
+        Assert.Equal(authored, source.IsAuthored(index));
+        Assert.Equal(authored ? $"FILE {index}" : null, source.AuthoredLevel(index)?.t);
+        var generated = LevelJsonLine.Write(reference.GenerateProceduralLevel(index));
+        Assert.Equal(generated, LevelJsonLine.Write(unlimited));
+        if (authored)
+        {
+            Assert.Equal($"FILE {index}", main.t);
+            Assert.NotSame(main, source.Get(LevelRequest.Main(index)));
+        }
+        else
+        {
+            Assert.Equal(generated, LevelJsonLine.Write(main));
+            Assert.Same(main, source.Get(LevelRequest.Main(index)));
+        }
+
+        Assert.NotSame(unlimited, source.Get(LevelRequest.Unlimited(index)));
+    }
+
+    [Fact]
+    public void A_mode_the_source_does_not_serve_gives_no_level()
+    {
+        using var capture = Log.Capture();
+
+        Assert.Null(new ControllerFactory().Create().Get(new LevelRequest(GameMode.theme, 3)));
+        Assert.True(capture.Contains(LogLevel.Error, "[LevelSource] No level source for mode theme."));
+    }
+}
