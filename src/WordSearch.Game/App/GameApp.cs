@@ -236,7 +236,7 @@ public sealed class GameApp : IScriptTarget
     }
 
     public IReadOnlyList<Vector2> MysteryCellCentres() =>
-        Gameplay.Board.Grid.mysteryLeters.Select(c => Gameplay.Board.CellCentre(c.gridPos.x, c.gridPos.y)).ToArray();
+        Gameplay.Board.Grid.mysteryLetters.Select(c => Gameplay.Board.CellCentre(c.gridPos.x, c.gridPos.y)).ToArray();
 
     /// <summary>The device language as a game language index; English when it is none of the five.</summary>
     public static int DeviceLanguage()

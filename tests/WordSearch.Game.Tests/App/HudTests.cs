@@ -23,7 +23,7 @@ public sealed class HudTests
     private static void Find(GameApp app, int wordIndex)
     {
         var word = app.Manager.currentLevel.ws[wordIndex];
-        var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLeterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
+        var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLetterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
         app.Manager.OnWordSelected(cells, false, false);
     }
 
@@ -104,19 +104,19 @@ public sealed class HudTests
         app.Manager.MonotonicNow = () => clock;
 
         Assert.True(app.Manager.RequestFan(false));
-        Assert.Empty(effect.leterParent.Children);
+        Assert.Empty(effect.letterParent.Children);
 
         clock += TimeSpan.FromSeconds(10);
         Assert.True(app.Manager.RequestFan(true));
-        var blown = effect.leterParent.Children.OfType<BlownLeter>().ToList();
+        var blown = effect.letterParent.Children.OfType<BlownLetter>().ToList();
         Assert.Equal(GameManager.FanLetters, blown.Count);
-        var discarded = Enumerable.Range(0, grid.Columns).SelectMany(x => Enumerable.Range(0, grid.Rows).Select(y => grid.GetLeterAtGridPos(x, y))).Count(c => c.isDiscarded);
+        var discarded = Enumerable.Range(0, grid.Columns).SelectMany(x => Enumerable.Range(0, grid.Rows).Select(y => grid.GetLetterAtGridPos(x, y))).Count(c => c.isDiscarded);
         Assert.Equal(2 * GameManager.FanLetters, discarded);
 
         app.Host.Run(0.5f);
         Assert.All(blown, b => Assert.True(b.Scale.X > 1.5f && b.Rotation != 0f));
-        app.Host.Run(BlownLeter.Lifetime);
-        Assert.Empty(effect.leterParent.Children);
+        app.Host.Run(BlownLetter.Lifetime);
+        Assert.Empty(effect.letterParent.Children);
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public sealed class KeyboardPlayTests
 
         app.Host.Run(3f);
         Assert.True(app.Manager.InMysteryPhase);
-        foreach (var letter in app.Gameplay.Board.Grid.mysteryLeters.ToArray())
+        foreach (var letter in app.Gameplay.Board.Grid.mysteryLetters.ToArray())
         {
             MoveTo(app, letter.gridPos.x, letter.gridPos.y);
             Press(app, Key.Enter);

@@ -90,7 +90,7 @@ public sealed class NotificationSetupTests
     {
         foreach (var word in app.Manager.currentLevel.ws)
         {
-            var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLeterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
+            var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLetterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
             app.Manager.OnWordSelected(cells, false, false);
         }
 

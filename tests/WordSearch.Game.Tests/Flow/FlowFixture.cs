@@ -74,9 +74,9 @@ internal sealed class FlowFixture
     /// <summary>Letter cells of a level without a board.</summary>
     private sealed class LetterCells(LevelData level)
     {
-        public Leter[] Of(WordData word) => Enumerable.Range(0, word.l).Select(k =>
+        public Letter[] Of(WordData word) => Enumerable.Range(0, word.l).Select(k =>
         {
-            var cell = new Leter();
+            var cell = new Letter();
             cell.SetGridPos(word.CellX(k), word.CellY(k));
             cell.SetChar(level.LetterAt(word.CellX(k), word.CellY(k)));
             return cell;

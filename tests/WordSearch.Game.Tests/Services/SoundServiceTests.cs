@@ -175,7 +175,7 @@ public sealed class SoundServiceTests
         backend.Played.Clear();
 
         // A selection that spells nothing is a mistake, which the manager answers with its sound.
-        Leter[] nothing = [MakeCell('Q')];
+        Letter[] nothing = [MakeCell('Q')];
         manager.OnWordSelected(nothing, false, false);
         sound.ToggleSound(false);
         manager.OnWordSelected(nothing, false, false);
@@ -195,9 +195,9 @@ public sealed class SoundServiceTests
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("[SoundManager]", StringComparison.Ordinal));
     }
 
-    private static Leter MakeCell(char letter)
+    private static Letter MakeCell(char letter)
     {
-        var cell = new Leter();
+        var cell = new Letter();
         cell.SetChar(letter);
         return cell;
     }

@@ -105,7 +105,7 @@ internal sealed class DailyFixture
         var word = level.ws[k];
         var cells = Enumerable.Range(0, word.l).Select(n =>
         {
-            var cell = new Leter();
+            var cell = new Letter();
             cell.SetGridPos(word.CellX(n), word.CellY(n));
             cell.SetChar(level.LetterAt(word.CellX(n), word.CellY(n)));
             return cell;

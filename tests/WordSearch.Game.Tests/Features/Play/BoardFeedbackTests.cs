@@ -26,7 +26,7 @@ public sealed class BoardFeedbackTests
     private static void Find(GameApp app, int wordIndex)
     {
         var word = app.Manager.currentLevel.ws[wordIndex];
-        var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLeterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
+        var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLetterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
         app.Manager.OnWordSelected(cells, false, false);
     }
 
@@ -57,7 +57,7 @@ public sealed class BoardFeedbackTests
         Assert.Equal(1f, board.Grid.mysteryWordLabel.Alpha, 3);
 
         // One letter placed by the player comes out again when the skip starts.
-        board.Grid.mysteryLeters[^1].OnClick();
+        board.Grid.mysteryLetters[^1].OnClick();
         app.Host.Run(GameplayScreen.SkipButtonDelay);
         var skip = app.Gameplay.skipButton;
         Assert.True(skip.IsVisibleInTree);
@@ -83,7 +83,7 @@ public sealed class BoardFeedbackTests
             Find(app, w);
         }
 
-        var cells = board.Grid.mysteryLeters;
+        var cells = board.Grid.mysteryLetters;
         foreach (var cell in cells.AsEnumerable().Reverse())
         {
             cell.OnClick();

@@ -57,15 +57,15 @@ internal sealed class BoardFixture
 
     public int Wins { get; set; }
 
-    public Leter Cell(int x, int y) => Grid.GetLeterAtGridPos(x, y);
+    public Letter Cell(int x, int y) => Grid.GetLetterAtGridPos(x, y);
 
     /// <summary>The cells from (x, y) stepping (dx, dy), n of them.</summary>
-    public Leter[] Line(int x, int y, int dx, int dy, int n) =>
+    public Letter[] Line(int x, int y, int dx, int dy, int n) =>
         Enumerable.Range(0, n).Select(k => Cell(x + k * dx, y + k * dy)).ToArray();
 
     public Vector2 Centre(int x, int y) => Grid.gridParent.LocalToWorld(Grid.FromGridToLocal(x, y));
 
-    public void Select(params Leter[] cells) => Manager.OnWordSelected(cells, false, false);
+    public void Select(params Letter[] cells) => Manager.OnWordSelected(cells, false, false);
 
     /// <summary>Drags with the pointer from one canvas point to another through a few moves.</summary>
     public void Drag(Vector2 from, Vector2 to, int pointer = 0)

@@ -29,7 +29,7 @@ public sealed class HiddenWordTests
         Assert.NotEqual(before, hidden.DisguisePictures[0].SourceRect);
 
         var word = manager.currentLevel.ws[index];
-        var cells = Enumerable.Range(0, word.l).Select(k => playTest.Screen.Grid.GetLeterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
+        var cells = Enumerable.Range(0, word.l).Select(k => playTest.Screen.Grid.GetLetterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
         manager.OnWordSelected(cells, false, false);
 
         Assert.False(hidden.isSecret);

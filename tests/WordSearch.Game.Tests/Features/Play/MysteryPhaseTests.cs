@@ -23,8 +23,8 @@ public sealed class MysteryPhaseTests
         Assert.Equal(0, board.Wins);
         Assert.True(board.Manager.InMysteryPhase);
         Assert.False(board.Prefs.HasKey(GameManager.StoredHintsKey));
-        Assert.Equal([(4, 4), (3, 0), (4, 3)], board.Grid.mysteryLeters.Select(c => c.gridPos));
-        Assert.All(board.Grid.mysteryLeters, c => Assert.True(c.selectable && !c.belongsToWord));
+        Assert.Equal([(4, 4), (3, 0), (4, 3)], board.Grid.mysteryLetters.Select(c => c.gridPos));
+        Assert.All(board.Grid.mysteryLetters, c => Assert.True(c.selectable && !c.belongsToWord));
         Assert.False(board.Selector.canSelect);
     }
 
@@ -39,7 +39,7 @@ public sealed class MysteryPhaseTests
     public void The_right_letters_in_the_wrong_order_are_a_mistake_and_a_second_tap_empties_the_slot()
     {
         var board = FoundAllWordsOf("BEL");
-        var (b, e, l) = (board.Grid.mysteryLeters[0], board.Grid.mysteryLeters[1], board.Grid.mysteryLeters[2]);
+        var (b, e, l) = (board.Grid.mysteryLetters[0], board.Grid.mysteryLetters[1], board.Grid.mysteryLetters[2]);
 
         e.OnClick();
         b.OnClick();
@@ -48,14 +48,14 @@ public sealed class MysteryPhaseTests
         Assert.Equal(0, board.Wins);
 
         e.OnClick();
-        Assert.Null(board.Manager.selectedLeters[0]);
+        Assert.Null(board.Manager.selectedLetters[0]);
         b.OnClick();
         b.OnClick();
-        Assert.Same(b, board.Manager.selectedLeters[0]);
+        Assert.Same(b, board.Manager.selectedLetters[0]);
         Assert.Equal(0, board.Wins);
 
         e.OnClick();
-        Assert.Equal([b, e, l], board.Manager.selectedLeters);
+        Assert.Equal([b, e, l], board.Manager.selectedLetters);
         Assert.Equal(1, board.Wins);
         Assert.Contains("Letter 2", board.Sounds.Played);
     }
@@ -67,16 +67,16 @@ public sealed class MysteryPhaseTests
         board.Selector.UnlockMysteryWord();
         Assert.Equal(1, board.Wins);
 
-        board.Grid.mysteryLeters[0].OnClick();
+        board.Grid.mysteryLetters[0].OnClick();
         Assert.Equal(1, board.Wins);
-        Assert.NotNull(board.Manager.selectedLeters[0]);
+        Assert.NotNull(board.Manager.selectedLetters[0]);
     }
 
     [Fact]
     public void Too_few_free_cells_for_the_mystery_word_wins_the_level_at_once()
     {
         var board = FoundAllWordsOf("QQ");
-        Assert.Single(board.Grid.mysteryLeters);
+        Assert.Single(board.Grid.mysteryLetters);
         Assert.Equal(1, board.Wins);
     }
 }

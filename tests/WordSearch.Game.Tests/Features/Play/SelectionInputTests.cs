@@ -13,7 +13,7 @@ public sealed class SelectionInputTests
 
     private static Vector2 Towards(BoardFixture board, (int x, int y) start, float degrees, float pitches)
     {
-        var s = board.Grid.GetLeterSize();
+        var s = board.Grid.GetLetterSize();
         var a = degrees * MathF.PI / 180f;
         return board.Centre(start.x, start.y) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * s * pitches;
     }
@@ -47,7 +47,7 @@ public sealed class SelectionInputTests
         board.Host.Root.PointerDown(0, board.Centre(0, 3));
         board.Host.Root.PointerMove(0, end);
         Assert.Equal("VWX", board.Label.Text);
-        Assert.Equal(3, board.Grid.leterGrid.Cast<Leter>().Count(c => c.IsHighlighted));
+        Assert.Equal(3, board.Grid.letterGrid.Cast<Letter>().Count(c => c.IsHighlighted));
         board.Host.Root.PointerUp(0, end);
 
         Assert.Equal((4, true), passed);
@@ -69,7 +69,7 @@ public sealed class SelectionInputTests
         var board = new BoardFixture(Open7x7());
         var selections = 0;
         board.Selector.WordSelected += (_, _, _) => selections++;
-        var outside = board.Centre(0, 3) - new Vector2(board.Grid.GetLeterSize() * 1.5f, 0);
+        var outside = board.Centre(0, 3) - new Vector2(board.Grid.GetLetterSize() * 1.5f, 0);
 
         board.Drag(outside, board.Centre(3, 3));
 
@@ -85,8 +85,8 @@ public sealed class SelectionInputTests
         board.Host.Root.PointerMove(0, Towards(board, (4, 3), 0f, 6f));
 
         var line = board.Selector.currentLine!;
-        Assert.Equal(2 * board.Grid.GetLeterSize(), line.Length, 3);
-        Assert.Equal(3, board.Selector.selectedLeters.Count);
+        Assert.Equal(2 * board.Grid.GetLetterSize(), line.Length, 3);
+        Assert.Equal(3, board.Selector.selectedLetters.Count);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class TutorialTests
     private static void Find(GameApp app, int wordIndex)
     {
         var word = app.Manager.currentLevel.ws[wordIndex];
-        var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLeterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
+        var cells = Enumerable.Range(0, word.l).Select(k => app.Gameplay.Board.Grid.GetLetterAtGridPos(word.CellX(k), word.CellY(k))).ToArray();
         app.Manager.OnWordSelected(cells, false, false);
     }
 

@@ -41,7 +41,7 @@ public sealed class WordGridTests
         board.Grid.CreateGrid(board.Manager.currentLevel);
 
         var size = board.Grid.gridParent.Size;
-        var pitch = board.Grid.GetLeterSize();
+        var pitch = board.Grid.GetLetterSize();
         var baseSize = autoFont ? pitch : MathF.Min(size.X / w, size.Y / h) * 0.9f;
         Assert.Equal(multiplier * baseSize, board.Cell(0, 0).GetSize(), 3);
         Assert.Equal(autoFont, board.Cell(0, 0).label.AutoSize);
@@ -52,7 +52,7 @@ public sealed class WordGridTests
     public void Points_convert_to_the_nearest_cell_with_halves_going_to_the_even_cell()
     {
         var board = new BoardFixture(Blank(6, 6));
-        var s = board.Grid.GetLeterSize();
+        var s = board.Grid.GetLetterSize();
         var between1And2 = (board.Grid.FromGridToLocal(1, 0) + board.Grid.FromGridToLocal(2, 0)) / 2;
         var between2And3 = (board.Grid.FromGridToLocal(2, 0) + board.Grid.FromGridToLocal(3, 0)) / 2;
 
@@ -82,7 +82,7 @@ public sealed class WordGridTests
     public void A_line_walk_reaches_cells_within_its_length_plus_at_most_one_near_cell(float pitches, int cells, bool extra)
     {
         var board = new BoardFixture(Blank(6, 6));
-        var line = board.Grid.GetLetersFromLine((0, 0), 1, 0, pitches * board.Grid.GetLeterSize(), out var extraLetter);
+        var line = board.Grid.GetLettersFromLine((0, 0), 1, 0, pitches * board.Grid.GetLetterSize(), out var extraLetter);
         Assert.Equal(cells, line.Count);
         Assert.Equal(extra, extraLetter);
         Assert.Equal(Enumerable.Range(0, cells).Select(x => (x, 0)), line.Select(c => c.gridPos));
@@ -98,11 +98,11 @@ public sealed class WordGridTests
         grid.CreateGrid(board.Manager.currentLevel);
 
         var before = random.State;
-        var first = grid.GetDiscardableLeters(4).Select(c => c.gridPos).ToArray();
+        var first = grid.GetDiscardableLetters(4).Select(c => c.gridPos).ToArray();
         Assert.Equal(before, random.State);
-        Assert.Equal(first, grid.GetDiscardableLeters(4).Select(c => c.gridPos).ToArray());
+        Assert.Equal(first, grid.GetDiscardableLetters(4).Select(c => c.gridPos).ToArray());
         Assert.Equal(4, first.Length);
-        Assert.All(first, p => Assert.False(grid.GetLeterAtGridPos(p.Item1, p.Item2).belongsToWord));
+        Assert.All(first, p => Assert.False(grid.GetLetterAtGridPos(p.Item1, p.Item2).belongsToWord));
     }
 
     [Fact]
@@ -111,11 +111,11 @@ public sealed class WordGridTests
         var level = Levels.FromRows(0, ["CATX", "DOGY", "OWLZ"], [new WordData(0, 2, 1, 0, 3, false), new WordData(0, 1, 1, 0, 3, false), new WordData(0, 0, 1, 0, 3, false)]);
         var board = new BoardFixture(level);
 
-        var free = board.Grid.GetDiscardableLeters(5);
+        var free = board.Grid.GetDiscardableLetters(5);
         Assert.Equal(3, free.Count);
         board.Grid.OnFanUsed(free, false);
         Assert.All(free, c => Assert.True(c.isDiscarded));
-        Assert.Empty(board.Grid.GetDiscardableLeters(5));
+        Assert.Empty(board.Grid.GetDiscardableLetters(5));
     }
 
     [Fact]

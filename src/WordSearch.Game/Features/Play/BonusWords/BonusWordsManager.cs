@@ -102,7 +102,7 @@ public sealed class BonusWordsManager : IBonusWordChecker
         });
     }
 
-    public bool IsBonusWord(string leters) => leters.Length > 0 && Volatile.Read(ref currentBonusWords).Contains(leters);
+    public bool IsBonusWord(string letters) => letters.Length > 0 && Volatile.Read(ref currentBonusWords).Contains(letters);
 
     public bool IsBonusWordAlreadyFound(string word) => Found.Contains(word, StringComparer.Ordinal);
 

@@ -117,7 +117,7 @@ public sealed class BoardCursor : View
         var centre = CellCentre(Cell);
 
         // The mystery phase taps letters one at a time, as a click on the letter does.
-        if (grid.mysteryLeters.Count > 0)
+        if (grid.mysteryLetters.Count > 0)
         {
             Root?.Tap(centre, GameplayInput.KeyboardPointerId);
             return;
@@ -141,7 +141,7 @@ public sealed class BoardCursor : View
     // False when the step would leave the board.
     private bool Move(Vector2 screenStep)
     {
-        var pitch = grid.GetLeterSize();
+        var pitch = grid.GetLetterSize();
         var plane = grid.gridParent;
         var worldPitch = Vector2.Distance(plane.LocalToWorld(Vector2.Zero), plane.LocalToWorld(new Vector2(pitch, 0)));
         var here = CellCentre(Cell);
@@ -184,7 +184,7 @@ public sealed class BoardCursor : View
             return;
         }
 
-        var pitch = grid.GetLeterSize();
+        var pitch = grid.GetLetterSize();
         ring.CornerRadius = pitch * 0.45f;
         ring.Place(new Vector2(0.5f, 0.5f), new Vector2(pitch * 0.92f, pitch * 0.92f), grid.FromGridToLocal(Cell.X, Cell.Y), new Vector2(0.5f, 0.5f));
     }

@@ -22,7 +22,7 @@ public sealed partial class GameManager
     /// <summary>Fans the player used on the frontier level, as stored in "fu".</summary>
     public int fansUsed;
 
-    public event Action<IReadOnlyList<Leter>, bool>? OnFanUsed;
+    public event Action<IReadOnlyList<Letter>, bool>? OnFanUsed;
     public event Action? OnRotateUsed;
     public event Action<int, bool>? OnHintUsed;
     public event Action? OnFreezeUsed;
@@ -31,7 +31,7 @@ public sealed partial class GameManager
     public Func<TimeSpan> MonotonicNow { get; set; } = () => Stopwatch.GetElapsedTime(ClockStart);
 
     /// <summary>How many mystery letters a hint can place: the word's letters, or fewer when the board had fewer cells.</summary>
-    public int MysteryHintLimit => Math.Min(currentLevel.m.Length, grid?.mysteryLeters.Count ?? currentLevel.m.Length);
+    public int MysteryHintLimit => Math.Min(currentLevel.m.Length, grid?.mysteryLetters.Count ?? currentLevel.m.Length);
 
     public bool BoosterOnCD() =>
         lastBoosterUseTime is { } last && MonotonicNow() - last < TimeSpan.FromSeconds(BoosterCooldownSeconds);
@@ -44,8 +44,8 @@ public sealed partial class GameManager
             return false;
         }
 
-        var leters = grid?.GetDiscardableLeters(FanLetters) ?? [];
-        if (leters.Count == 0)
+        var letters = grid?.GetDiscardableLetters(FanLetters) ?? [];
+        if (letters.Count == 0)
         {
             return false;
         }
@@ -62,7 +62,7 @@ public sealed partial class GameManager
             sound.PlaySound(SoundNames.BoosterFan);
         }
 
-        OnFanUsed?.Invoke(leters, checkCooldown);
+        OnFanUsed?.Invoke(letters, checkCooldown);
         lastBoosterUseTime = MonotonicNow();
         return true;
     }
@@ -212,7 +212,7 @@ public sealed partial class GameManager
         }
     }
 
-    public void RaiseFanUsed(IReadOnlyList<Leter> leters, bool doVFX) => OnFanUsed?.Invoke(leters, doVFX);
+    public void RaiseFanUsed(IReadOnlyList<Letter> letters, bool doVFX) => OnFanUsed?.Invoke(letters, doVFX);
 
     public void RaiseRotateUsed()
     {

@@ -10,37 +10,37 @@ public sealed partial class GameManager
     public const string WrongWordSound = "Wrong word";
 
     /// <summary>Entry point for a finished selection, first touched cell first.</summary>
-    public void OnWordSelected(IReadOnlyList<Leter> leters, bool auto, bool assistLetter)
+    public void OnWordSelected(IReadOnlyList<Letter> letters, bool auto, bool assistLetter)
     {
-        if (levelWonCalled || leters.Count == 0)
+        if (levelWonCalled || letters.Count == 0)
         {
             return;
         }
 
         // The reach tolerance may have added one cell too many: the shorter selection is tried quietly first.
-        if (assistLetter && leters.Count > 1)
+        if (assistLetter && letters.Count > 1)
         {
-            var shorter = leters.Take(leters.Count - 1).ToArray();
+            var shorter = letters.Take(letters.Count - 1).ToArray();
             if (CheckSelectedWord(shorter, auto, callMistake: false, assisted: false))
             {
                 return;
             }
         }
 
-        CheckSelectedWord(leters, auto, callMistake: true, assisted: assistLetter);
+        CheckSelectedWord(letters, auto, callMistake: true, assisted: assistLetter);
     }
 
-    public bool CheckSelectedWord(IReadOnlyList<Leter> leters, bool auto, bool callMistake, bool assisted)
+    public bool CheckSelectedWord(IReadOnlyList<Letter> letters, bool auto, bool callMistake, bool assisted)
     {
-        if (FindCreditableWord(leters, out var wordIndex, out var invert))
+        if (FindCreditableWord(letters, out var wordIndex, out var invert))
         {
-            CreditWord(wordIndex, invert, leters, auto);
+            CreditWord(wordIndex, invert, letters, auto);
             return true;
         }
 
-        if (wordIndex < 0 && !assisted && BonusWords.IsBonusWord(LeterArrayToString(leters)))
+        if (wordIndex < 0 && !assisted && BonusWords.IsBonusWord(LetterArrayToString(letters)))
         {
-            var word = LeterArrayToString(leters);
+            var word = LetterArrayToString(letters);
             if (!BonusWords.IsBonusWordAlreadyFound(word) && CanCollectBonusWords())
             {
                 BonusWords.AddBonusWord(word);
@@ -62,8 +62,8 @@ public sealed partial class GameManager
     /// The first word in list order whose letters agree with the selection, forwards or backwards.
     /// <paramref name="invert"/> is true only when the backward reading matched and the forward one did not.
     /// </summary>
-    public bool IsWordInList(IReadOnlyList<Leter> leters, IReadOnlyList<WordData> wordList, out int wordIndex, out bool invert) =>
-        IsWordInList(leters, wordList, 0, out wordIndex, out invert);
+    public bool IsWordInList(IReadOnlyList<Letter> letters, IReadOnlyList<WordData> wordList, out int wordIndex, out bool invert) =>
+        IsWordInList(letters, wordList, 0, out wordIndex, out invert);
 
     public char[] GetCharArrayFromWordData(WordData word)
     {
@@ -77,52 +77,52 @@ public sealed partial class GameManager
         return text;
     }
 
-    public static string LeterArrayToString(IReadOnlyList<Leter> leters)
+    public static string LetterArrayToString(IReadOnlyList<Letter> letters)
     {
-        var builder = new StringBuilder(leters.Count);
-        foreach (var leter in leters)
+        var builder = new StringBuilder(letters.Count);
+        foreach (var letter in letters)
         {
-            builder.Append(leter.Char);
+            builder.Append(letter.Char);
         }
 
         return builder.ToString();
     }
 
     /// <summary>Called whenever a mystery cell's selected state changes: fills or empties a slot, then checks the word.</summary>
-    public void OnMysteryLetterSelected(Leter leter)
+    public void OnMysteryLetterSelected(Letter letter)
     {
         if (levelWonCalled || !InMysteryPhase)
         {
             return;
         }
 
-        for (var i = 0; i < selectedLeters.Length; i++)
+        for (var i = 0; i < selectedLetters.Length; i++)
         {
-            if (leter.isSelected && selectedLeters[i] is null)
+            if (letter.isSelected && selectedLetters[i] is null)
             {
-                selectedLeters[i] = leter;
+                selectedLetters[i] = letter;
                 sound.PlaySound("Letter " + (i + 1));
                 break;
             }
 
-            if (!leter.isSelected && ReferenceEquals(selectedLeters[i], leter))
+            if (!letter.isSelected && ReferenceEquals(selectedLetters[i], letter))
             {
-                selectedLeters[i] = null;
+                selectedLetters[i] = null;
                 break;
             }
         }
 
-        OnLeterSelectUpdate?.Invoke(selectedLeters);
-        if (selectedLeters.Any(s => s is null))
+        OnLetterSelectUpdate?.Invoke(selectedLetters);
+        if (selectedLetters.Any(s => s is null))
         {
             return;
         }
 
         var mystery = currentLevel.m;
-        var right = mystery.Length == selectedLeters.Length;
-        for (var i = 0; right && i < selectedLeters.Length; i++)
+        var right = mystery.Length == selectedLetters.Length;
+        for (var i = 0; right && i < selectedLetters.Length; i++)
         {
-            right = RemoveDiacritics(selectedLeters[i]!.Char) == RemoveDiacritics(mystery[i]);
+            right = RemoveDiacritics(selectedLetters[i]!.Char) == RemoveDiacritics(mystery[i]);
         }
 
         if (right)
@@ -136,9 +136,9 @@ public sealed partial class GameManager
         }
     }
 
-    private bool IsWordInList(IReadOnlyList<Leter> leters, IReadOnlyList<WordData> wordList, int firstIndex, out int wordIndex, out bool invert)
+    private bool IsWordInList(IReadOnlyList<Letter> letters, IReadOnlyList<WordData> wordList, int firstIndex, out int wordIndex, out bool invert)
     {
-        var n = leters.Count;
+        var n = letters.Count;
         for (var w = firstIndex; w < wordList.Count; w++)
         {
             var word = wordList[w];
@@ -151,8 +151,8 @@ public sealed partial class GameManager
             bool forward = true, backward = true;
             for (var k = 0; k < n && (forward || backward); k++)
             {
-                forward &= text[k] == leters[k].Char;
-                backward &= text[k] == leters[n - 1 - k].Char;
+                forward &= text[k] == letters[k].Char;
+                backward &= text[k] == letters[n - 1 - k].Char;
             }
 
             if (forward || backward)
@@ -172,11 +172,11 @@ public sealed partial class GameManager
     /// Finds the word the selection may be credited to. A match of a word that is already found goes on to later
     /// words with the same letters, so two words that read alike both stay winnable. wordIndex is -1 when nothing matched.
     /// </summary>
-    private bool FindCreditableWord(IReadOnlyList<Leter> leters, out int wordIndex, out bool invert)
+    private bool FindCreditableWord(IReadOnlyList<Letter> letters, out int wordIndex, out bool invert)
     {
         var matchedAny = -1;
         var start = 0;
-        while (IsWordInList(leters, currentLevel.ws, start, out var w, out var inv))
+        while (IsWordInList(letters, currentLevel.ws, start, out var w, out var inv))
         {
             matchedAny = w;
             var inOrder = currentMode != GameMode.daily || w == foundWords.Count;
@@ -195,7 +195,7 @@ public sealed partial class GameManager
         return false;
     }
 
-    private void CreditWord(int w, bool invert, IReadOnlyList<Leter> leters, bool auto)
+    private void CreditWord(int w, bool invert, IReadOnlyList<Letter> letters, bool auto)
     {
         // Replayed finds restore the found state only: their score was credited when they were first found.
         if (!auto && ScoresThisLevel())
@@ -211,7 +211,7 @@ public sealed partial class GameManager
         }
 
         Frozen = false;
-        IReadOnlyList<Leter>? cells = auto ? null : invert ? leters.Reverse().ToArray() : leters;
+        IReadOnlyList<Letter>? cells = auto ? null : invert ? letters.Reverse().ToArray() : letters;
         OnCorrect?.Invoke(w, cells);
         if (!FoundAllWords)
         {

@@ -6,7 +6,7 @@ namespace WordSearch.Game.Features.Play.Session;
 public sealed partial class GameManager : IPlaySession, IProgress, IMainProgression
 {
     // One relay per subscriber, so unsubscribing removes the very handler that was added.
-    private readonly Dictionary<Action<int>, Action<int, IReadOnlyList<Leter>?>> wordFoundRelays = [];
+    private readonly Dictionary<Action<int>, Action<int, IReadOnlyList<Letter>?>> wordFoundRelays = [];
 
     event Action<int>? IPlaySession.WordFound
     {
@@ -17,7 +17,7 @@ public sealed partial class GameManager : IPlaySession, IProgress, IMainProgress
                 return;
             }
 
-            Action<int, IReadOnlyList<Leter>?> relay = (index, _) => value(index);
+            Action<int, IReadOnlyList<Letter>?> relay = (index, _) => value(index);
             wordFoundRelays[value] = relay;
             OnCorrect += relay;
         }

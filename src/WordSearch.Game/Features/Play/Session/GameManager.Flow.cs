@@ -452,7 +452,7 @@ public sealed partial class GameManager : ILanguageChangeSource
     {
         foundWords = [];
         hintedWords = [];
-        selectedLeters = new Leter?[currentLevel.m.Length];
+        selectedLetters = new Letter?[currentLevel.m.Length];
         Frozen = false;
         levelWonCalled = false;
         grid?.ClearGrid();

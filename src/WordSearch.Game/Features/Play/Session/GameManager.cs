@@ -36,14 +36,14 @@ public sealed partial class GameManager
     public GameMode currentMode = GameMode.normal;
     public List<int> foundWords = [];
     public List<int> hintedWords = [];
-    public Leter?[] selectedLeters = [];
+    public Letter?[] selectedLetters = [];
     public bool Frozen;
 
     public event Action? OnPlay;
-    public event Action<int, IReadOnlyList<Leter>?>? OnCorrect;
+    public event Action<int, IReadOnlyList<Letter>?>? OnCorrect;
     public event Action? OnMistake;
     public event Action<IReadOnlyList<string>>? OnFoundBonus;
-    public event Action<Leter?[]>? OnLeterSelectUpdate;
+    public event Action<Letter?[]>? OnLetterSelectUpdate;
     public event Action? OnScoreUpdate;
     public event Action? OnLevelWon;
     public event Action? OnMysteryAppear;

@@ -9,7 +9,7 @@ using WordSearch.Game.Core;
 namespace WordSearch.Game.Features.Play.Session;
 
 /// <summary>
-/// The letter board: builds one <see cref="Leter"/> per cell of a level, converts between cells, the board's
+/// The letter board: builds one <see cref="Letter"/> per cell of a level, converts between cells, the board's
 /// plane and canvas points, walks straight lines for the selection, picks free letters for the fan, turns the
 /// plane for the rotator and opens the mystery phase. The view itself is the area reserved for the board.
 /// </summary>
@@ -55,8 +55,8 @@ public sealed class WordGrid : View, ILetterSource
     public readonly View gridSpace;
     public readonly ImageView background;
     public readonly LabelView mysteryWordLabel;
-    public Leter[,] leterGrid = new Leter[0, 0];
-    public readonly List<Leter> mysteryLeters = [];
+    public Letter[,] letterGrid = new Letter[0, 0];
+    public readonly List<Letter> mysteryLetters = [];
     public bool fanInit;
     public readonly LetterSizeCalculator letterSizeCalculator = new();
 
@@ -69,10 +69,10 @@ public sealed class WordGrid : View, ILetterSource
     public float AuthoredWidth { get; set; } = 300f;
 
     /// <summary>Number of columns of the current level.</summary>
-    public int Columns => leterGrid.GetLength(0);
+    public int Columns => letterGrid.GetLength(0);
 
     /// <summary>Number of rows of the current level.</summary>
-    public int Rows => leterGrid.GetLength(1);
+    public int Rows => letterGrid.GetLength(1);
 
     public void CreateGrid(LevelData level)
     {
@@ -83,7 +83,7 @@ public sealed class WordGrid : View, ILetterSource
         }
 
         ClearGrid();
-        leterGrid = new Leter[level.wd, level.he];
+        letterGrid = new Letter[level.wd, level.he];
         var mystery = gameManager.IsMysteryWordLevel(level);
 
         var width = MathF.Min(AuthoredWidth, 300f);
@@ -92,9 +92,9 @@ public sealed class WordGrid : View, ILetterSource
         gridSpace.AnchoredPosition = new Vector2(gridSpace.AnchoredPosition.X, mystery ? -22f : -30f);
         SetBackgroundBottom(0f);
         mysteryWordLabel.Visible = false;
-        mysteryLeters.Clear();
+        mysteryLetters.Clear();
 
-        var s = GetLeterSize();
+        var s = GetLetterSize();
         var parentSize = gridParent.Size;
         float baseSize, multiplier;
         bool dynamicFont, autoFont;
@@ -128,8 +128,8 @@ public sealed class WordGrid : View, ILetterSource
         {
             for (var y = 0; y < level.he; y++)
             {
-                var cell = cellParent.Add(new Leter());
-                leterGrid[x, y] = cell;
+                var cell = cellParent.Add(new Letter());
+                letterGrid[x, y] = cell;
                 cell.SetGridPos(x, y);
                 cell.SetSize(multiplier * baseSize, dynamicFont, autoFont);
                 cell.SetChar(level.LetterAt(x, y));
@@ -144,7 +144,7 @@ public sealed class WordGrid : View, ILetterSource
             {
                 if (IsValidPos(word.CellX(k), word.CellY(k)))
                 {
-                    leterGrid[word.CellX(k), word.CellY(k)].SetBelongsToWord(true);
+                    letterGrid[word.CellX(k), word.CellY(k)].SetBelongsToWord(true);
                 }
             }
         }
@@ -153,12 +153,12 @@ public sealed class WordGrid : View, ILetterSource
     public void ClearGrid()
     {
         cellParent.DestroyChildren();
-        leterGrid = new Leter[0, 0];
-        mysteryLeters.Clear();
+        letterGrid = new Letter[0, 0];
+        mysteryLetters.Clear();
     }
 
     /// <summary>The cell pitch: cells are this far apart whatever their drawn size.</summary>
-    public float GetLeterSize()
+    public float GetLetterSize()
     {
         var size = gridParent.Size;
         var w = Math.Max(1, Columns);
@@ -168,14 +168,14 @@ public sealed class WordGrid : View, ILetterSource
 
     public Vector2 FromGridToLocal(int x, int y)
     {
-        var s = GetLeterSize();
+        var s = GetLetterSize();
         return new Vector2((x - (Columns - 1) / 2f) * s, (y - (Rows - 1) / 2f) * s);
     }
 
     /// <summary>The nearest cell to a plane point (halves go to the even cell); it may lie outside the grid.</summary>
     public (int x, int y) FromLocalToGrid(float px, float py)
     {
-        var s = GetLeterSize();
+        var s = GetLetterSize();
         var x = (int)MathF.Round((px + s * (Columns - 1) / 2f) / s, MidpointRounding.ToEven);
         var y = (int)MathF.Round((py + s * (Rows - 1) / 2f) / s, MidpointRounding.ToEven);
         return (x, y);
@@ -187,7 +187,7 @@ public sealed class WordGrid : View, ILetterSource
     public Vector2 ClampLocalToGridSize(float px, float py)
     {
         var size = gridParent.Size;
-        var s = GetLeterSize();
+        var s = GetLetterSize();
         return new Vector2(
             Math.Clamp(px, -size.X / 2 + s / 2, MathF.Max(-size.X / 2 + s / 2, size.X / 2 - s / 2)),
             Math.Clamp(py, -size.Y / 2 + s / 2, MathF.Max(-size.Y / 2 + s / 2, size.Y / 2 - s / 2)));
@@ -203,11 +203,11 @@ public sealed class WordGrid : View, ILetterSource
     /// The cells a drag reaches: every cell whose centre lies within <paramref name="length"/> of the start cell's
     /// centre, plus at most one more whose centre lies less than half a pitch beyond (reported by <paramref name="extraLetter"/>).
     /// </summary>
-    public List<Leter> GetLetersFromLine((int x, int y) start, int dirX, int dirY, float length, out bool extraLetter)
+    public List<Letter> GetLettersFromLine((int x, int y) start, int dirX, int dirY, float length, out bool extraLetter)
     {
-        var result = new List<Leter>();
+        var result = new List<Letter>();
         extraLetter = false;
-        var s = GetLeterSize();
+        var s = GetLetterSize();
         var (x, y) = start;
         while (IsValidPos(x, y))
         {
@@ -226,7 +226,7 @@ public sealed class WordGrid : View, ILetterSource
                 }
             }
 
-            result.Add(leterGrid[x, y]);
+            result.Add(letterGrid[x, y]);
             if (dirX == 0 && dirY == 0)
             {
                 break;
@@ -239,26 +239,26 @@ public sealed class WordGrid : View, ILetterSource
         return result;
     }
 
-    public Leter GetLeterAtGridPos(int x, int y) => leterGrid[x, y];
+    public Letter GetLetterAtGridPos(int x, int y) => letterGrid[x, y];
 
     /// <summary>The stripped letter of a cell; read from the level while the board is not built yet.</summary>
     public char GetCharAtGridPos(int x, int y) =>
-        IsValidPos(x, y) ? leterGrid[x, y].Char : Diacritics.StripCell(gameManager.currentLevel.LetterAt(x, y));
+        IsValidPos(x, y) ? letterGrid[x, y].Char : Diacritics.StripCell(gameManager.currentLevel.LetterAt(x, y));
 
-    public Leter GetMysteryLeter(int index) => mysteryLeters[index];
+    public Letter GetMysteryLetter(int index) => mysteryLetters[index];
 
     /// <summary>
     /// The free letters the fan may grey out. The pick is seeded from the level and the number of free letters,
     /// so it is the same every time; the shared random source is restored so other draws are not disturbed.
     /// </summary>
-    public List<Leter> GetDiscardableLeters(int count)
+    public List<Letter> GetDiscardableLetters(int count)
     {
-        var candidates = new List<Leter>();
+        var candidates = new List<Letter>();
         for (var x = 0; x < Columns; x++)
         {
             for (var y = 0; y < Rows; y++)
             {
-                var cell = leterGrid[x, y];
+                var cell = letterGrid[x, y];
                 if (!cell.belongsToWord && !cell.isDiscarded)
                 {
                     candidates.Add(cell);
@@ -278,7 +278,7 @@ public sealed class WordGrid : View, ILetterSource
     }
 
     /// <summary>Opens the mystery phase once the last word of a mystery-word level is found.</summary>
-    public void OnWordFound(int wordIndex, IReadOnlyList<Leter>? leters)
+    public void OnWordFound(int wordIndex, IReadOnlyList<Letter>? letters)
     {
         if (!gameManager.FoundAllWords || !gameManager.IsMysteryWordLevel(gameManager.currentLevel))
         {
@@ -294,7 +294,7 @@ public sealed class WordGrid : View, ILetterSource
                 continue;
             }
 
-            mysteryLeters.Add(cell);
+            mysteryLetters.Add(cell);
             cell.SetSelectable();
             cell.SelectionChanged += gameManager.OnMysteryLetterSelected;
             cell.SetDiscarded(false);
@@ -309,15 +309,15 @@ public sealed class WordGrid : View, ILetterSource
         mysteryWordLabel.FadeTo(1f, 1.5f);
 
         // Too few free cells to spell the word: the player cannot finish it, so the level counts as won.
-        if (mysteryLeters.Count < gameManager.currentLevel.m.Length)
+        if (mysteryLetters.Count < gameManager.currentLevel.m.Length)
         {
             gameManager.LevelWon();
         }
     }
 
-    public void OnFanUsed(IReadOnlyList<Leter> leters, bool doVFX)
+    public void OnFanUsed(IReadOnlyList<Letter> letters, bool doVFX)
     {
-        foreach (var cell in leters)
+        foreach (var cell in letters)
         {
             cell.SetDiscarded(true);
         }
@@ -365,13 +365,13 @@ public sealed class WordGrid : View, ILetterSource
         background.Stretch(bottom: bottom);
     }
 
-    private Leter? FindFreeMysteryCell(char c)
+    private Letter? FindFreeMysteryCell(char c)
     {
         for (var x = 0; x < Columns; x++)
         {
             for (var y = 0; y < Rows; y++)
             {
-                var cell = leterGrid[x, y];
+                var cell = letterGrid[x, y];
                 if (Diacritics.Strip(cell.Char.ToString())[0] == c && !cell.belongsToWord && !cell.isSelected && !cell.selectable)
                 {
                     return cell;

@@ -65,7 +65,7 @@ public sealed class WordSelector
     public Vector2 unlockHitTrailPos;
     public Vector2 startPos;
     public (int x, int y) startPosGrid;
-    public List<Leter> selectedLeters = [];
+    public List<Letter> selectedLetters = [];
     public int prevAmountOfLetters;
     public bool canSelect = true;
     public bool selecting;
@@ -81,10 +81,10 @@ public sealed class WordSelector
     private int playCount;
 
     /// <summary>Finished selections: the cells in drag order, whether the program made it, whether the last cell came from the reach tolerance.</summary>
-    public static event Action<IReadOnlyList<Leter>, bool, bool>? OnWordSelected;
+    public static event Action<IReadOnlyList<Letter>, bool, bool>? OnWordSelected;
 
     /// <summary>Instance-level twin of <see cref="OnWordSelected"/>, for observers of one board (tests, tools).</summary>
-    public event Action<IReadOnlyList<Leter>, bool, bool>? WordSelected;
+    public event Action<IReadOnlyList<Letter>, bool, bool>? WordSelected;
 
     public void Init()
     {
@@ -132,16 +132,16 @@ public sealed class WordSelector
         var u = a > 0.00001f ? v / a : Vector2.Zero;
         var dir = ((int)MathF.Round(u.X, MidpointRounding.ToEven), (int)MathF.Round(u.Y, MidpointRounding.ToEven));
 
-        DeselectLeters(false);
-        var s = grid.GetLeterSize();
-        selectedLeters = grid.GetLetersFromLine(startPosGrid, dir.Item1, dir.Item2, a + s * 0.25f, out assistLetter);
+        DeselectLetters(false);
+        var s = grid.GetLetterSize();
+        selectedLetters = grid.GetLettersFromLine(startPosGrid, dir.Item1, dir.Item2, a + s * 0.25f, out assistLetter);
 
-        var visible = assistLetter ? selectedLeters.Count - 1 : selectedLeters.Count;
+        var visible = assistLetter ? selectedLetters.Count - 1 : selectedLetters.Count;
         var text = new char[visible];
         for (var i = 0; i < visible; i++)
         {
-            selectedLeters[i].SetHighlighted(true);
-            text[i] = selectedLeters[i].Char;
+            selectedLetters[i].SetHighlighted(true);
+            text[i] = selectedLetters[i].Char;
         }
 
         selectedWordLabel.Text = new string(text);
@@ -155,7 +155,7 @@ public sealed class WordSelector
             prevAmountOfLetters = visible;
         }
 
-        var last = selectedLeters[^1];
+        var last = selectedLetters[^1];
         if (grid.IsAtGridBorder(last.gridPos, dir))
         {
             a = MathF.Min(a, Vector2.Distance(startPos, grid.FromGridToLocal(last.gridPos.x, last.gridPos.y)));
@@ -169,7 +169,7 @@ public sealed class WordSelector
         if (canSelect && selecting)
         {
             selecting = false;
-            Raise(selectedLeters, false, assistLetter);
+            Raise(selectedLetters, false, assistLetter);
         }
         else if (selecting)
         {
@@ -180,16 +180,16 @@ public sealed class WordSelector
         selecting = false;
     }
 
-    public void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)
+    public void OnCorrect(int wordIndex, IReadOnlyList<Letter>? letters)
     {
-        DeselectLeters(true);
+        DeselectLetters(true);
         labelAnimation.Fire(SelectedWordLabelAnimation.Correct);
         if (currentLine is not null)
         {
-            if (leters is { Count: > 0 })
+            if (letters is { Count: > 0 })
             {
-                var from = grid.FromGridToLocal(leters[0].gridPos.x, leters[0].gridPos.y);
-                var to = grid.FromGridToLocal(leters[^1].gridPos.x, leters[^1].gridPos.y);
+                var from = grid.FromGridToLocal(letters[0].gridPos.x, letters[0].gridPos.y);
+                var to = grid.FromGridToLocal(letters[^1].gridPos.x, letters[^1].gridPos.y);
                 currentLine.SetStart(from);
                 currentLine.SetDirection(to - from, Vector2.Distance(from, to));
             }
@@ -225,7 +225,7 @@ public sealed class WordSelector
             return;
         }
 
-        DeselectLeters(false);
+        DeselectLetters(false);
         currentLine?.DoWrongFX();
         currentLine?.SetVisible(false);
         labelAnimation.Fire(SelectedWordLabelAnimation.Wrong);
@@ -234,7 +234,7 @@ public sealed class WordSelector
 
     public void OnBonus(IReadOnlyList<string> words)
     {
-        DeselectLeters(true);
+        DeselectLetters(true);
         currentLine?.SetVisible(false);
         labelAnimation.Fire(SelectedWordLabelAnimation.Correct);
         SelectNextColor();
@@ -249,7 +249,7 @@ public sealed class WordSelector
         }
 
         selecting = false;
-        DeselectLeters(false);
+        DeselectLetters(false);
         currentLine?.SetVisible(false);
         selectedWordLabel.Text = string.Empty;
         labelAnimation.Fire(SelectedWordLabelAnimation.Reset);
@@ -289,7 +289,7 @@ public sealed class WordSelector
         lineInstances.Clear();
         hintLineInstances.Clear();
         currentLine = null;
-        selectedLeters = [];
+        selectedLetters = [];
         selecting = false;
         canSelect = true;
         selectedWordLabel.Text = string.Empty;
@@ -303,7 +303,7 @@ public sealed class WordSelector
         StartCapsule(start);
         var length = Vector2.Distance(start, end);
         currentLine!.SetDirection(new Vector2(word.dX, word.dY), length);
-        var cells = grid.GetLetersFromLine((word.x, word.y), word.dX, word.dY, length, out _);
+        var cells = grid.GetLettersFromLine((word.x, word.y), word.dX, word.dY, length, out _);
         Raise(cells, auto, false);
     }
 
@@ -357,9 +357,9 @@ public sealed class WordSelector
         prefs.SetInt(SavedWordsKey, bits);
     }
 
-    public void DeselectLeters(bool removeHint)
+    public void DeselectLetters(bool removeHint)
     {
-        foreach (var cell in selectedLeters)
+        foreach (var cell in selectedLetters)
         {
             cell.SetHighlighted(false);
             if (removeHint && cell.isHinted)
@@ -425,7 +425,7 @@ public sealed class WordSelector
             return;
         }
 
-        foreach (var cell in grid.mysteryLeters.Where(c => c.isSelected).ToArray())
+        foreach (var cell in grid.mysteryLetters.Where(c => c.isSelected).ToArray())
         {
             cell.OnClick();
         }
@@ -464,7 +464,7 @@ public sealed class WordSelector
 
     private void FillMysteryWord()
     {
-        foreach (var cell in grid.mysteryLeters.ToArray())
+        foreach (var cell in grid.mysteryLetters.ToArray())
         {
             if (!gameManager.InMysteryPhase)
             {
@@ -482,11 +482,11 @@ public sealed class WordSelector
 
     private ImageView NewTrail() => new("HintTrail") { Texture = "Effects/HintTrail", Color = GetActiveColor(lineColorIndex) };
 
-    private Leter? HintTarget(int wordIndex)
+    private Letter? HintTarget(int wordIndex)
     {
         if (gameManager.InMysteryPhase)
         {
-            return wordIndex >= 0 && wordIndex < grid.mysteryLeters.Count ? grid.GetMysteryLeter(wordIndex) : null;
+            return wordIndex >= 0 && wordIndex < grid.mysteryLetters.Count ? grid.GetMysteryLetter(wordIndex) : null;
         }
 
         var words = gameManager.currentLevel.ws;
@@ -497,10 +497,10 @@ public sealed class WordSelector
 
         var word = words[wordIndex];
         var (x, y) = word.inv ? (word.CellX(word.l - 1), word.CellY(word.l - 1)) : (word.x, word.y);
-        return grid.IsValidPos(x, y) ? grid.GetLeterAtGridPos(x, y) : null;
+        return grid.IsValidPos(x, y) ? grid.GetLetterAtGridPos(x, y) : null;
     }
 
-    private void LandHint(int wordIndex, Leter target, bool mystery, bool punch)
+    private void LandHint(int wordIndex, Letter target, bool mystery, bool punch)
     {
         if (mystery)
         {
@@ -510,7 +510,7 @@ public sealed class WordSelector
             }
 
             // Taking the placed letters out first lets the hinted one take its own slot.
-            foreach (var cell in grid.mysteryLeters.Where(c => c.isSelected).ToArray())
+            foreach (var cell in grid.mysteryLetters.Where(c => c.isSelected).ToArray())
             {
                 cell.OnClick();
             }
@@ -529,7 +529,7 @@ public sealed class WordSelector
         hintLineInstances[wordIndex] = marker;
         marker.SetColor(GetActiveColor(lineColorIndex));
         marker.SetStart(target.GetPos());
-        marker.SetSize(grid.GetLeterSize() * 0.7f);
+        marker.SetSize(grid.GetLetterSize() * 0.7f);
         marker.SetDirection(Vector2.Zero, 0f);
         marker.SetVisible(true);
         target.SetHinted(true);
@@ -550,7 +550,7 @@ public sealed class WordSelector
         startPos = start;
         currentLine.SetStart(start);
         currentLine.SetDirection(Vector2.Zero, 0f);
-        currentLine.SetSize(grid.GetLeterSize() * 0.7f);
+        currentLine.SetSize(grid.GetLetterSize() * 0.7f);
         currentLine.SetVisible(true);
         currentLine.SetColor(GetActiveColor(lineColorIndex));
     }
@@ -564,9 +564,9 @@ public sealed class WordSelector
         }
     }
 
-    private void Raise(IReadOnlyList<Leter> leters, bool auto, bool assist)
+    private void Raise(IReadOnlyList<Letter> letters, bool auto, bool assist)
     {
-        WordSelected?.Invoke(leters, auto, assist);
-        OnWordSelected?.Invoke(leters, auto, assist);
+        WordSelected?.Invoke(letters, auto, assist);
+        OnWordSelected?.Invoke(letters, auto, assist);
     }
 }

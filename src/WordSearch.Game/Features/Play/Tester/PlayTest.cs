@@ -105,7 +105,7 @@ public sealed class PlayTest : IScriptTarget
 
     /// <summary>Canvas points of the mystery cells in the mystery word's order.</summary>
     public IReadOnlyList<Vector2> MysteryCellCentres() =>
-        Screen.Grid.mysteryLeters.Select(c => Screen.CellCentre(c.gridPos.x, c.gridPos.y)).ToArray();
+        Screen.Grid.mysteryLetters.Select(c => Screen.CellCentre(c.gridPos.x, c.gridPos.y)).ToArray();
 
     public GameHost Host => host;
 }

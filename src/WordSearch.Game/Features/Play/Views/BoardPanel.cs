@@ -42,7 +42,7 @@ public sealed class BoardPanel : View
         MysterySlots.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 40), Vector2.Zero);
         ApplyLayout(wide: false, DesignFrame.DesignWidth);
 
-        FanEffect = Add(new FanVFX(gameManager, Grid));
+        FanEffect = Add(new FanEffect(gameManager, Grid));
         FanEffect.Stretch();
         FlightLayer = Add(new View("FlightLayer"));
         FlightLayer.Stretch();
@@ -140,7 +140,7 @@ public sealed class BoardPanel : View
     public Func<View?>? DailyHintOrigin { get; set; }
 
     /// <summary>The fan's gust and the letters it blows away.</summary>
-    public FanVFX FanEffect { get; }
+    public FanEffect FanEffect { get; }
 
     /// <summary>Above everything else of the panel: flying letters.</summary>
     public View FlightLayer { get; }
@@ -204,7 +204,7 @@ public sealed class BoardPanel : View
 
     private static Vector2 CentreOf(View view) => view.LocalToWorld(view.Rect.Center);
 
-    private void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)
+    private void OnCorrect(int wordIndex, IReadOnlyList<Letter>? letters)
     {
         // The list gives way to the mystery slots once the last word of a mystery level is found; its words fade,
         // the card stays opaque so the picture does not show through.

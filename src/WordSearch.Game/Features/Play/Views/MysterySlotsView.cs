@@ -33,7 +33,7 @@ public sealed class MysterySlotsView : View
         Visible = false;
         gameManager.OnPlay += Rebuild;
         gameManager.OnMysteryAppear += () => Visible = true;
-        gameManager.OnLeterSelectUpdate += Show;
+        gameManager.OnLetterSelectUpdate += Show;
         gameManager.OnMistake += () =>
         {
             if (gameManager.FoundAllWords && gameManager.IsMysteryWordLevel(gameManager.currentLevel))
@@ -112,7 +112,7 @@ public sealed class MysterySlotsView : View
         }
     }
 
-    private void Show(Leter?[] slots)
+    private void Show(Letter?[] slots)
     {
         for (var i = 0; i < letters.Count && i < slots.Length; i++)
         {

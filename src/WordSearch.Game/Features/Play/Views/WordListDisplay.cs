@@ -108,7 +108,7 @@ public sealed class WordListDisplay : View
         return (widths, TextLayout.FlowItems(widths, Width, Gap * scale));
     }
 
-    private void OnCorrect(int wordIndex, IReadOnlyList<Leter>? leters)
+    private void OnCorrect(int wordIndex, IReadOnlyList<Letter>? letters)
     {
         if (wordIndex < 0 || wordIndex >= wordDisplays.Count)
         {
@@ -117,13 +117,13 @@ public sealed class WordListDisplay : View
 
         if (wordIndex == HiddenWordIndex && wordDisplays[wordIndex].isSecret)
         {
-            hiddenWordsEffectController?.OnHiddenWordFound(gameManager.currentLevel.i, wordDisplays[wordIndex], leters is not null);
+            hiddenWordsEffectController?.OnHiddenWordFound(gameManager.currentLevel.i, wordDisplays[wordIndex], letters is not null);
         }
 
-        MarkFound(wordIndex, animate: leters is not null);
-        if (leters is not null)
+        MarkFound(wordIndex, animate: letters is not null);
+        if (letters is not null)
         {
-            FlyLetters(wordDisplays[wordIndex], leters);
+            FlyLetters(wordDisplays[wordIndex], letters);
         }
     }
 
@@ -137,17 +137,17 @@ public sealed class WordListDisplay : View
         }
     }
 
-    private void FlyLetters(WordDisplay target, IReadOnlyList<Leter> leters)
+    private void FlyLetters(WordDisplay target, IReadOnlyList<Letter> letters)
     {
         var layer = FlightLayer;
-        for (var k = 0; k < leters.Count; k++)
+        for (var k = 0; k < letters.Count; k++)
         {
-            var cell = leters[k];
+            var cell = letters[k];
             var letterIndex = k;
             this.After(0.05f * k, () =>
             {
                 if (!layer.WorldToLocal(cell.LocalToWorld(Vector2.Zero), out var from)
-                    || !layer.WorldToLocal(target.GetLetterPos(letterIndex, leters.Count), out var to))
+                    || !layer.WorldToLocal(target.GetLetterPos(letterIndex, letters.Count), out var to))
                 {
                     return;
                 }

@@ -69,7 +69,7 @@ internal sealed class BoosterFixture
         return used;
     }
 
-    public Leter[] Discarded() => Board.Grid.leterGrid.Cast<Leter>().Where(c => c.isDiscarded).ToArray();
+    public Letter[] Discarded() => Board.Grid.letterGrid.Cast<Letter>().Where(c => c.isDiscarded).ToArray();
 
     public void FindWord(int k) => Board.Select(Board.Line(
         Manager.currentLevel.ws[k].x, Manager.currentLevel.ws[k].y, Manager.currentLevel.ws[k].dX, Manager.currentLevel.ws[k].dY, Manager.currentLevel.ws[k].l));

@@ -39,7 +39,7 @@ public sealed class BoosterRequestTests
     public void The_fan_greys_exactly_the_free_letters_the_board_picks_and_stops_when_none_are_left()
     {
         var f = new BoosterFixture(Levels.Animals(1), beaten: 1);
-        var expected = f.Board.Grid.GetDiscardableLeters(GameManager.FanLetters);
+        var expected = f.Board.Grid.GetDiscardableLetters(GameManager.FanLetters);
         Assert.Equal(5, expected.Count);
 
         Assert.True(f.Tap(BoosterType.FAN));
@@ -104,13 +104,13 @@ public sealed class BoosterRequestTests
         }
 
         Assert.True(f.Manager.InMysteryPhase);
-        var mystery = f.Board.Grid.mysteryLeters;
+        var mystery = f.Board.Grid.mysteryLetters;
         mystery[2].OnClick(); // a wrong letter in the first slot is taken out by the hint
 
         Assert.True(f.Tap(BoosterType.HINT));
-        Assert.Same(mystery[0], f.Manager.selectedLeters[0]);
+        Assert.Same(mystery[0], f.Manager.selectedLetters[0]);
         Assert.True(mystery[0].isHinted);
-        Assert.Null(f.Manager.selectedLeters[1]);
+        Assert.Null(f.Manager.selectedLetters[1]);
         Assert.Equal(0b1, f.Prefs.GetInt(GameManager.StoredHintsKey));
 
         Assert.True(f.Tap(BoosterType.HINT));

@@ -96,8 +96,8 @@ public sealed class SavedBoosterTests
         ReEnter(f, level);
         Assert.True(f.Manager.InMysteryPhase);
         Assert.Equal([0, 1], f.Manager.hintedWords);
-        Assert.Same(f.Board.Grid.mysteryLeters[0], f.Manager.selectedLeters[0]);
-        Assert.Same(f.Board.Grid.mysteryLeters[1], f.Manager.selectedLeters[1]);
+        Assert.Same(f.Board.Grid.mysteryLetters[0], f.Manager.selectedLetters[0]);
+        Assert.Same(f.Board.Grid.mysteryLetters[1], f.Manager.selectedLetters[1]);
         Assert.Equal(1, f.Booster(BoosterType.HINT).GetAmount());
     }
 

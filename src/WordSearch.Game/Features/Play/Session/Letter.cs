@@ -8,14 +8,14 @@ namespace WordSearch.Game.Features.Play.Session;
 /// One letter cell of the board. It shows its letter stripped of diacritics and carries the cell's states:
 /// part of a word, removed by the fan, hinted, and, in the mystery phase, tappable and selected.
 /// </summary>
-public sealed class Leter : View
+public sealed class Letter : View
 {
     private static readonly Color4 PlainColor = Color4.FromHex("#3A3350");
     private static readonly Color4 LitColor = Color4.White;
 
     private bool highlighted;
 
-    public Leter()
+    public Letter()
         : base("Leter")
     {
         buttonImage = Add(new ImageView("ButtonImage") { Color = Color4.FromHex("#FFD86B"), Alpha = 0f, Visible = false });
@@ -44,10 +44,10 @@ public sealed class Leter : View
     public bool isSelected;
 
     /// <summary>Raised when a selectable cell is tapped.</summary>
-    public event Action<Leter>? Tapped;
+    public event Action<Letter>? Tapped;
 
     /// <summary>Raised by <see cref="SetSelected"/>; the game manager fills the mystery slots from it.</summary>
-    public event Action<Leter>? SelectionChanged;
+    public event Action<Letter>? SelectionChanged;
 
     public bool selectable { get; private set; }
 

@@ -10,7 +10,7 @@ namespace WordSearch.Game.Features.Play.Views;
 /// A letter the fan blows off the board: it swells a little, spins up and speeds away with the wind, then goes.
 /// Its acceleration is in steps of <see cref="Gust"/> design units a second squared.
 /// </summary>
-public sealed class BlownLeter : View
+public sealed class BlownLetter : View
 {
     public const float Lifetime = 2f;
     public const float GrowSeconds = 1f / 3f;
@@ -19,7 +19,7 @@ public sealed class BlownLeter : View
 
     private float age;
 
-    public BlownLeter(char character, float size, float fontSize, Color4 color, RandomSource random)
+    public BlownLetter(char character, float size, float fontSize, Color4 color, RandomSource random)
         : base("BlownLeter")
     {
         SizeDelta = new Vector2(size, size);

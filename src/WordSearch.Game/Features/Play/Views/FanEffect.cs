@@ -12,16 +12,16 @@ namespace WordSearch.Game.Features.Play.Views;
 /// The fan's effect on the board: a gust of particles from the left and, for every letter it removes, a copy of
 /// the letter blown away with the wind while the board shudders. Restored fans (no effect) only grey the letters.
 /// </summary>
-public sealed class FanVFX : View
+public sealed class FanEffect : View
 {
     private readonly RandomSource random = new();
 
-    public FanVFX(GameManager gameManager, View board)
+    public FanEffect(GameManager gameManager, View board)
         : base("FanVFX")
     {
         boardAnim = board;
-        leterParent = Add(new View("BlownLeters"));
-        leterParent.Stretch();
+        letterParent = Add(new View("BlownLeters"));
+        letterParent.Stretch();
         fanParticle = Add(new ParticleBurst("FanParticles")
         {
             Texture = "Particles/Dot",
@@ -40,32 +40,32 @@ public sealed class FanVFX : View
     }
 
     public readonly ParticleBurst fanParticle;
-    public readonly View leterParent;
+    public readonly View letterParent;
     public readonly View boardAnim;
 
-    public void OnFanUsed(IReadOnlyList<Leter> leters, bool doVFX)
+    public void OnFanUsed(IReadOnlyList<Letter> letters, bool doVFX)
     {
-        if (!doVFX || leters.Count == 0)
+        if (!doVFX || letters.Count == 0)
         {
             return;
         }
 
-        var origin = new Vector2(leterParent.Rect.X, leterParent.Rect.Y);
+        var origin = new Vector2(letterParent.Rect.X, letterParent.Rect.Y);
         // The gust enters at the board's left edge.
         if (fanParticle.WorldToLocal(boardAnim.LocalToWorld(new Vector2(boardAnim.Rect.X, boardAnim.Rect.Center.Y)), out var gust))
         {
             fanParticle.Emit(origin: gust);
         }
 
-        foreach (var leter in leters)
+        foreach (var letter in letters)
         {
-            if (!leterParent.WorldToLocal(leter.LocalToWorld(Vector2.Zero), out var at))
+            if (!letterParent.WorldToLocal(letter.LocalToWorld(Vector2.Zero), out var at))
             {
                 continue;
             }
 
-            var scale = leter.WorldMatrix.M11 / leterParent.WorldMatrix.M11;
-            var blown = leterParent.Add(new BlownLeter(leter.Char, leter.GetSize() * scale, leter.label.FontSize * scale, Palette.Ink, random));
+            var scale = letter.WorldMatrix.M11 / letterParent.WorldMatrix.M11;
+            var blown = letterParent.Add(new BlownLetter(letter.Char, letter.GetSize() * scale, letter.label.FontSize * scale, Palette.Ink, random));
             blown.Place(Vector2.Zero, blown.SizeDelta, at - origin, new Vector2(0.5f, 0.5f));
         }
 
