@@ -14,6 +14,7 @@ using WordSearch.Game.Features.Play.Tutorial;
 using WordSearch.Game.Features.Play.Views;
 using WordSearch.Game.Features.Ranks;
 using WordSearch.Game.Features.Stamps;
+using WordSearch.Game.Features.Startup;
 using WordSearch.Game.Features.Tournament;
 using WordSearch.Game.Generation;
 using WordSearch.Game.Services;
@@ -60,7 +61,11 @@ public sealed class GameApp : IScriptTarget
         Context = new GameContext(prefs, Texts, host.Scheduler, sound, new FuncClock(clock), UI);
         Play = new PlaySetup(Context, Config, folders, text, UI, Manager);
         var win = Play.Win;
-        Services = new ServicesSetup(this, folders, text, sound, localeCountry);
+        Services = new StartupSetup(Context, folders, text, UI, host.Root.Canvas, () => host.Clock.UnscaledTime, Config, Manager, Manager, localeCountry);
+        // A document later than the rulebook's own read still reaches the level generator.
+        Services.Config.Applied += LevelSource.LoadRulebookFromJson;
+        Manager.LevelEnded += Services.Facade.LevelEnd;
+        Inventory.Ads = Services.Facade;
         var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
         var mapPorts = LevelMapPorts.From(Context, Manager, Manager);
         LevelMap = UI.AddScreen(new LevelSelectScreen(mapPorts, text, pictures));
@@ -149,7 +154,7 @@ public sealed class GameApp : IScriptTarget
     public BoosterBar Boosters => Play.Boosters;
 
     /// <summary>Remote configuration, start-up with consent, analytics and house ads.</summary>
-    public ServicesSetup Services { get; }
+    public StartupSetup Services { get; }
 
     public GameplayScreen Gameplay => Play.Gameplay;
 
@@ -206,6 +211,10 @@ public sealed class GameApp : IScriptTarget
         Stamps.Start();
         Tournament.Start();
         Notifications.Start();
+        Tutorial.TutorialStart += Services.Analytics.TutorialBegan;
+        Tutorial.TutorialEnd += Services.Analytics.TutorialCompleted;
+        Menus.Settings.ConsentGiven = () => Services.ConsentGiven;
+        Menus.Settings.ReviewConsent = () => Services.ReviewConsent(Menus.Settings.ShowConsent);
         Services.Start();
         Manager.Start(deviceLanguage);
     }

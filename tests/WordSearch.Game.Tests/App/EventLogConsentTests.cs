@@ -16,7 +16,7 @@ public sealed class EventLogConsentTests : IDisposable
 
     private string[] EventLog()
     {
-        var path = Path.Combine(data, ServicesSetup.EventLogFile);
+        var path = Path.Combine(data, StartupSetup.EventLogFile);
         return File.Exists(path) ? File.ReadAllLines(path) : [];
     }
 
@@ -90,7 +90,7 @@ public sealed class EventLogConsentTests : IDisposable
         Assert.True(dialog.IsOpen);
         (delete ? dialog.Agree : dialog.Decline).Click();
         Assert.False(dialog.IsOpen);
-        Assert.Equal(delete, !File.Exists(Path.Combine(data, ServicesSetup.EventLogFile)));
+        Assert.Equal(delete, !File.Exists(Path.Combine(data, StartupSetup.EventLogFile)));
         Assert.Equal(0, prefs.GetInt(ConsentManager.ConsentKey, -1));
         Assert.Equal("Off", settings.consentButton.Value.Text);
     }

@@ -57,7 +57,7 @@ public sealed class RemoteTuningTests
         var coins = app.Economy.Coins.GetCoins();
         app.Economy.Coins.AwardCoinsForWords(2, Vector2.Zero);
         Assert.Equal(coins + 10, app.Economy.Coins.GetCoins());
-        Assert.Contains("\"FrequencyCapIS\"", File.ReadAllText(Path.Combine(content.Data, ServicesSetup.ConfigCacheFile)), StringComparison.Ordinal);
+        Assert.Contains("\"FrequencyCapIS\"", File.ReadAllText(Path.Combine(content.Data, StartupSetup.ConfigCacheFile)), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -70,6 +70,6 @@ public sealed class RemoteTuningTests
 
         Assert.True(app.Services.Facade.isSystemReady);
         Assert.True(app.Services.Splash.IsDestroyed);
-        Assert.False(File.Exists(Path.Combine(content.Data, ServicesSetup.ConfigCacheFile)));
+        Assert.False(File.Exists(Path.Combine(content.Data, StartupSetup.ConfigCacheFile)));
     }
 }

@@ -1,50 +1,56 @@
 using WordSearch.Engine.Storage;
+using WordSearch.Engine.Views;
 using WordSearch.Game.Core;
 using WordSearch.Game.Services;
-using WordSearch.Game.Shell.Text;
 using WordSearch.Game.Services.Ads;
 using WordSearch.Game.Services.Analytics;
 using WordSearch.Game.Services.RemoteConfig;
-using WordSearch.Game.Features.Startup;
+using WordSearch.Game.Shell.Navigation;
+using WordSearch.Game.Shell.Text;
 
-namespace WordSearch.Game.App;
+namespace WordSearch.Game.Features.Startup;
 
 /// <summary>
 /// Builds the service layer on a game: the remote configuration (from the service settings, cached in the data
 /// folder) filling the game's tuning record, the session count, region and consent, the splash and first-run
 /// fade, analytics and attribution to a local event log, and the house ads with their pacing.
 /// </summary>
-public sealed class ServicesSetup
+public sealed class StartupSetup
 {
     public const string ConfigCacheFile = "remote-config.json";
     public const string EventLogFile = "analytics.jsonl";
 
-    private readonly GameApp app;
+    private readonly GameContext context;
+    private readonly UIManager ui;
+    private readonly IPlaySession game;
 
-    internal ServicesSetup(GameApp app, DataFolders folders, ScreenText text, ISoundPlayer sound, Func<string>? localeCountry = null)
+    /// <param name="canvas">Where the splash, the first-run fade, the consent question and the ad cards go, over everything.</param>
+    /// <param name="unscaledTime">The frame clock's unscaled seconds, for the configuration wait.</param>
+    /// <param name="config">The game's tuning record, which the remote document fills.</param>
+    public StartupSetup(GameContext context, DataFolders folders, ScreenText text, UIManager ui, View canvas, Func<double> unscaledTime, ConfigData config, IPlaySession game, IProgress progress, Func<string>? localeCountry = null)
     {
-        this.app = app;
-        var host = app.Host;
+        this.context = context;
+        this.ui = ui;
+        this.game = game;
+        var prefs = context.Prefs;
+        var sound = context.Sound;
         var settings = ServiceSettings.Load(folders.Content("Settings", "Services.json"));
         // Only the network fetch needs a worker; a local file of a few kilobytes is read at once.
         var source = settings.CreateSource();
         Fetcher = source is HttpsConfigSource
             ? new RemoteConfigFetcher(source, folders.Data(ConfigCacheFile))
             : new RemoteConfigFetcher(source, folders.Data(ConfigCacheFile), work => work());
-        Facade = new ServiceFacade(Fetcher, host.Scheduler, () => host.Clock.UnscaledTime);
-        Config = new RemoteConfigManager(app.Config, Facade);
-        // A document later than the rulebook's own read still reaches the level generator.
-        Config.Applied += app.LevelSource.LoadRulebookFromJson;
-        Session = new SessionCounter(app.Prefs);
-        Region = new RegionManager(app.Prefs, settings.Region, localeCountry);
-        Consent = new ConsentManager(app.Prefs);
+        Facade = new ServiceFacade(Fetcher, context.Scheduler, unscaledTime);
+        Config = new RemoteConfigManager(config, Facade);
+        Session = new SessionCounter(prefs);
+        Region = new RegionManager(prefs, settings.Region, localeCountry);
+        Consent = new ConsentManager(prefs);
         var eventLog = new JsonLinesLog(folders.Data(EventLogFile));
         EventLog = eventLog;
         Facade.Analytics = new AnalyticsLog(eventLog, Region.AsksForConsent);
-        Facade.Attribution = new AttributionLog(app.Prefs, eventLog, Fetcher);
+        Facade.Attribution = new AttributionLog(prefs, eventLog, Fetcher);
 
-        var canvas = host.Root.Canvas;
-        Fader = canvas.Add(new SceneFader(app.Prefs));
+        Fader = canvas.Add(new SceneFader(prefs));
         Fader.Stretch();
         AdOverlay = canvas.Add(new HouseAdOverlay(text, sound));
         AdOverlay.Stretch();
@@ -53,18 +59,16 @@ public sealed class ServicesSetup
         Splash = canvas.Add(new Bootstrapper(Facade));
         Splash.Stretch();
 
-        Facade.Ads = new HouseAdPacer(Fetcher, Session.IsFirstSession, () => Facade.Now, host.Scheduler, AdOverlay, Facade.OnRewardedFinished)
+        Facade.Ads = new HouseAdPacer(Fetcher, Session.IsFirstSession, () => Facade.Now, context.Scheduler, AdOverlay, Facade.OnRewardedFinished)
         {
             Entering = ScreenBeingEntered,
         };
-        Ads = new AdsManager(Facade, app.Manager, host.Scheduler);
-        Startup = new ServiceLayerStarter(Facade, Consent, Region, ConsentDialog, host.Scheduler);
-        Analytics = new AnalyticsManager(Facade, app.Manager, app.Manager, () => DateTime.Now);
-        app.Manager.LevelEnded += Facade.LevelEnd;
-        app.Inventory.Ads = Facade;
+        Ads = new AdsManager(Facade, game, context.Scheduler);
+        Startup = new ServiceLayerStarter(Facade, Consent, Region, ConsentDialog, context.Scheduler);
+        Analytics = new AnalyticsManager(Facade, game, progress, () => DateTime.Now);
 
         // Nothing under the splash, the consent question or an ad card answers the back key.
-        app.UI.BackKeyOverlay = () => Splash.Visible || ConsentDialog.TryGoBack() || AdOverlay.TryGoBack();
+        ui.BackKeyOverlay = () => Splash.Visible || ConsentDialog.TryGoBack() || AdOverlay.TryGoBack();
     }
 
     public ServiceFacade Facade { get; }
@@ -103,31 +107,33 @@ public sealed class ServicesSetup
     public JsonLinesLog EventLog { get; }
 
     /// <summary>First frame, before the game's first screen: the overlays on top, the splash, the service start-up.</summary>
-    internal void Start()
+    public void Start()
     {
         Fader.SetAsLastSibling();
         AdOverlay.SetAsLastSibling();
         ConsentDialog.SetAsLastSibling();
         Splash.SetAsLastSibling();
-        app.Tutorial.TutorialStart += Analytics.TutorialBegan;
-        app.Tutorial.TutorialEnd += Analytics.TutorialCompleted;
-        Ads.Attach(app.UI);
-        app.Menus.Settings.ConsentGiven = () => Consent.IsResolved ? Consent.IsConsentGiven : null;
-        app.Menus.Settings.ReviewConsent = ReviewConsent;
+        Ads.Attach(ui);
         Startup.Start();
-        Config.Start(app.Host.Scheduler);
+        Config.Start(context.Scheduler);
         Fader.Begin();
         Splash.Begin();
     }
 
-    // From the settings: the same question with the current answer; a withdrawal offers to delete what was recorded.
-    private void ReviewConsent()
+    /// <summary>The answer so far: null while the question is open.</summary>
+    public bool? ConsentGiven => Consent.IsResolved ? Consent.IsConsentGiven : null;
+
+    /// <summary>
+    /// From the settings: the same question with the current answer, then <paramref name="changed"/>; a withdrawal
+    /// offers to delete what was recorded.
+    /// </summary>
+    public void ReviewConsent(Action changed)
     {
         var before = Consent.IsResolved && Consent.IsConsentGiven;
         ConsentDialog.Review(before, agreed =>
         {
             Startup.ChangeConsent(agreed);
-            app.Menus.Settings.ShowConsent();
+            changed();
             if (before && !agreed && EventLog.Exists)
             {
                 ConsentDialog.OfferDelete(delete =>
@@ -142,14 +148,14 @@ public sealed class ServicesSetup
     }
 
     // An ad at a level's start comes before its screen is shown, so the mode says where the player is going.
-    private Screens ScreenBeingEntered() => app.Manager.currentMode switch
+    private Screens ScreenBeingEntered() => game.Mode switch
     {
         GameMode.daily => Screens.DAILYSCREEN,
         GameMode.stamp => Screens.EVENTSCREEN,
         GameMode.theme => Screens.THEMES,
-        _ => app.UI.GetActiveScreen(),
+        _ => ui.GetActiveScreen(),
     };
 
     /// <summary>The game quits: the first-run fade runs again next time.</summary>
-    public void Quit() => SceneFader.OnQuit(app.Prefs);
+    public void Quit() => SceneFader.OnQuit(context.Prefs);
 }
