@@ -93,7 +93,7 @@ public sealed class GameApp : IScriptTarget
             Accessibility));
         Menus.Main.EventPage = Stamps.AddBanner(Menus.Main.eventBanner, () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
 
-        Economy = new EconomySetup(this, text, win);
+        Economy = new CoinsSetup(Context, text, UI, Manager, Config, Services.Rewarded, Gameplay.Frame, win, host.Root.Canvas);
         Play.AddBonusButton();
         Tournament = new TournamentSetup(Context, folders, text, UI, Manager, Config, new GameManagerFlow(Manager), Menus.Main, network);
         Themes = new ThemeSetup(
@@ -112,7 +112,7 @@ public sealed class GameApp : IScriptTarget
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(Context, folders, text, UI, Manager, Inventory, Inventory.Ads, win, Menus.Main.rankSlot);
         Manager.Experience = Ranks.Experience;
-        Daily = new DailySetup(Context, text, UI, Manager, Manager, () => Config, Economy.Ads, Gameplay, Menus.Main.dailyBanner, () => Services.CoversTheScreen);
+        Daily = new DailySetup(Context, text, UI, Manager, Manager, () => Config, Services.Rewarded, Gameplay, Menus.Main.dailyBanner, () => Services.CoversTheScreen);
         Manager.Daily = Daily.Status;
         Daily.Challenge.OnTimeOver += Gameplay.selector.OnTimeOver;
         // The stamp toasts go out through the toast layer that the notifications build next.
@@ -177,8 +177,8 @@ public sealed class GameApp : IScriptTarget
     /// <summary>Colour-blind selection colours, reduced motion and the text size.</summary>
     public AccessibilitySettings Accessibility { get; }
 
-    /// <summary>Bonus words, coins, the chest and their views.</summary>
-    public EconomySetup Economy { get; }
+    /// <summary>Coins, the chest and their views on the board and win screens.</summary>
+    public CoinsSetup Economy { get; }
     /// <summary>Experience, ranks and their views.</summary>
     public RankSetup Ranks { get; }
 
