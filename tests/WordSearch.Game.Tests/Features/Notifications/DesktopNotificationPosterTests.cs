@@ -2,7 +2,7 @@ using System.Diagnostics;
 using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Services;
 
-namespace WordSearch.Game.Tests.Services.Notifications;
+namespace WordSearch.Game.Tests.Features.Notifications;
 
 public sealed class DesktopNotificationPosterTests
 {

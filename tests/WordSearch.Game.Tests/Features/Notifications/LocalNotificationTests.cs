@@ -5,7 +5,7 @@ using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Services;
 using WordSearch.Game.Shell.Text;
 
-namespace WordSearch.Game.Tests.Services.Notifications;
+namespace WordSearch.Game.Tests.Features.Notifications;
 
 public sealed class LocalNotificationTests : IDisposable
 {

@@ -2,7 +2,7 @@ using WordSearch.Game.Core;
 using WordSearch.Game.Features.Notifications;
 using WordSearch.Game.Services;
 
-namespace WordSearch.Game.Tests.Services.Notifications;
+namespace WordSearch.Game.Tests.Features.Notifications;
 
 internal sealed class RecordingPoster : INotificationPoster
 {
