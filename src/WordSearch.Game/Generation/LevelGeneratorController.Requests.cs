@@ -12,6 +12,7 @@ public sealed partial class LevelGeneratorController : ILevelSource
     public LevelData? Get(LevelRequest request) => request.Mode switch
     {
         GameMode.normal => MainLevel(request.Index),
+        GameMode.unlimited when request.MapRecords is { } records => UnlimitedTurn(request, records),
         GameMode.unlimited => GenerateProceduralLevel(request.Index),
         GameMode.daily => GenerateDailyLevel(request.Index),
         GameMode.stamp => GenerateProceduralLevelEvents(request.Index, request.Width, request.Height, request.Theme),
