@@ -9,6 +9,9 @@ public sealed partial class LevelGeneratorController : ILevelSource
     private readonly Dictionary<int, LevelData> generatedMain = [];
     private Language generatedMainLanguage;
 
+    /// <summary>Serves theme-mode requests: the theme catalogue's generator, which theme mode builds per language.</summary>
+    public ILevelSource? ThemeLevels { get; set; }
+
     public LevelData? Get(LevelRequest request) => request.Mode switch
     {
         GameMode.normal => MainLevel(request.Index),
@@ -16,6 +19,7 @@ public sealed partial class LevelGeneratorController : ILevelSource
         GameMode.unlimited => GenerateProceduralLevel(request.Index),
         GameMode.daily => GenerateDailyLevel(request.Index),
         GameMode.stamp => GenerateProceduralLevelEvents(request.Index, request.Width, request.Height, request.Theme),
+        GameMode.theme when ThemeLevels is { } themes => themes.Get(request),
         _ => Unserved(request),
     };
 

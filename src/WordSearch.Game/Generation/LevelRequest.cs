@@ -38,6 +38,13 @@ public sealed record LevelRequest(GameMode Mode, int Index, int Width = 0, int H
 
     public static LevelRequest Daily(int dayOfYear) => new(GameMode.daily, dayOfYear);
 
+    /// <summary>
+    /// A theme-mode level of <paramref name="theme"/> (its word-list name) from <paramref name="seed"/>, its word
+    /// shares drawn from <paramref name="draws"/>; none when the words do not all go in.
+    /// </summary>
+    public static LevelRequest ThemeLevel(string theme, int width, int height, int words, int seed, RandomSource draws) =>
+        new(GameMode.theme, seed, width, height, theme) { Words = words, Draws = draws };
+
     /// <summary>A stamp-event cell; odd cells and a missing theme take a drawn theme.</summary>
     public static LevelRequest StampCell(int cell, int width, int height, string? theme) => new(GameMode.stamp, cell, width, height, theme);
 }

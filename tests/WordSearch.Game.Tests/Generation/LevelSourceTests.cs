@@ -108,6 +108,24 @@ public sealed class LevelSourceTests
         Assert.Equal(LevelJsonLine.Write(level), LevelJsonLine.Write(source.Get(LevelRequest.UnlimitedTurn(40, false, map, new RandomSource(9)))));
     }
 
+    [Theory]
+    [InlineData(8, 9, 8, 11)]
+    [InlineData(9, 10, 10, 20260101)]
+    [InlineData(8, 9, 40, 11)]
+    public void A_theme_request_gives_the_level_the_catalogue_generator_makes_from_its_seed(int width, int height, int words, int seed)
+    {
+        var reference = Fixtures.Generator(1);
+        reference.EngineRandom = new RandomSource(4);
+        var source = new ControllerFactory().Create();
+        source.ThemeLevels = new ThemeLevelSource(Fixtures.Generator(1));
+
+        var level = source.Get(LevelRequest.ThemeLevel("animals", width, height, words, seed, new RandomSource(4)));
+
+        var expected = reference.GenerateThemeLevel("animals", width, height, words, seed);
+        Assert.Equal(words <= 10, expected is not null);
+        Assert.Equal(LevelJsonLine.Write(expected), LevelJsonLine.Write(level));
+    }
+
     [Fact]
     public void A_mode_the_source_does_not_serve_gives_no_level()
     {
