@@ -26,6 +26,7 @@ internal static class ThemeSweep
             var generator = new ProceduralLevelGenerator(File.ReadAllText(BenchContent.WordListPath(language)), 1);
             var seeds = new Random(1000 + (int)language);
             var engine = new RandomSource(2000 + (int)language);
+            var levels = new ThemeLevelSource(generator);
             foreach (var difficulty in new[] { Difficulty.Easy, Difficulty.Medium, Difficulty.Hard, Difficulty.Expert })
             {
                 int starts = 0, failed = 0, firstTryFailed = 0, mostTries = 0;
@@ -36,7 +37,7 @@ internal static class ThemeSweep
                     for (var s = 0; s < seedsPerTheme; s++)
                     {
                         var tries = 0;
-                        var level = ThemeLevelGenerationService.MakeLevel(generator, theme, difficulty, engine, () =>
+                        var level = ThemeLevelGenerationService.MakeLevel(levels, theme, difficulty, engine, () =>
                         {
                             tries++;
                             return seeds.Next();

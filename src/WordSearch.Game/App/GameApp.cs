@@ -103,11 +103,13 @@ public sealed class GameApp : IScriptTarget
             UI,
             Manager,
             Manager,
+            LevelSource,
             () => Config._values_themes,
             Economy.Coins,
             Menus.Main,
             Gameplay,
             () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
+        LevelSource.ThemeLevels = Themes.CatalogueLevels;
         win.ThemeFlow = Themes.Themes;
         Gameplay.Board.HiddenWords.PayCoins = (words, origin) => Economy.Coins.AwardCoinsForWords(words, origin);
         Ranks = new RankSetup(Context, folders, text, UI, Manager, Inventory, Inventory.Ads, win, Menus.Main.rankSlot);

@@ -9,12 +9,17 @@ public sealed partial class LevelGeneratorController : ILevelSource
     private readonly Dictionary<int, LevelData> generatedMain = [];
     private Language generatedMainLanguage;
 
+    /// <summary>Serves theme-mode requests: the theme catalogue's generator, which theme mode builds per language.</summary>
+    public ILevelSource? ThemeLevels { get; set; }
+
     public LevelData? Get(LevelRequest request) => request.Mode switch
     {
         GameMode.normal => MainLevel(request.Index),
+        GameMode.unlimited when request.MapRecords is { } records => UnlimitedTurn(request, records),
         GameMode.unlimited => GenerateProceduralLevel(request.Index),
         GameMode.daily => GenerateDailyLevel(request.Index),
         GameMode.stamp => GenerateProceduralLevelEvents(request.Index, request.Width, request.Height, request.Theme),
+        GameMode.theme when ThemeLevels is { } themes => themes.Get(request),
         _ => Unserved(request),
     };
 

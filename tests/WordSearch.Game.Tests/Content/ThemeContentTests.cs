@@ -32,9 +32,10 @@ public sealed class ThemeContentTests
             var (width, height, _) = ThemeLevelGenerationService.GetGridSizeAndWords(difficulty, new RandomSource(1));
             var seeds = new Random(20260101 + (int)language * 1000 + index);
             var engine = new RandomSource(5 + index);
+            var levels = new ThemeLevelSource(generator);
             for (var n = 0; n < SeedsPerTheme; n++)
             {
-                var level = ThemeLevelGenerationService.MakeLevel(generator, theme, difficulty, engine, seeds.Next);
+                var level = ThemeLevelGenerationService.MakeLevel(levels, theme, difficulty, engine, seeds.Next);
                 if (level is null || (level.wd, level.he, level.t) != (width, height, theme) || level.ws.Length < ThemeLevelGenerationService.LeastWords(difficulty))
                 {
                     failures.Add($"{theme} at {difficulty}");

@@ -1,3 +1,4 @@
+using WordSearch.Engine.Randomness;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.Core;
 using WordSearch.Game.Generation;
@@ -15,6 +16,7 @@ public sealed class LevelDoorFlowTests
         { "main", 300 },
         { "daily", 1 },
         { "daily", 359 },
+        { "unlimited", 20000 },
     };
 
     [Theory]
@@ -33,6 +35,18 @@ public sealed class LevelDoorFlowTests
             flow.Manager.PlayDailyChallenge(key);
             expected = reference.GenerateDailyLevel(key);
         }
+        else if (mode == "unlimited")
+        {
+            // Past the last level: the first turn replays a drawn authored level of the large grid, the map's own record.
+            flow.Manager.Random = new RandomSource(11);
+            flow.Manager.Play(key, false);
+            var large = Enumerable.Range(0, reference.GetPredefinedLevelsCount()).Select(reference.GetPredefinedLevel)
+                .Where(l => l is { wd: 9, he: 10 }).ToList();
+            expected = large[new RandomSource(11).Range(0, large.Count)];
+            var index = expected!.i;
+            var mapRecord = flow.Manager.GetChapterFromLevelIndex(index)!.ls.Single(l => l?.i == index);
+            Assert.Same(mapRecord, flow.Manager.currentLevel);
+        }
         else
         {
             flow.Manager.Play(key, false);
@@ -40,6 +54,6 @@ public sealed class LevelDoorFlowTests
         }
 
         Assert.Equal(LevelJsonLine.Write(expected), LevelJsonLine.Write(flow.Manager.currentLevel));
-        Assert.Equal(mode == "daily" ? GameMode.daily : GameMode.normal, flow.Manager.currentMode);
+        Assert.Equal(mode switch { "daily" => GameMode.daily, "unlimited" => GameMode.unlimited, _ => GameMode.normal }, flow.Manager.currentMode);
     }
 }

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using WordSearch.Engine.Logging;
+using WordSearch.Engine.Randomness;
 using WordSearch.Game.Core;
 using WordSearch.Game.Generation;
 
@@ -80,6 +81,49 @@ public sealed class LevelSourceTests
         }
 
         Assert.NotSame(unlimited, source.Get(LevelRequest.Unlimited(index)));
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void An_unlimited_turn_replays_a_map_record_of_its_grid_else_generates(int smallGridTurn, bool replays)
+    {
+        // The file's levels are all of the small grid: only the small grid's turn finds one to replay.
+        var factory = new ControllerFactory();
+        var source = factory.Create(levelFiles: [ControllerFactory.LevelFile("levels_en.json", 5)]);
+        factory.Store.SetInt(LevelGeneratorController.UnlimitedStoredGridTypeKey, smallGridTurn);
+        var map = Enumerable.Range(0, 8).Select(i => source.AuthoredLevel(i) ?? new LevelData { i = i }).ToList();
+
+        var level = source.Get(LevelRequest.UnlimitedTurn(40, true, map, new RandomSource(3)))!;
+
+        Assert.Equal(replays, map.Contains(level));
+        Assert.Equal(replays ? map[new RandomSource(3).Range(0, 5)].i : 40, level.i);
+        Assert.Equal(replays ? LevelJsonLine.Write(map[level.i]) : LevelJsonLine.Write(new ControllerFactory().Create().GenerateProceduralLevel(40)), LevelJsonLine.Write(level));
+        Assert.Equal(level.i, factory.Store.GetInt(LevelGeneratorController.UnlimitedStoredLevelIndexKey));
+        Assert.Equal(1 - smallGridTurn, factory.Store.GetInt(LevelGeneratorController.UnlimitedStoredGridTypeKey));
+        Assert.Equal(replays ? -1 : 41, factory.Store.GetInt(LevelGeneratorController.UnlimitedLevelKey, -1));
+
+        // The same number the next turn gives the stored level again.
+        factory.Store.SetInt(LevelGeneratorController.UnlimitedStoredGridTypeKey, smallGridTurn);
+        Assert.Equal(LevelJsonLine.Write(level), LevelJsonLine.Write(source.Get(LevelRequest.UnlimitedTurn(40, false, map, new RandomSource(9)))));
+    }
+
+    [Theory]
+    [InlineData(8, 9, 8, 11)]
+    [InlineData(9, 10, 10, 20260101)]
+    [InlineData(8, 9, 40, 11)]
+    public void A_theme_request_gives_the_level_the_catalogue_generator_makes_from_its_seed(int width, int height, int words, int seed)
+    {
+        var reference = Fixtures.Generator(1);
+        reference.EngineRandom = new RandomSource(4);
+        var source = new ControllerFactory().Create();
+        source.ThemeLevels = new ThemeLevelSource(Fixtures.Generator(1));
+
+        var level = source.Get(LevelRequest.ThemeLevel("animals", width, height, words, seed, new RandomSource(4)));
+
+        var expected = reference.GenerateThemeLevel("animals", width, height, words, seed);
+        Assert.Equal(words <= 10, expected is not null);
+        Assert.Equal(LevelJsonLine.Write(expected), LevelJsonLine.Write(level));
     }
 
     [Fact]

@@ -16,12 +16,15 @@ public sealed class ThemeLevelGenerationService
 
     private readonly ThemeDataManager themeDataManager;
     private readonly PreferenceStore prefs;
+    private readonly ILevelSource levels;
     private readonly Action<LevelData> startLevel;
 
-    public ThemeLevelGenerationService(ThemeDataManager themeDataManager, PreferenceStore prefs, Action<LevelData> startLevel, RandomSource? engineRandom = null)
+    /// <param name="levels">The level door; its theme requests come from the catalogue's generator.</param>
+    public ThemeLevelGenerationService(ThemeDataManager themeDataManager, PreferenceStore prefs, ILevelSource levels, Action<LevelData> startLevel, RandomSource? engineRandom = null)
     {
         this.themeDataManager = themeDataManager;
         this.prefs = prefs;
+        this.levels = levels;
         this.startLevel = startLevel;
         EngineRandom = engineRandom ?? RandomSource.Shared;
     }
@@ -52,17 +55,17 @@ public sealed class ThemeLevelGenerationService
     public static int GenerateRandomSeed() => ProceduralLevelGenerator.GenerateSeed();
 
     /// <summary>
-    /// One level of <paramref name="theme"/> (a word-list name) at <paramref name="difficulty"/>, or null when
-    /// <see cref="MaxAttempts"/> fresh seeds from <paramref name="freshSeed"/> made none.
+    /// One level of <paramref name="theme"/> (a word-list name) at <paramref name="difficulty"/> from
+    /// <paramref name="levels"/>, or null when <see cref="MaxAttempts"/> fresh seeds from <paramref name="freshSeed"/>
+    /// made none.
     /// </summary>
-    public static LevelData? MakeLevel(ProceduralLevelGenerator generator, string theme, Difficulty difficulty, RandomSource engineRandom, Func<int> freshSeed)
+    public static LevelData? MakeLevel(ILevelSource levels, string theme, Difficulty difficulty, RandomSource engineRandom, Func<int> freshSeed)
     {
-        generator.EngineRandom = engineRandom;
         var (width, height, words) = GetGridSizeAndWords(difficulty, engineRandom);
         var least = Math.Min(words, LeastWords(difficulty));
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
-            if (generator.GenerateThemeLevel(theme, width, height, Math.Max(least, words - attempt), freshSeed()) is { } level)
+            if (levels.Get(LevelRequest.ThemeLevel(theme, width, height, Math.Max(least, words - attempt), freshSeed(), engineRandom)) is { } level)
             {
                 return level;
             }
@@ -90,16 +93,16 @@ public sealed class ThemeLevelGenerationService
         {
             var theme = entry.ToUpperInvariant();
             prefs.SetString(SelectedThemeKey, theme);
-            var levels = new List<LevelData>(levelsPerTheme);
+            var made = new List<LevelData>(levelsPerTheme);
             for (var n = 0; n < levelsPerTheme; n++)
             {
-                if (MakeLevel(generator, theme, difficulty, EngineRandom, GenerateRandomSeed) is { } level)
+                if (MakeLevel(levels, theme, difficulty, EngineRandom, GenerateRandomSeed) is { } level)
                 {
-                    levels.Add(level);
+                    made.Add(level);
                 }
             }
 
-            themeDataManager.themesAndLevels.TryAdd(theme, levels);
+            themeDataManager.themesAndLevels.TryAdd(theme, made);
         }
     }
 

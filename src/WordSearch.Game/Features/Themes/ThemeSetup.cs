@@ -25,6 +25,7 @@ public sealed class ThemeSetup
         UIManager ui,
         IPlaySession session,
         IProgress game,
+        ILevelSource levels,
         Func<string> remoteCosts,
         ICoinBank coins,
         MainScreen main,
@@ -36,7 +37,8 @@ public sealed class ThemeSetup
         var translator = new ThemeNameTranslator(context.Texts);
         var wordData = LevelGenerationWordData.FromContentFolder(folders.ContentFolder, () => game.currentLanguage);
         Data = new ThemeDataManager(wordData, () => game.currentLanguage, prefs, context.Texts, translator);
-        var service = new ThemeLevelGenerationService(Data, prefs, session.SetCurrentLevel);
+        CatalogueLevels = new ThemeLevelSource(() => Data.themeLevelGenerator);
+        var service = new ThemeLevelGenerationService(Data, prefs, levels, session.SetCurrentLevel);
         var progress = new ThemeProgressManager(prefs, folders.Data(ProgressControls.FileName));
         Themes = new ThemeManager(Data, service, progress, prefs, sound) { UI = context.Navigation };
         game.OnLanguageChange += Themes.ChageLanguagePack;
@@ -62,6 +64,9 @@ public sealed class ThemeSetup
     }
 
     public ThemeDataManager Data { get; }
+
+    /// <summary>Theme levels from the catalogue's generator; App hands it to the level door, which <c>levels</c> is.</summary>
+    public ThemeLevelSource CatalogueLevels { get; }
 
     public ThemeManager Themes { get; }
 

@@ -27,7 +27,7 @@ internal sealed class ThemeModeFixture : IDisposable
             : new LevelGenerationWordData([new WordFileEntry(Language.en, new TextResource("words_en.txt", wordList))], () => Language);
         var translator = new ThemeNameTranslator(Texts);
         Data = new ThemeDataManager(words, () => Language, Prefs, Texts, translator);
-        Service = new ThemeLevelGenerationService(Data, Prefs, Started.Add, new RandomSource(7));
+        Service = new ThemeLevelGenerationService(Data, Prefs, new ThemeLevelSource(() => Data.themeLevelGenerator), Started.Add, new RandomSource(7));
         Progress = new ThemeProgressManager(Prefs, ProgressPath);
         Themes = new ThemeManager(Data, Service, Progress, Prefs);
         Themes.Start();

@@ -17,9 +17,9 @@ public sealed partial class GameManager : ILanguageChangeSource
     public const string PlayedTimeKey = "playedTime";
     public const string InstallDateKey = "ins";
     public const string LanguageKey = "lg";
-    public const string UnlimitedLevelKey = "UN_lv";
-    public const string UnlimitedStoredLevelIndexKey = "Unlimited_StoredLevelIndex";
-    public const string UnlimitedStoredGridTypeKey = "Unlimited_StoredGridType";
+    public const string UnlimitedLevelKey = LevelGeneratorController.UnlimitedLevelKey;
+    public const string UnlimitedStoredLevelIndexKey = LevelGeneratorController.UnlimitedStoredLevelIndexKey;
+    public const string UnlimitedStoredGridTypeKey = LevelGeneratorController.UnlimitedStoredGridTypeKey;
     public const string PrivacyPolicyKey = "PrivacyPolicy";
     public const string RatedKey = "Rated";
     public const string FanUsesKey = "fu";
@@ -345,52 +345,14 @@ public sealed partial class GameManager : ILanguageChangeSource
     /// <summary>Continues at the frontier level.</summary>
     public void Play_2() => Play(BeatenLevels, false);
 
+    /// <summary>Plays the unlimited level of the stored number; the level source picks it.</summary>
     public void PlayUnlimited()
     {
-        var stored = prefs.GetInt(UnlimitedStoredLevelIndexKey, -1);
-        var small = prefs.GetInt(UnlimitedStoredGridTypeKey, 0) == 1;
         var number = StoredUnlimitedLevel(GetLastLevel()?.i ?? 0);
-        LevelData? level = null;
-        if (stored == -1 || number != unlimitedLevelIndex)
+        var numberChanged = number != unlimitedLevelIndex;
+        unlimitedLevelIndex = number;
+        if (LevelSource?.Get(LevelRequest.UnlimitedTurn(number, numberChanged, MapRecords(), Random)) is not { } level)
         {
-            unlimitedLevelIndex = number;
-            var (w, h) = small ? (8, 9) : (9, 10);
-            var candidates = AllLevels().Where(l => l.wd == w && l.he == h).ToList();
-            if (candidates.Count > 0)
-            {
-                level = candidates[Random.Range(0, candidates.Count)];
-                prefs.SetInt(UnlimitedStoredLevelIndexKey, level.i);
-                prefs.SetInt(UnlimitedStoredGridTypeKey, small ? 1 : 0);
-            }
-            else
-            {
-                Log.Warning("[PlayUnlimited] No valid levels found in predefined sections. Generating a procedural level...");
-                level = GenerateUnlimited(number, small, storeNumber: true);
-                if (level is null)
-                {
-                    return;
-                }
-            }
-
-            prefs.Save();
-        }
-        else
-        {
-            Log.Info("[PlayUnlimited] UnlimitedLevelIndex has not changed. Loading the stored level.");
-            level = AllLevels().FirstOrDefault(l => l.i == stored);
-            if (level is null)
-            {
-                Log.Warning($"[PlayUnlimited] Stored level index {stored} is invalid. Generating a procedural level...");
-                level = GenerateUnlimited(number, small, storeNumber: false);
-                prefs.Save();
-            }
-        }
-
-        prefs.SetInt(UnlimitedStoredGridTypeKey, small ? 0 : 1);
-        prefs.Save();
-        if (level is null)
-        {
-            Log.Error("[PlayUnlimited] Failed to set currentLevel. Exiting PlayUnlimited.");
             return;
         }
 
@@ -578,23 +540,7 @@ public sealed partial class GameManager : ILanguageChangeSource
         return text.Length == 0 ? text : culture.TextInfo.ToUpper(text[0]) + text[1..];
     }
 
-    private LevelData? GenerateUnlimited(int number, bool small, bool storeNumber)
-    {
-        var level = LevelSource?.Get(LevelRequest.Unlimited(number));
-        if (level is null)
-        {
-            Log.Error("[PlayUnlimited] Failed to generate procedural level. Exiting Unlimited Mode.");
-            return null;
-        }
-
-        prefs.SetInt(UnlimitedStoredLevelIndexKey, level.i);
-        prefs.SetInt(UnlimitedStoredGridTypeKey, small ? 1 : 0);
-        prefs.SetInt(UnlimitedLevelKey, storeNumber ? level.i + 1 : level.i);
-        return level;
-    }
-
-    private IEnumerable<LevelData> AllLevels() =>
-        generatedSections.SelectMany(s => s.cs).SelectMany(c => c.ls).OfType<LevelData>().Where(l => l.g.Length > 0);
+    private IEnumerable<LevelData> MapRecords() => generatedSections.SelectMany(s => s.cs).SelectMany(c => c.ls).OfType<LevelData>();
 
     private bool TryLocate(int index, out int section, out int chapter, out int position)
     {
