@@ -9,6 +9,7 @@ using WordSearch.Game.Tests.App;
 
 namespace WordSearch.Game.Tests.Developer;
 
+[Collection(LogConsoleCollection.Name)]
 public sealed class DeveloperPanelTests
 {
     // A Wednesday: no tournament window, the month's first half.
