@@ -66,14 +66,9 @@ public sealed class GameApp : IScriptTarget
         Services.Config.Applied += LevelSource.LoadRulebookFromJson;
         Manager.LevelEnded += Services.Facade.LevelEnd;
         Inventory.Ads = Services.Facade;
-        var pictures = LevelMapPictures.FromContentFolder(folders.ContentFolder);
-        var mapPorts = LevelMapPorts.From(Context, Manager, Manager);
-        LevelMap = UI.AddScreen(new LevelSelectScreen(mapPorts, text, pictures));
-        var themeNames = new ThemeNameTranslator(Texts);
-        ChapterTransition = UI.Add(new TransitionChapter(mapPorts, text, pictures, themeNames.GetEnglishThemeKey));
-        ChapterTransition.Stretch();
-        UI.ForegroundFlash.SetAsLastSibling();
-        UI.transitionChapter = ChapterTransition;
+        var map = new LevelMapSetup(Context, folders, text, UI, Manager, Manager, new ThemeNameTranslator(Texts).GetEnglishThemeKey);
+        LevelMap = map.Map;
+        ChapterTransition = map.ChapterTransition;
         Stamps = new StampsSetup(Context, folders, text, UI, Manager, Manager, LevelSource, Gameplay, network);
         Host.Root.MinTextSize = UiStyle.MinCanvasText;
         Accessibility = new AccessibilitySettings(prefs);
