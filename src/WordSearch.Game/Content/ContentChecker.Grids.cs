@@ -1,6 +1,5 @@
 using WordSearch.Game.Generation;
 
-
 namespace WordSearch.Game.Content;
 
 public sealed partial class ContentChecker

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Core;
 
 /// <summary>Where rewards paid in boosters go (the booster inventory).</summary>

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Core;
 
 /// <summary>What a toast announces.</summary>

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Generation;
 
 /// <summary>One event theme under its word-list name in each language; the English title identifies it.</summary>

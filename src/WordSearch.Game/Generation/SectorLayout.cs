@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Generation;
 
 /// <summary>The number of levels in each chapter of the first sectors; every later sector repeats the last row.</summary>

@@ -1,6 +1,5 @@
 using WordSearch.Game.Generation;
 
-
 namespace WordSearch.Game.Tests.Generation;
 
 internal static class Fixtures

@@ -1,6 +1,5 @@
 using WordSearch.Game.Generation;
 
-
 namespace WordSearch.Game.Tests.Generation;
 
 public sealed class SectorLayoutTests

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Coins;
 
 /// <summary>The chest bar as the coin manager drives it.</summary>

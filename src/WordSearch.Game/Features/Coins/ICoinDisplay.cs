@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Coins;
 
 /// <summary>A coin counter the manager hands itself to when it is created.</summary>

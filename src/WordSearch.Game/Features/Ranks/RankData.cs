@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>One rank of the ladder: its 1-based index, the XP it needs, and the names of its badge pictures.</summary>

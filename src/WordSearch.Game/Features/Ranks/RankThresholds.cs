@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>The XP at which each rank is reached: a ten-entry table, then a linear rule from rank 10 on.</summary>

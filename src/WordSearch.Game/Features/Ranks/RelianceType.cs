@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>Where the rank controller reads the XP total from.</summary>

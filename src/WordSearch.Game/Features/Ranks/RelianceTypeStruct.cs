@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>The source of a number: a store key or a value held here, with defaults for each value kind.</summary>

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>What a rank-up pays: described when the popup opens, paid when the player claims it.</summary>

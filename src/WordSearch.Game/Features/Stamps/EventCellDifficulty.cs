@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Stamps;
 
 /// <summary>A cell's state on the stamp: NONE is a won cell, the others are open cells by their cover colour.</summary>

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Themes;
 
 /// <summary>The theme progress file: wins per difficulty and theme, and the themes bought with coins.</summary>

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Themes;
 
 /// <summary>The number of won levels of the theme at catalogue position <see cref="ThemeIndex"/>.</summary>

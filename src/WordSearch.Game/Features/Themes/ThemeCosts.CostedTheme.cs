@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Themes;
 
 public sealed partial class ThemeCosts

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Themes;
 
 /// <summary>What the purchase popup shows: the price, the theme's title and its icon.</summary>

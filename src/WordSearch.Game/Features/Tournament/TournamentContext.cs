@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>What a tournament reads from the rest of the game: the names, the groups, the player and the clock.</summary>

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>One entry of the leaderboard: the player (<see cref="isLocal"/>) or a simulated opponent.</summary>

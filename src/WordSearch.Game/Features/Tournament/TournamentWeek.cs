@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Features.Tournament;
 
 /// <summary>

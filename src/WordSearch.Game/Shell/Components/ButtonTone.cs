@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Shell.Components;
 
 /// <summary>The colour family of a button: its face, its lip and the ink of its label.</summary>

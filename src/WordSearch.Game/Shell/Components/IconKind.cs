@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Shell.Components;
 
 /// <summary>The pictograms the menus use; each is drawn from simple shapes until the picture set replaces it.</summary>

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Shell.Components;
 
 /// <summary>The display's height and the part of it free of notches and system bars, in pixels from the bottom.</summary>

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Shell.Components;
 
 public enum SnapEdge

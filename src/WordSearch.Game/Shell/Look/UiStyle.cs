@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Shell.Look;
 
 /// <summary>

@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Shell.Menu;
 
 /// <summary>Which banner's first appearance the banner row is announcing.</summary>

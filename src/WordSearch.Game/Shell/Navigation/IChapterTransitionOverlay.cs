@@ -1,4 +1,3 @@
-
 namespace WordSearch.Game.Shell.Navigation;
 
 /// <summary>The full-screen chapter-transition overlay, as the screen manager sees it.</summary>

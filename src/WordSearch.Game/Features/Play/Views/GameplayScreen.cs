@@ -106,7 +106,6 @@ public sealed class GameplayScreen : ScreenUI, IGameplayScreenSlots
     private const float ThemePictureAspect = 0.7f;
     private readonly AspectRatioFitter backgroundCover;
 
-
     public ImageView BackgroundPicture { get; }
 
     public LabelView ThemeLabel { get; }
