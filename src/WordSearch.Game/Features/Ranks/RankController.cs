@@ -22,18 +22,18 @@ public sealed class RankController : IExperienceSink
     private readonly PreferenceStore prefs;
     private bool started;
 
-    public RankController(PreferenceStore prefs, RankDataContainer rankDataContainer, RelianceTypeStruct? xpReliance = null)
+    public RankController(PreferenceStore prefs, RankDataContainer rankDataContainer, NumberSource? xpReliance = null)
     {
         this.prefs = prefs;
         this.rankDataContainer = rankDataContainer;
-        this.xpReliance = xpReliance ?? new RelianceTypeStruct(RelianceType.PreferenceStore, IProgress.TotalFoundWordsKey, 0);
+        this.xpReliance = xpReliance ?? new NumberSource(NumberSourceKind.PreferenceStore, IProgress.TotalFoundWordsKey, 0);
         TotalRanks = rankDataContainer.ranks.Count;
         temporaryRanks = [.. rankDataContainer.ranks];
         instance = this;
     }
 
     public readonly RankDataContainer rankDataContainer;
-    public RelianceTypeStruct xpReliance;
+    public NumberSource xpReliance;
     public List<RankData> temporaryRanks;
 
     /// <summary>Only the first handler pays; the popup shows its description.</summary>
@@ -134,10 +134,10 @@ public sealed class RankController : IExperienceSink
         prefs.SetInt(SessionXPKey, session);
 
         // A stored counter has already been raised by its owner (the found-words total), so it is the new total.
-        SetXP(xpReliance.Type == RelianceType.PreferenceStore ? GetXP() : (int)Math.Min(int.MaxValue, (long)GetXP() + xpToAdd));
+        SetXP(xpReliance.Type == NumberSourceKind.PreferenceStore ? GetXP() : (int)Math.Min(int.MaxValue, (long)GetXP() + xpToAdd));
     }
 
-    public int GetXP() => xpReliance.Type == RelianceType.PreferenceStore
+    public int GetXP() => xpReliance.Type == NumberSourceKind.PreferenceStore
         ? prefs.GetInt(xpReliance.Key, xpReliance.DefaultValue)
         : xpReliance.DefaultValue;
 
@@ -231,7 +231,7 @@ public sealed class RankController : IExperienceSink
 
     private void SetXP(int value)
     {
-        if (xpReliance.Type != RelianceType.PreferenceStore)
+        if (xpReliance.Type != NumberSourceKind.PreferenceStore)
         {
             xpReliance.DefaultValue = value;
         }

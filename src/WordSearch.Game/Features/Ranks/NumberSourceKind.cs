@@ -1,7 +1,7 @@
 namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>Where the rank controller reads the XP total from.</summary>
-public enum RelianceType
+public enum NumberSourceKind
 {
     /// <summary>An integer in the preference store, owned by someone else.</summary>
     PreferenceStore = 0,

@@ -1,15 +1,15 @@
 namespace WordSearch.Game.Features.Ranks;
 
 /// <summary>The source of a number: a store key or a value held here, with defaults for each value kind.</summary>
-public struct RelianceTypeStruct
+public struct NumberSource
 {
-    public RelianceType Type;
+    public NumberSourceKind Type;
     public string Key;
     public int DefaultValue;
     public float DefaultFloatValue;
     public string DefaultStringValue;
 
-    public RelianceTypeStruct(RelianceType type, string key, int defaultValue)
+    public NumberSource(NumberSourceKind type, string key, int defaultValue)
     {
         Type = type;
         Key = key;
@@ -18,7 +18,7 @@ public struct RelianceTypeStruct
         DefaultStringValue = string.Empty;
     }
 
-    public RelianceTypeStruct(RelianceType type, string key, float defaultValue)
+    public NumberSource(NumberSourceKind type, string key, float defaultValue)
     {
         Type = type;
         Key = key;
@@ -27,7 +27,7 @@ public struct RelianceTypeStruct
         DefaultStringValue = string.Empty;
     }
 
-    public RelianceTypeStruct(RelianceType type, string key, string defaultValue)
+    public NumberSource(NumberSourceKind type, string key, string defaultValue)
     {
         Type = type;
         Key = key;
