@@ -96,10 +96,12 @@ public sealed class WindowShapeTests
         AssertControlsInside(app.Host.Root);
     }
 
-    // Each screen reached from its menu button, and what says it uses the width: the columns its content stands in.
+    // Each screen reached from its menu button, and what says it uses the width: the columns its content stands in
+    // (told apart by their centres: the theme grid's columns, the daily trophy beside or over the calendar).
     private static readonly Dictionary<string, (Func<MainScreen, ButtonView> Button, Screens Screen, int PortraitColumns, Func<GameApp, IEnumerable<View>> Cells)> WideStops = new()
     {
         ["Themes"] = (m => m.themesButton, Screens.THEMES, ThemeScreen.Columns, app => app.Themes.Screen.buttonManager.GetThemeButtons()),
+        ["Daily"] = (m => m.dailyBanner.Card, Screens.DAILYSCREEN, 1, app => [app.Daily.Calendar.trophyImage, app.Daily.Calendar.dateGrid.Parent!]),
     };
 
     public static TheoryData<string, float> WideScreens()
@@ -135,9 +137,9 @@ public sealed class WindowShapeTests
         Assert.Equal(type, app.UI.GetActiveScreen());
 
         AssertControlsInside(app.Host.Root);
-        AssertControlsApart(app.Host.Root);
+        AssertControlsApart(app.UI.GetScreenOfType(type)!);
         var rects = cells(app).Select(WorldRect).ToList();
-        var columns = rects.Select(r => MathF.Round(r.X)).Distinct().Count();
+        var columns = rects.Select(r => MathF.Round(r.X + r.Width / 2)).Distinct().Count();
         if (width <= 540)
         {
             Assert.Equal(portraitColumns, columns);
@@ -177,9 +179,9 @@ public sealed class WindowShapeTests
     }
 
     // No two shown buttons cover each other, unless one sits on the other (a badge or a face on its button).
-    private static void AssertControlsApart(ViewRoot root)
+    private static void AssertControlsApart(View screen)
     {
-        var shown = Shown<ButtonView>(root.Canvas).Select(b => (Button: b, Rect: Clipped(b))).Where(b => b.Rect is not null).ToList();
+        var shown = Shown<ButtonView>(screen).Select(b => (Button: b, Rect: Clipped(b))).Where(b => b.Rect is not null).ToList();
         for (var i = 0; i < shown.Count; i++)
         {
             for (var j = i + 1; j < shown.Count; j++)
