@@ -98,12 +98,13 @@ public sealed class WindowShapeTests
 
     // Each screen reached from its menu button, and what says it uses the width: the columns its content stands in
     // (told apart by their centres: the theme grid's columns, the daily trophy beside or over the calendar,
-    // the map's sections side by side or one under the other).
+    // the map's sections side by side or one under the other, the year's trophies three or six to a row).
     private static readonly Dictionary<string, (Func<MainScreen, ButtonView> Button, Screens Screen, int PortraitColumns, Func<GameApp, IEnumerable<View>> Cells)> WideStops = new()
     {
         ["Themes"] = (m => m.themesButton, Screens.THEMES, ThemeScreen.Columns, app => app.Themes.Screen.buttonManager.GetThemeButtons()),
         ["Daily"] = (m => m.dailyBanner.Card, Screens.DAILYSCREEN, 1, app => [app.Daily.Calendar.trophyImage, app.Daily.Calendar.dateGrid.Parent!]),
         ["Levels"] = (m => m.levelSelectButton, Screens.LEVELSELECT, 1, app => app.LevelMap.sectionInstances),
+        ["Trophies"] = (m => m.rankButton, Screens.DAILYAWARD, 3, app => app.Daily.Awards.trophyArray),
     };
 
     public static TheoryData<string, float> WideScreens()
