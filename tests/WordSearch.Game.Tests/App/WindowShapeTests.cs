@@ -3,7 +3,9 @@ using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
 using WordSearch.Game.App;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
 using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Shell.Awards;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Services;
 
@@ -96,15 +98,21 @@ public sealed class WindowShapeTests
         AssertControlsInside(app.Host.Root);
     }
 
-    // Each screen reached from its menu button, and what says it uses the width: the columns its content stands in
-    // (told apart by their centres: the theme grid's columns, the daily trophy beside or over the calendar,
-    // the map's sections side by side or one under the other, the year's trophies three or six to a row).
-    private static readonly Dictionary<string, (Func<MainScreen, ButtonView> Button, Screens Screen, int PortraitColumns, Func<GameApp, IEnumerable<View>> Cells)> WideStops = new()
+    // Each screen reached as a player does, from the menu through the buttons pressed in turn, and what says it uses
+    // the width: the columns its content stands in (told apart by their centres: the theme grid's columns, the daily
+    // trophy beside or over the calendar, the map's sections side by side or one under the other, the year's
+    // trophies three or six to a row, the stamps two or more to a row).
+    private static readonly Dictionary<string, (Func<GameApp, ButtonView>[] Presses, Screens Screen, int PortraitColumns, Func<GameApp, IEnumerable<View>> Cells)> WideStops = new()
     {
-        ["Themes"] = (m => m.themesButton, Screens.THEMES, ThemeScreen.Columns, app => app.Themes.Screen.buttonManager.GetThemeButtons()),
-        ["Daily"] = (m => m.dailyBanner.Card, Screens.DAILYSCREEN, 1, app => [app.Daily.Calendar.trophyImage, app.Daily.Calendar.dateGrid.Parent!]),
-        ["Levels"] = (m => m.levelSelectButton, Screens.LEVELSELECT, 1, app => app.LevelMap.sectionInstances),
-        ["Trophies"] = (m => m.rankButton, Screens.DAILYAWARD, 3, app => app.Daily.Awards.trophyArray),
+        ["Themes"] = ([app => Menu(app).themesButton], Screens.THEMES, ThemeScreen.Columns, app => app.Themes.Screen.buttonManager.GetThemeButtons()),
+        ["Daily"] = ([app => Menu(app).dailyBanner.Card], Screens.DAILYSCREEN, 1, app => [app.Daily.Calendar.trophyImage, app.Daily.Calendar.dateGrid.Parent!]),
+        ["Levels"] = ([app => Menu(app).levelSelectButton], Screens.LEVELSELECT, 1, app => app.LevelMap.sectionInstances),
+        ["Trophies"] = ([app => Menu(app).rankButton], Screens.DAILYAWARD, 3, app => app.Daily.Awards.trophyArray),
+        ["Stamps"] = (
+            [app => Menu(app).rankButton, app => app.Daily.Awards.nextAwardsButton, app => app.Tournament.Medals.nextAwardsButton!],
+            Screens.EVENTAWARDSCREEN,
+            AwardsBaseScreen.Columns,
+            app => ((AwardsBaseScreen)app.UI.GetScreenOfType(Screens.EVENTAWARDSCREEN)!).awardDisplayArray.Where(a => a.Visible)),
     };
 
     public static TheoryData<string, float> WideScreens()
@@ -125,18 +133,29 @@ public sealed class WindowShapeTests
     [MemberData(nameof(WideScreens))]
     public void A_screen_opened_from_the_menu_spreads_its_content_over_a_wide_canvas_with_its_controls_inside_and_apart(string screen, float width)
     {
-        var (button, type, portraitColumns, cells) = WideStops[screen];
+        var (presses, type, portraitColumns, cells) = WideStops[screen];
         var prefs = new PreferenceStore();
         prefs.SetInt("lvl", 25);
         prefs.SetInt("Rated", 1);
+
+        // Eight stamps collected this year, so the stamp album has a grid to lay out.
+        for (var n = 0; n < 8; n++)
+        {
+            prefs.SetInt(StampEventManager.RESULT_KEY + n, StampEventResultData.Pack(n % 3, n + 1, StampEventResultData.DaysSinceEpoch(new DateTime(2026, n + 1, 20))));
+        }
+
         var app = TestGames.Create(prefs);
         app.Host.Root.Resize(new Vector2(width, 960));
         app.Start(0);
         app.Host.Run(TestGames.PastSplashSeconds);
         app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
         app.Host.Run(1.5f);
-        button((MainScreen)app.UI.GetScreenOfType(Screens.MAIN)!).Click();
-        app.Host.Run(1.5f);
+        foreach (var press in presses)
+        {
+            press(app).Click();
+            app.Host.Run(1.5f);
+        }
+
         Assert.Equal(type, app.UI.GetActiveScreen());
 
         AssertControlsInside(app.Host.Root);
@@ -154,6 +173,8 @@ public sealed class WindowShapeTests
         Assert.True(columns > portraitColumns, $"{columns} columns at {width}");
         Assert.True(span >= MathF.Min(width, 1400f) * 0.6f, $"content spans {span:0} of {width}");
     }
+
+    private static MainScreen Menu(GameApp app) => (MainScreen)app.UI.GetScreenOfType(Screens.MAIN)!;
 
     private static RectF WorldRect(View view)
     {
