@@ -112,13 +112,12 @@ public sealed class DailyAwardsScreen : ScreenUI
             return;
         }
 
-        var width = MathF.Max(DesignFrame.DesignWidth, MathF.Min(WideFrameMax, root.CanvasSize.X / frame.Scale.X));
-        if (MathF.Abs(width - frame.Width) < 0.5f)
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
         {
             return;
         }
 
-        frame.Width = width;
+        var width = frame.Width;
         var columns = 3;
         var scale = 1f;
         var top = GridTop;

@@ -154,14 +154,12 @@ public sealed class DailyChallengeScreen : ScreenUI
             return;
         }
 
-        var width = MathF.Max(DesignFrame.DesignWidth, MathF.Min(WideFrameMax, root.CanvasSize.X / frame.Scale.X));
-        if (MathF.Abs(width - frame.Width) < 0.5f)
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
         {
             return;
         }
 
-        frame.Width = width;
-        PlaceColumns(width >= SideBySideWidth);
+        PlaceColumns(frame.Width >= SideBySideWidth);
     }
 
     protected override void OnShown()

@@ -91,13 +91,12 @@ public sealed class LevelSelectScreen : ScreenUI
             return;
         }
 
-        var width = MathF.Max(DesignFrame.DesignWidth, MathF.Min(WideFrameMax, root.CanvasSize.X / frame.Scale.X));
-        if (MathF.Abs(width - frame.Width) < 0.5f)
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
         {
             return;
         }
 
-        frame.Width = width;
+        var width = frame.Width;
         header.Width = width;
         scrollRect.Width = width;
         var pitch = LevelSectionUI.FrameWidth + ColumnGap;

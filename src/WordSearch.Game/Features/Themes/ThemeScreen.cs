@@ -113,13 +113,12 @@ public sealed class ThemeScreen : ScreenUI
             return;
         }
 
-        var width = MathF.Max(DesignFrame.DesignWidth, MathF.Min(WideFrameMax, root.CanvasSize.X / frame.Scale.X));
-        if (MathF.Abs(width - frame.Width) < 0.5f)
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
         {
             return;
         }
 
-        frame.Width = width;
+        var width = frame.Width;
         scroll.Width = width;
         var pitch = ThemeButton.CellSize.X + grid.Spacing.X;
         var columns = Math.Max(Columns, (int)((width - 2 * UiStyle.ScreenMargin + grid.Spacing.X) / pitch));

@@ -153,13 +153,12 @@ public class AwardsBaseScreen : ScreenUI
             return;
         }
 
-        var width = MathF.Max(DesignFrame.DesignWidth, MathF.Min(WideFrameMax, root.CanvasSize.X / frame.Scale.X));
-        if (MathF.Abs(width - frame.Width) < 0.5f)
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
         {
             return;
         }
 
-        frame.Width = width;
+        var width = frame.Width;
         awardsList.Width = width;
         var pitch = AwardBaseUI.CellSize.X + awardsGrid.Spacing.X;
         awardsGrid.ConstraintCount = Math.Max(Columns, (int)((width - 2 * UiStyle.ScreenMargin + awardsGrid.Spacing.X) / pitch));
