@@ -1,7 +1,11 @@
 using System.Numerics;
 using WordSearch.Engine.Storage;
 using WordSearch.Engine.Views;
+using WordSearch.Game.App;
 using WordSearch.Game.Core;
+using WordSearch.Game.Features.Stamps;
+using WordSearch.Game.Features.Themes;
+using WordSearch.Game.Shell.Awards;
 using WordSearch.Game.Shell.Menu;
 using WordSearch.Game.Services;
 
@@ -94,6 +98,84 @@ public sealed class WindowShapeTests
         AssertControlsInside(app.Host.Root);
     }
 
+    // Each screen reached as a player does, from the menu through the buttons pressed in turn, and what says it uses
+    // the width: the columns its content stands in (told apart by their centres: the theme grid's columns, the daily
+    // trophy beside or over the calendar, the map's sections side by side or one under the other, the year's
+    // trophies three or six to a row, the stamps two or more to a row).
+    private static readonly Dictionary<string, (Func<GameApp, ButtonView>[] Presses, Screens Screen, int PortraitColumns, Func<GameApp, IEnumerable<View>> Cells)> WideStops = new()
+    {
+        ["Themes"] = ([app => Menu(app).themesButton], Screens.THEMES, ThemeScreen.Columns, app => app.Themes.Screen.buttonManager.GetThemeButtons()),
+        ["Daily"] = ([app => Menu(app).dailyBanner.Card], Screens.DAILYSCREEN, 1, app => [app.Daily.Calendar.trophyImage, app.Daily.Calendar.dateGrid.Parent!]),
+        ["Levels"] = ([app => Menu(app).levelSelectButton], Screens.LEVELSELECT, 1, app => app.LevelMap.sectionInstances),
+        ["Trophies"] = ([app => Menu(app).rankButton], Screens.DAILYAWARD, 3, app => app.Daily.Awards.trophyArray),
+        ["Stamps"] = (
+            [app => Menu(app).rankButton, app => app.Daily.Awards.nextAwardsButton, app => app.Tournament.Medals.nextAwardsButton!],
+            Screens.EVENTAWARDSCREEN,
+            AwardsBaseScreen.Columns,
+            app => ((AwardsBaseScreen)app.UI.GetScreenOfType(Screens.EVENTAWARDSCREEN)!).awardDisplayArray.Where(a => a.Visible)),
+    };
+
+    public static TheoryData<string, float> WideScreens()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var screen in WideStops.Keys)
+        {
+            foreach (var width in new[] { 540f, 1280f, 1707f, 2276f })
+            {
+                data.Add(screen, width);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WideScreens))]
+    public void A_screen_opened_from_the_menu_spreads_its_content_over_a_wide_canvas_with_its_controls_inside_and_apart(string screen, float width)
+    {
+        var (presses, type, portraitColumns, cells) = WideStops[screen];
+        var prefs = new PreferenceStore();
+        prefs.SetInt("lvl", 25);
+        prefs.SetInt("Rated", 1);
+
+        // Eight stamps collected this year, so the stamp album has a grid to lay out.
+        for (var n = 0; n < 8; n++)
+        {
+            prefs.SetInt(StampEventManager.RESULT_KEY + n, StampEventResultData.Pack(n % 3, n + 1, StampEventResultData.DaysSinceEpoch(new DateTime(2026, n + 1, 20))));
+        }
+
+        var app = TestGames.Create(prefs);
+        app.Host.Root.Resize(new Vector2(width, 960));
+        app.Start(0);
+        app.Host.Run(TestGames.PastSplashSeconds);
+        app.UI.ChangeScreen(Screens.MAIN, ScreenTransition.CLOSE_PREV_INSTANTLY_ANIM);
+        app.Host.Run(1.5f);
+        foreach (var press in presses)
+        {
+            press(app).Click();
+            app.Host.Run(1.5f);
+        }
+
+        Assert.Equal(type, app.UI.GetActiveScreen());
+
+        AssertControlsInside(app.Host.Root);
+        AssertControlsApart(app.UI.GetScreenOfType(type)!);
+        var rects = cells(app).Select(WorldRect).ToList();
+        var columns = rects.Select(r => MathF.Round(r.X + r.Width / 2)).Distinct().Count();
+        if (width <= 540)
+        {
+            Assert.Equal(portraitColumns, columns);
+            return;
+        }
+
+        // More columns than portrait, and the block of them spans most of the canvas rather than a middle strip.
+        var span = rects.Max(r => r.XMax) - rects.Min(r => r.X);
+        Assert.True(columns > portraitColumns, $"{columns} columns at {width}");
+        Assert.True(span >= MathF.Min(width, 1400f) * 0.6f, $"content spans {span:0} of {width}");
+    }
+
+    private static MainScreen Menu(GameApp app) => (MainScreen)app.UI.GetScreenOfType(Screens.MAIN)!;
+
     private static RectF WorldRect(View view)
     {
         var r = view.Rect;
@@ -118,6 +200,41 @@ public sealed class WindowShapeTests
             Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= canvas.X + 0.5f && r.YMax <= canvas.Y + 0.5f,
                 $"{button.Name} at {r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0} leaves the {canvas.X}x{canvas.Y} canvas");
         }
+    }
+
+    // No two shown buttons cover each other, unless one sits on the other (a badge or a face on its button).
+    private static void AssertControlsApart(View screen)
+    {
+        var shown = Shown<ButtonView>(screen).Select(b => (Button: b, Rect: Clipped(b))).Where(b => b.Rect is not null).ToList();
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                var (a, ra) = (shown[i].Button, shown[i].Rect!.Value);
+                var (b, rb) = (shown[j].Button, shown[j].Rect!.Value);
+                if (Contains(a, b) || Contains(b, a))
+                {
+                    continue;
+                }
+
+                var overlapX = MathF.Min(ra.XMax, rb.XMax) - MathF.Max(ra.X, rb.X);
+                var overlapY = MathF.Min(ra.YMax, rb.YMax) - MathF.Max(ra.Y, rb.Y);
+                Assert.False(overlapX > 1f && overlapY > 1f, $"{a.Name} at {ra.X:0},{ra.Y:0} {ra.Width:0}x{ra.Height:0} covers {b.Name} at {rb.X:0},{rb.Y:0} {rb.Width:0}x{rb.Height:0}");
+            }
+        }
+    }
+
+    private static bool Contains(View outer, View inner)
+    {
+        for (var v = inner.Parent; v is not null; v = v.Parent)
+        {
+            if (v == outer)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static RectF? Clipped(View view)

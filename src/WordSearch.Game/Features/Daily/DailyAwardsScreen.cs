@@ -37,6 +37,7 @@ public sealed class DailyAwardsScreen : ScreenUI
         var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
         backdrop.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        this.frame = frame;
 
         cancelButtonTrophy = frame.Add(new IconButton("Back", IconKind.Back));
         cancelButtonTrophy.Place(new Vector2(0f, 1f), cancelButtonTrophy.SizeDelta, new Vector2(UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(0f, 1f));
@@ -63,7 +64,7 @@ public sealed class DailyAwardsScreen : ScreenUI
             ConstraintCount = 3,
             ChildAlignment = LayoutAlignment.UpperCenter,
         });
-        trophysGrid.Place(new Vector2(0.5f, 1f), new Vector2(3 * TrophyButton.CellSize.X + 2 * UiStyle.Space2, 4 * TrophyButton.CellSize.Y + 3 * UiStyle.Space2), new Vector2(0, -GridTop), new Vector2(0.5f, 1f));
+        trophysGrid.Place(new Vector2(0.5f, 1f), GridSize(3, 4), new Vector2(0, -GridTop), new Vector2(0.5f, 1f));
 
         calendarButton = frame.Add(new PillButton("Calendar", string.Empty, ButtonTone.Info, IconKind.Calendar));
         calendarButton.Place(new Vector2(0.5f, 0f), new Vector2(240, UiStyle.ButtonHeight), new Vector2(0, UiStyle.Space4), new Vector2(0.5f, 0f));
@@ -91,6 +92,65 @@ public sealed class DailyAwardsScreen : ScreenUI
     public bool comeFromMainScreen;
 
     public override Screens ScreenType => Screens.DAILYAWARD;
+
+    /// <summary>The widest the frame grows on a wide window, in design units.</summary>
+    public const float WideFrameMax = 1000f;
+
+    /// <summary>The most the trophies grow on a wide window, where the height allows it.</summary>
+    public const float WideTrophyScale = 1.4f;
+
+    private readonly DesignFrame frame;
+
+    /// <summary>Trophy columns: three in portrait, six (a half year to a row) on a wide window.</summary>
+    public int ColumnCount => trophysGrid.ConstraintCount;
+
+    /// <summary>Follows the canvas's shape: a wide window shows the year as two rows of six larger trophies.</summary>
+    public void UpdateLayout()
+    {
+        if (Root is not { } root)
+        {
+            return;
+        }
+
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
+        {
+            return;
+        }
+
+        var width = frame.Width;
+        var columns = 3;
+        var scale = 1f;
+        var top = GridTop;
+        var wideWidth = GridSize(6, 2).X;
+        if (width - 2 * UiStyle.ScreenMargin >= wideWidth)
+        {
+            // Two rows of six, as large as the width allows, in the middle of the space over the bottom button.
+            columns = 6;
+            scale = MathF.Min(WideTrophyScale, (width - 2 * UiStyle.ScreenMargin) / wideWidth);
+            var room = DesignFrame.DesignHeight - GridTop - (2 * UiStyle.Space4 + UiStyle.ButtonHeight);
+            top = GridTop + (room - GridSize(6, 2).Y * scale) / 2;
+        }
+
+        trophysGrid.ConstraintCount = columns;
+        trophysGrid.Scale = new Vector2(scale, scale);
+        trophysGrid.Place(new Vector2(0.5f, 1f), GridSize(columns, 12 / columns), new Vector2(0, -top), new Vector2(0.5f, 1f));
+        trophysGrid.ForceRebuild();
+    }
+
+    protected override void OnShown()
+    {
+        UpdateLayout();
+        base.OnShown();
+    }
+
+    protected override void OnUpdate(Engine.Time.FrameClock clock)
+    {
+        UpdateLayout();
+        base.OnUpdate(clock);
+    }
+
+    private static Vector2 GridSize(int columns, int rows) =>
+        new(columns * TrophyButton.CellSize.X + (columns - 1) * UiStyle.Space2, rows * TrophyButton.CellSize.Y + (rows - 1) * UiStyle.Space2);
 
     public override void Init()
     {

@@ -41,6 +41,7 @@ public sealed class DailyChallengeScreen : ScreenUI
         var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
         backdrop.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        this.frame = frame;
 
         cancelButton = frame.Add(new IconButton("Back", IconKind.Back));
         cancelButton.Place(new Vector2(0f, 1f), cancelButton.SizeDelta, new Vector2(UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(0f, 1f));
@@ -56,7 +57,7 @@ public sealed class DailyChallengeScreen : ScreenUI
         monthProgressText = frame.Add(new LabelView(string.Empty, "MonthProgress") { FontSize = UiStyle.Body, Color = Color4.White });
         monthProgressText.Place(new Vector2(0.5f, 1f), new Vector2(160, 22), new Vector2(0, -184), new Vector2(0.5f, 1f));
 
-        var monthBar = frame.Add(new View("MonthBar"));
+        monthBar = frame.Add(new View("MonthBar"));
         monthBar.Place(new Vector2(0.5f, 1f), new Vector2(300, UiStyle.IconButtonSize), new Vector2(0, -210), new Vector2(0.5f, 1f));
         prevMonthButton = monthBar.Add(new IconButton("PrevMonth", IconKind.Forward));
         prevMonthButton.Icon.Rotation = 180f;
@@ -69,6 +70,7 @@ public sealed class DailyChallengeScreen : ScreenUI
         currentMonthText.Stretch(left: UiStyle.Space2, right: UiStyle.Space2);
 
         var card = frame.Add(new CardView("Calendar") { CornerRadius = UiStyle.RadiusCard });
+        calendar = card;
         card.Place(new Vector2(0.5f, 1f), new Vector2(7 * CellWidth + 2 * UiStyle.Space3, 28 + 6 * CellHeight + 2 * UiStyle.Space3), new Vector2(0, -262), new Vector2(0.5f, 1f));
         for (var k = 0; k < 7; k++)
         {
@@ -87,9 +89,8 @@ public sealed class DailyChallengeScreen : ScreenUI
         dateGrid.Stretch(left: UiStyle.Space3, right: UiStyle.Space3, top: UiStyle.Space3 + 28, bottom: UiStyle.Space3);
 
         playButton = frame.Add(new PillButton("Play", string.Empty, ButtonTone.Primary) { Visible = false });
-        playButton.Place(new Vector2(0.5f, 0f), new Vector2(220, UiStyle.ButtonHeight), new Vector2(0, UiStyle.Space6), new Vector2(0.5f, 0f));
         rewardedButton = frame.Add(new PillButton("PlayWithVideo", string.Empty, ButtonTone.Positive, IconKind.Forward) { Visible = false });
-        rewardedButton.Place(new Vector2(0.5f, 0f), new Vector2(240, UiStyle.ButtonHeight), new Vector2(0, UiStyle.Space6), new Vector2(0.5f, 0f));
+        PlaceColumns(wide: false);
         if (rewardedButton.Icon is { } video)
         {
             video.Texture = "Icons/UI/Video";
@@ -128,6 +129,71 @@ public sealed class DailyChallengeScreen : ScreenUI
     public bool gridInitialized;
 
     public override Screens ScreenType => Screens.DAILYSCREEN;
+
+    /// <summary>From this frame width on, the trophy and play stand beside the calendar instead of over and under it.</summary>
+    public const float SideBySideWidth = 720f;
+
+    /// <summary>The widest the frame grows on a wide window, in design units.</summary>
+    public const float WideFrameMax = 900f;
+
+    /// <summary>How much larger the calendar (and the trophy) draw beside each other, where the height allows it.</summary>
+    public const float WideCalendarScale = 1.4f;
+
+    private readonly DesignFrame frame;
+    private readonly View monthBar;
+    private readonly View calendar;
+
+    /// <summary>True while the trophy and play stand beside the calendar (a wide window).</summary>
+    public bool SideBySide { get; private set; }
+
+    /// <summary>Follows the canvas's shape: a wide window puts the trophy and play in a column left of a larger calendar.</summary>
+    public void UpdateLayout()
+    {
+        if (Root is not { } root)
+        {
+            return;
+        }
+
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
+        {
+            return;
+        }
+
+        PlaceColumns(frame.Width >= SideBySideWidth);
+    }
+
+    protected override void OnShown()
+    {
+        UpdateLayout();
+        base.OnShown();
+    }
+
+    protected override void OnUpdate(Engine.Time.FrameClock clock)
+    {
+        UpdateLayout();
+        base.OnUpdate(clock);
+    }
+
+    // Portrait: trophy, month, calendar and play from top to bottom. Wide: the month and a larger calendar at the
+    // right margin, the trophy, its count and play centred in the space left of them.
+    private void PlaceColumns(bool wide)
+    {
+        SideBySide = wide;
+        var scale = wide ? WideCalendarScale : 1f;
+        var calendarWidth = calendar.SizeDelta.X * scale;
+        var calendarX = wide ? frame.Width / 2 - UiStyle.ScreenMargin - calendarWidth / 2 : 0f;
+        var panelX = wide ? (-frame.Width / 2 + calendarX - calendarWidth / 2) / 2 : 0f;
+        calendar.Scale = new Vector2(scale, scale);
+        calendar.Place(new Vector2(0.5f, 1f), calendar.SizeDelta, new Vector2(calendarX, wide ? -166 : -262), new Vector2(0.5f, 1f));
+        monthBar.Place(new Vector2(0.5f, 1f), monthBar.SizeDelta, new Vector2(calendarX, wide ? -110 : -210), new Vector2(0.5f, 1f));
+        showcase.Scale = new Vector2(scale, scale);
+        monthProgressText.Scale = new Vector2(scale, scale);
+        showcase.Place(new Vector2(0.5f, 1f), showcase.SizeDelta, new Vector2(panelX, wide ? -260 : -126), new Vector2(0.5f, 0.5f));
+        monthProgressText.Place(new Vector2(0.5f, 1f), monthProgressText.SizeDelta, new Vector2(panelX, wide ? -380 : -184), new Vector2(0.5f, 1f));
+        var playY = wide ? 160f : UiStyle.Space6;
+        playButton.Place(new Vector2(0.5f, 0f), new Vector2(220, UiStyle.ButtonHeight), new Vector2(panelX, playY), new Vector2(0.5f, 0f));
+        rewardedButton.Place(new Vector2(0.5f, 0f), new Vector2(240, UiStyle.ButtonHeight), new Vector2(panelX, playY), new Vector2(0.5f, 0f));
+    }
 
     public override void Init()
     {

@@ -46,6 +46,7 @@ public sealed class LevelSelectScreen : ScreenUI
         var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
         backdrop.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        this.frame = frame;
 
         header = frame.Add(new View("Header"));
         header.Place(new Vector2(0.5f, 1f), new Vector2(DesignFrame.DesignWidth, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 1f));
@@ -70,6 +71,49 @@ public sealed class LevelSelectScreen : ScreenUI
     public float lastScrollPositionY;
 
     public override Screens ScreenType => Screens.LEVELSELECT;
+
+    /// <summary>The widest the frame grows on a wide window, in design units: three sections side by side.</summary>
+    public const float WideFrameMax = 1140f;
+
+    /// <summary>Space between two sections side by side.</summary>
+    public const float ColumnGap = 20f;
+
+    private readonly DesignFrame frame;
+
+    /// <summary>
+    /// Follows the canvas's shape: a wide window lays the sections out in rows of as many as fit, in reading order,
+    /// and keeps the open section in view.
+    /// </summary>
+    public void UpdateLayout()
+    {
+        if (Root is not { } root)
+        {
+            return;
+        }
+
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
+        {
+            return;
+        }
+
+        var width = frame.Width;
+        header.Width = width;
+        scrollRect.Width = width;
+        var pitch = LevelSectionUI.FrameWidth + ColumnGap;
+        scrollRect.ColumnPitch = pitch;
+        scrollRect.Columns = Math.Max(1, (int)((width - 2 * UiStyle.ScreenMargin + ColumnGap) / pitch));
+        scrollRect.LayoutContent();
+        if ((currentSectionActive ?? FrontierSection) is { } shown)
+        {
+            scrollRect.ScrollTo(PositionOf(shown), 0f);
+        }
+    }
+
+    protected override void OnShown()
+    {
+        UpdateLayout();
+        base.OnShown();
+    }
 
     /// <summary>The section scrolled to by the last showing, or null when the frontier is beyond the map.</summary>
     public LevelSectionUI? FrontierSection { get; private set; }
@@ -171,15 +215,13 @@ public sealed class LevelSelectScreen : ScreenUI
     /// </summary>
     public float PositionOf(LevelSectionUI section)
     {
+        // Rows above the section's own row, each as tall as its tallest section.
+        var columns = Math.Max(1, scrollRect.Columns);
+        var rowStart = sectionInstances.IndexOf(section) / columns * columns;
         var y = scrollRect.Padding;
-        foreach (var other in sectionInstances)
+        for (var row = 0; row < rowStart; row += columns)
         {
-            if (ReferenceEquals(other, section))
-            {
-                break;
-            }
-
-            y += other.TargetHeight + scrollRect.Spacing;
+            y += sectionInstances.Skip(row).Take(columns).Max(s => s.TargetHeight) + scrollRect.Spacing;
         }
 
         return MathF.Max(0f, y - scrollRect.Padding - ViewMargin);
@@ -193,6 +235,7 @@ public sealed class LevelSelectScreen : ScreenUI
 
     protected override void OnUpdate(FrameClock clock)
     {
+        UpdateLayout();
         scrollRect.LayoutContent();
         foreach (var section in sectionInstances)
         {

@@ -42,10 +42,23 @@ public sealed class MapScrollView : View
 
     public float MaxOffset => MathF.Max(0f, ContentHeight - Height);
 
-    /// <summary>Stacks the content's visible children from the top; run it after a child changed size.</summary>
+    /// <summary>Children side by side in a row: one in portrait, more on a wide window.</summary>
+    public int Columns { get; set; } = 1;
+
+    /// <summary>Distance between the centres of two neighbouring columns.</summary>
+    public float ColumnPitch { get; set; }
+
+    /// <summary>
+    /// Stacks the content's visible children from the top, <see cref="Columns"/> to a row in reading order; a row is
+    /// as tall as its tallest child, so a child that grows pushes the rows below it down. Run it after a child
+    /// changed size.
+    /// </summary>
     public void LayoutContent()
     {
+        var columns = Math.Max(1, Columns);
         var y = -Padding;
+        var rowHeight = 0f;
+        var column = 0;
         foreach (var child in Content.Children)
         {
             if (!child.Visible)
@@ -56,8 +69,18 @@ public sealed class MapScrollView : View
             child.AnchorMin = new Vector2(0.5f, 1f);
             child.AnchorMax = new Vector2(0.5f, 1f);
             child.Pivot = new Vector2(0.5f, 1f);
-            child.AnchoredPosition = new Vector2(0, y);
-            y -= child.Height + Spacing;
+            child.AnchoredPosition = new Vector2((column - (columns - 1) / 2f) * ColumnPitch, y);
+            rowHeight = MathF.Max(rowHeight, child.Height);
+            if (++column == columns)
+            {
+                y -= rowHeight + Spacing;
+                (column, rowHeight) = (0, 0f);
+            }
+        }
+
+        if (column > 0)
+        {
+            y -= rowHeight + Spacing;
         }
 
         ContentHeight = -y - Spacing + Padding;

@@ -23,6 +23,7 @@ public sealed class ThemeButtonManager
     private readonly Func<string> completedText;
     private readonly Queue<ThemeButton> buttonPool = new();
     private readonly List<ThemeButton> buttons = [];
+    private int columns = ThemeScreen.Columns;
 
     public ThemeButtonManager(GridLayoutGroup themeButtonParent, ThemeManager themeManager, ThemeLevelUnlockManager unlockManager, ThemePictures pictures, PreferenceStore prefs, Func<string> completedText)
     {
@@ -69,15 +70,44 @@ public sealed class ThemeButtonManager
             SetupButton(button, catalogue[i], i);
         }
 
-        // A lone button in the last row of three sits in the middle.
-        if (buttons.Count % 3 == 1 && !themeButtonParent.Children.Any(c => c.Name == PlaceholderName))
+        CentreLastRow();
+        LockThemesWithCosts();
+    }
+
+    /// <summary>Lays the buttons out in <paramref name="columns"/> columns, the last row kept in the middle where it can be.</summary>
+    public void SetColumns(int count)
+    {
+        if (count == columns)
         {
-            var placeholder = themeButtonParent.Add(new View(PlaceholderName));
-            placeholder.SetSiblingIndex(themeButtonParent.Children.Count - 2);
+            return;
+        }
+
+        columns = count;
+        themeButtonParent.ConstraintCount = count;
+        CentreLastRow();
+    }
+
+    // Empty cells before a short last row push it to the middle; that works when the free cells split evenly
+    // (a lone button in a row of three), otherwise the row stays at the left like the ones above it.
+    private void CentreLastRow()
+    {
+        foreach (var old in themeButtonParent.Children.Where(c => c.Name == PlaceholderName).ToArray())
+        {
+            old.Destroy();
+        }
+
+        var inLastRow = buttons.Count % columns;
+        var free = columns - inLastRow;
+        if (inLastRow > 0 && free % 2 == 0)
+        {
+            var at = themeButtonParent.Children.Count - inLastRow;
+            for (var i = 0; i < free / 2; i++)
+            {
+                themeButtonParent.Add(new View(PlaceholderName)).SetSiblingIndex(at);
+            }
         }
 
         themeButtonParent.ForceRebuild();
-        LockThemesWithCosts();
     }
 
     /// <summary>Takes every button off the grid; with <paramref name="keepPool"/> they wait in the pool, otherwise they are destroyed.</summary>

@@ -44,6 +44,7 @@ public sealed class ThemeScreen : ScreenUI
         var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
         backdrop.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        this.frame = frame;
 
         returnButton = frame.Add(new IconButton("Back", IconKind.Back));
         returnButton.Place(new Vector2(0f, 1f), returnButton.SizeDelta, new Vector2(UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(0f, 1f));
@@ -66,7 +67,7 @@ public sealed class ThemeScreen : ScreenUI
         randomButton = frame.Add(new PillButton("Random", string.Empty, ButtonTone.Violet, IconKind.Sparkle, fontSize: 18));
         randomButton.Place(new Vector2(0.5f, 1f), new Vector2(230, 46), new Vector2(0, -126), new Vector2(0.5f, 1f));
 
-        var grid = new GridLayoutGroup("ThemeGrid")
+        grid = new GridLayoutGroup("ThemeGrid")
         {
             CellSize = ThemeButton.CellSize,
             Spacing = new Vector2(10, 12),
@@ -91,6 +92,50 @@ public sealed class ThemeScreen : ScreenUI
     public readonly ThemeButtonManager buttonManager;
 
     public override Screens ScreenType => Screens.THEMES;
+
+    /// <summary>The widest the frame grows on a wide window, in design units: room for eight columns of themes.</summary>
+    public const float WideFrameMax = 940f;
+
+    private readonly DesignFrame frame;
+    private readonly GridLayoutGroup grid;
+
+    /// <summary>Theme columns in the grid: three in portrait, as many as the frame's width holds on a wide window.</summary>
+    public int ColumnCount => grid.ConstraintCount;
+
+    /// <summary>
+    /// Follows the canvas's shape: on a wide window the frame widens (the back button and the coins go to the
+    /// corners) and the grid takes as many columns as fit, so fewer rows need scrolling.
+    /// </summary>
+    public void UpdateLayout()
+    {
+        if (Root is not { } root)
+        {
+            return;
+        }
+
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
+        {
+            return;
+        }
+
+        var width = frame.Width;
+        scroll.Width = width;
+        var pitch = ThemeButton.CellSize.X + grid.Spacing.X;
+        var columns = Math.Max(Columns, (int)((width - 2 * UiStyle.ScreenMargin + grid.Spacing.X) / pitch));
+        buttonManager.SetColumns(columns);
+    }
+
+    protected override void OnShown()
+    {
+        UpdateLayout();
+        base.OnShown();
+    }
+
+    protected override void OnUpdate(Engine.Time.FrameClock clock)
+    {
+        UpdateLayout();
+        base.OnUpdate(clock);
+    }
 
     public override void Init()
     {

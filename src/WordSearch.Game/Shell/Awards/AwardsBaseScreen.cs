@@ -58,6 +58,7 @@ public class AwardsBaseScreen : ScreenUI
         var backdrop = Add(new GradientView(Palette.SkyTop, Palette.SkyBottom, "Backdrop"));
         backdrop.Stretch();
         var frame = Add(new DesignFrame(new Vector2(540, 960)));
+        this.frame = frame;
 
         cancelButtonMedal = frame.Add(new IconButton("Back", IconKind.Back));
         cancelButtonMedal.Place(new Vector2(0f, 1f), cancelButtonMedal.SizeDelta, new Vector2(UiStyle.ScreenMargin, -UiStyle.Space4), new Vector2(0f, 1f));
@@ -82,7 +83,7 @@ public class AwardsBaseScreen : ScreenUI
             CellSize = AwardBaseUI.CellSize,
             Spacing = new Vector2(UiStyle.Space3, UiStyle.Space3),
             Constraint = GridConstraint.FixedColumnCount,
-            ConstraintCount = 2,
+            ConstraintCount = Columns,
             FitHeight = true,
             ChildAlignment = LayoutAlignment.UpperCenter,
             Padding = new Padding(0, 0, UiStyle.Space2, UiStyle.Space4),
@@ -132,6 +133,49 @@ public class AwardsBaseScreen : ScreenUI
     public bool comeFromMainScreen;
 
     public override Screens ScreenType => Screens.TOURNAMENTMEDALSREEN;
+
+    /// <summary>Award columns in portrait.</summary>
+    public const int Columns = 2;
+
+    /// <summary>The widest the frame grows on a wide window, in design units: room for five columns of awards.</summary>
+    public const float WideFrameMax = 940f;
+
+    private readonly DesignFrame frame;
+
+    /// <summary>Award columns in the grid: two in portrait, as many as the frame's width holds on a wide window.</summary>
+    public int ColumnCount => awardsGrid.ConstraintCount;
+
+    /// <summary>Follows the canvas's shape: on a wide window the list widens and the grid takes as many columns as fit.</summary>
+    public void UpdateLayout()
+    {
+        if (Root is not { } root)
+        {
+            return;
+        }
+
+        if (!frame.WidenFor(root.CanvasSize, WideFrameMax))
+        {
+            return;
+        }
+
+        var width = frame.Width;
+        awardsList.Width = width;
+        var pitch = AwardBaseUI.CellSize.X + awardsGrid.Spacing.X;
+        awardsGrid.ConstraintCount = Math.Max(Columns, (int)((width - 2 * UiStyle.ScreenMargin + awardsGrid.Spacing.X) / pitch));
+        awardsGrid.ForceRebuild();
+    }
+
+    protected override void OnShown()
+    {
+        UpdateLayout();
+        base.OnShown();
+    }
+
+    protected override void OnUpdate(Engine.Time.FrameClock clock)
+    {
+        UpdateLayout();
+        base.OnUpdate(clock);
+    }
 
     protected ScreenText Texts { get; }
 

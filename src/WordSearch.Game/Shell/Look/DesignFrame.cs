@@ -20,4 +20,20 @@ public sealed class DesignFrame : View
         var scale = MathF.Min(canvasSize.X / DesignWidth, canvasSize.Y / DesignHeight);
         Scale = new Vector2(scale, scale);
     }
+
+    /// <summary>
+    /// Makes the frame as wide as the canvas shows it, from the portrait width up to <paramref name="widest"/> design
+    /// units; false when the width stays as it was, so the caller need not lay its content out again.
+    /// </summary>
+    public bool WidenFor(Vector2 canvas, float widest)
+    {
+        var width = MathF.Max(DesignWidth, MathF.Min(widest, canvas.X / Scale.X));
+        if (MathF.Abs(width - Width) < 0.5f)
+        {
+            return false;
+        }
+
+        Width = width;
+        return true;
+    }
 }
