@@ -19,9 +19,9 @@ def count_wins(text):
     """Levels left for a win screen (or, for a stamp piece, the event screen): the scripts leave a level no other way."""
     shown = [line.split("Now showing ")[1].strip() for line in text.splitlines() if "Now showing " in line]
     return sum(1 for a, b in zip(shown, shown[1:]) if a == "INGAME" and b in AFTER_LEVEL)
-# A house ad (closable after 3 s) or a mode's tutorial can open as a level starts: the back key closes either,
-# and does nothing on a level without them.
-AD_GUARD = ["wait 3.5", "key escape", "wait 1", "key escape", "wait 1"]
+# A house ad (closable after 3 s) or a mode's tutorial can open as a level starts: "dismiss" closes either and,
+# unlike the back key, does nothing on a level without them (there the back key leaves the level).
+AD_GUARD = ["wait 3.5", "dismiss", "wait 1", "dismiss", "wait 1"]
 PLAY = ["find-all", "solve-mystery", "wait 4.5", "tap 270 586", "wait 0.5"] + AD_GUARD
 ENTER = {
     # From the menu (the event popup, shown once, closed first) into the mode's first level.

@@ -14,4 +14,10 @@ public interface IScriptTarget
 
     /// <summary>Canvas points of the tappable mystery cells, in the mystery word's order.</summary>
     IReadOnlyList<Vector2> MysteryCellCentres();
+
+    /// <summary>
+    /// Something modal covers the screen (a popup, an ad card, a lesson), which the back key would close first; a
+    /// script's <c>dismiss</c> presses back only then, so it never leaves the screen under it.
+    /// </summary>
+    bool IsCovered => false;
 }

@@ -17,6 +17,7 @@ public static class ScriptParser
         ["find"] = (1, 1),
         ["find-all"] = (0, 0),
         ["solve-mystery"] = (0, 0),
+        ["dismiss"] = (0, 0),
         ["quit"] = (0, 0),
         ["crash"] = (0, 0),
         ["crash-background"] = (0, 0),

@@ -175,6 +175,14 @@ public sealed class ScriptRunner
                     PressKey(command.Text!);
                     yield return 0f;
                     break;
+                case "dismiss":
+                    if (target.IsCovered)
+                    {
+                        root.PressBack();
+                    }
+
+                    yield return 0f;
+                    break;
                 case "window":
                     WindowSizeRequested?.Invoke((int)command.Numbers[0], (int)command.Numbers[1]);
                     yield return 0.3f;

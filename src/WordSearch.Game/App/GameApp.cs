@@ -225,6 +225,8 @@ public sealed class GameApp : IScriptTarget
 
     public bool IsWordFound(int k) => Manager.foundWords.Contains(k);
 
+    public bool IsCovered => UI.AreActivePopups() || Services.CoversTheScreen;
+
     public bool TryGetWordPath(int k, out Vector2 from, out Vector2 to)
     {
         from = to = default;

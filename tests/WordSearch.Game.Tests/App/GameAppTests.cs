@@ -37,6 +37,23 @@ public sealed class GameAppTests
     }
 
     [Fact]
+    public void A_scripted_dismiss_closes_what_covers_the_board_and_never_leaves_the_board_itself()
+    {
+        var app = Start(new PreferenceStore());
+        Assert.Equal(Screens.INGAME, app.UI.GetActiveScreen());
+
+        Script(app, "dismiss", "wait 1");
+        Assert.Equal(Screens.INGAME, app.UI.GetActiveScreen());
+
+        app.UI.OpenPopup(Popups.BONUSWORDS, true);
+        Script(app, "wait 1");
+        Assert.True(app.UI.AreActivePopups());
+        Script(app, "dismiss", "wait 1");
+        Assert.False(app.UI.AreActivePopups());
+        Assert.Equal(Screens.INGAME, app.UI.GetActiveScreen());
+    }
+
+    [Fact]
     public void A_fresh_player_plays_level_zero_wins_through_the_win_screen_and_continues_to_level_one()
     {
         var prefs = new PreferenceStore();
