@@ -89,6 +89,7 @@ public sealed class GameApp : IScriptTarget
         Menus.Main.EventPage = Stamps.AddBanner(Menus.Main.eventBanner, () => Services.Splash is { IsDestroyed: false, IsLeaving: false });
 
         Economy = new CoinsSetup(Context, text, UI, Manager, Config, Services.Rewarded, Gameplay.Frame, win, host.Root.Canvas);
+        Services.Config.Applied += Economy.Coins.ApplyStartingCoins;
         Play.AddBonusButton();
         Tournament = new TournamentSetup(Context, folders, text, UI, Manager, Config, new GameManagerFlow(Manager), Menus.Main, network);
         Themes = new ThemeSetup(

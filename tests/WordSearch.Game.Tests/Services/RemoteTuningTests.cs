@@ -4,6 +4,7 @@ using WordSearch.Engine.Audio;
 using WordSearch.Engine.Hosting;
 using WordSearch.Engine.Storage;
 using WordSearch.Game.App;
+using WordSearch.Game.Features.Coins;
 using WordSearch.Game.Services;
 using WordSearch.Game.Tests.App;
 using WordSearch.Game.Services.Sound;
@@ -14,10 +15,10 @@ namespace WordSearch.Game.Tests.Services;
 /// <summary>The tuning document as the whole game receives it: after the game was built, through its service settings.</summary>
 public sealed class RemoteTuningTests
 {
-    private static (GameApp App, GameHost Host) Start(EditableContent content, string source)
+    private static (GameApp App, GameHost Host) Start(EditableContent content, string source, PreferenceStore? stored = null)
     {
         File.WriteAllText(content.Path("Settings", "Services.json"), $$"""{ "remoteConfig": "{{source}}", "region": "" }""");
-        var prefs = new PreferenceStore();
+        var prefs = stored ?? new PreferenceStore();
         var host = new GameHost();
         var app = new GameApp(host, new DataFolders(content.Root, content.Data), prefs, new SoundManager(prefs, new SilentAudioBackend()), clock: () => TestGames.Weekday, localeCountry: () => "US");
         app.Start(0);
@@ -38,6 +39,7 @@ public sealed class RemoteTuningTests
             ["TimeDC"] = 45,
             ["RV_Hints"] = 6,
             ["_coins_per_word"] = 5,
+            ["_coins_start"] = 250,
             ["_level_rulebook"] = rulebook,
         }));
         var (app, host) = Start(content, "tuning.json");
@@ -54,10 +56,27 @@ public sealed class RemoteTuningTests
         Assert.Equal(7, app.Config.HintTime);
         Assert.Equal(45f, app.Daily.Challenge.GetMaxTime());
         Assert.NotSame(shippedRulebook, app.LevelSource.RulebookInUse);
-        var coins = app.Economy.Coins.GetCoins();
+        // A new player, whose balance was never stored, starts with the document's coins.
+        Assert.Equal(250, app.Economy.Coins.GetCoins());
+        Assert.Equal("250", app.Economy.HudCoins.coinText.Text);
         app.Economy.Coins.AwardCoinsForWords(2, Vector2.Zero);
-        Assert.Equal(coins + 10, app.Economy.Coins.GetCoins());
+        Assert.Equal(260, app.Economy.Coins.GetCoins());
         Assert.Contains("\"FrequencyCapIS\"", File.ReadAllText(Path.Combine(content.Data, StartupSetup.ConfigCacheFile)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_late_starting_amount_leaves_a_returning_players_balance_alone()
+    {
+        using var content = new EditableContent("Settings");
+        File.WriteAllText(content.Path("Settings", "tuning.json"), """{ "_coins_start": 250 }""");
+        var prefs = new PreferenceStore();
+        prefs.SetInt(CoinStateManager.TotalCoinsKey, 40);
+        var (app, host) = Start(content, "tuning.json", prefs);
+
+        host.Run(TestGames.PastSplashSeconds);
+
+        Assert.True(app.Services.Config.IsApplied);
+        Assert.Equal(40, app.Economy.Coins.GetCoins());
     }
 
     [Fact]

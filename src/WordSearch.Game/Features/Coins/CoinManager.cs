@@ -55,7 +55,16 @@ public sealed class CoinManager : IWordCoinPayer, ICoinBank
 
     public PreferenceStore Prefs => prefs;
 
-    private CoinStateManager State => stateManager ??= new CoinStateManager(prefs, gamesPerChest, CoinAmount(Config._coins_start, 100));
+    private CoinStateManager State => stateManager ??= LoadState();
+
+    // True while the balance is the starting amount of a player who had none stored, and nothing was paid or spent.
+    private bool startingAmountUntouched;
+
+    private CoinStateManager LoadState()
+    {
+        startingAmountUntouched = !prefs.HasKey(CoinStateManager.TotalCoinsKey);
+        return new CoinStateManager(prefs, gamesPerChest, CoinAmount(Config._coins_start, 100));
+    }
 
     public static CoinManager? GetInstance() => instance;
 
@@ -91,6 +100,7 @@ public sealed class CoinManager : IWordCoinPayer, ICoinBank
 
         var state = State;
         var before = state.totalCoins;
+        startingAmountUntouched = false;
         state.totalCoins = (int)Math.Min((long)before + amount, int.MaxValue);
         state.Save();
         OnCoinsUpdated?.Invoke(state.totalCoins);
@@ -106,6 +116,7 @@ public sealed class CoinManager : IWordCoinPayer, ICoinBank
             return false;
         }
 
+        startingAmountUntouched = false;
         state.totalCoins -= amount;
         state.Save();
         OnCoinsUpdated?.Invoke(state.totalCoins);
@@ -145,6 +156,23 @@ public sealed class CoinManager : IWordCoinPayer, ICoinBank
     }
 
     public void RequestPopup(string popupID) => OnPopupRequested?.Invoke(popupID);
+
+    /// <summary>
+    /// A tuning document arrived after the coins were loaded: a new player, whose balance is still the shipped starting
+    /// amount with nothing paid or spent, starts with the document's instead. A balance from an earlier run, or one
+    /// that has moved, is the player's own.
+    /// </summary>
+    public void ApplyStartingCoins()
+    {
+        if (stateManager is not { } state || !startingAmountUntouched)
+        {
+            return;
+        }
+
+        state.totalCoins = CoinAmount(Config._coins_start, 100);
+        state.Save();
+        OnCoinsUpdated?.Invoke(state.totalCoins);
+    }
 
     /// <summary>A remote coin amount below zero is a bad value: the shipped default is used instead.</summary>
     private static int CoinAmount(int configured, int fallback)
