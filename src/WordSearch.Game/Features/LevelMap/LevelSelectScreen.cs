@@ -99,9 +99,8 @@ public sealed class LevelSelectScreen : ScreenUI
         var width = frame.Width;
         header.Width = width;
         scrollRect.Width = width;
-        var pitch = LevelSectionUI.FrameWidth + ColumnGap;
-        scrollRect.ColumnPitch = pitch;
-        scrollRect.Columns = Math.Max(1, (int)((width - 2 * UiStyle.ScreenMargin + ColumnGap) / pitch));
+        scrollRect.ColumnPitch = LevelSectionUI.FrameWidth + ColumnGap;
+        scrollRect.Columns = frame.ColumnsThatFit(LevelSectionUI.FrameWidth, ColumnGap, 1);
         scrollRect.LayoutContent();
         if ((currentSectionActive ?? FrontierSection) is { } shown)
         {

@@ -120,9 +120,7 @@ public sealed class ThemeScreen : ScreenUI
 
         var width = frame.Width;
         scroll.Width = width;
-        var pitch = ThemeButton.CellSize.X + grid.Spacing.X;
-        var columns = Math.Max(Columns, (int)((width - 2 * UiStyle.ScreenMargin + grid.Spacing.X) / pitch));
-        buttonManager.SetColumns(columns);
+        buttonManager.SetColumns(frame.ColumnsThatFit(ThemeButton.CellSize.X, grid.Spacing.X, Columns));
     }
 
     protected override void OnShown()

@@ -160,8 +160,7 @@ public class AwardsBaseScreen : ScreenUI
 
         var width = frame.Width;
         awardsList.Width = width;
-        var pitch = AwardBaseUI.CellSize.X + awardsGrid.Spacing.X;
-        awardsGrid.ConstraintCount = Math.Max(Columns, (int)((width - 2 * UiStyle.ScreenMargin + awardsGrid.Spacing.X) / pitch));
+        awardsGrid.ConstraintCount = frame.ColumnsThatFit(AwardBaseUI.CellSize.X, awardsGrid.Spacing.X, Columns);
         awardsGrid.ForceRebuild();
     }
 

@@ -36,4 +36,8 @@ public sealed class DesignFrame : View
         Width = width;
         return true;
     }
+
+    /// <summary>How many cells of <paramref name="cell"/> width, <paramref name="gap"/> apart, fit between the frame's margins; at least <paramref name="fewest"/>.</summary>
+    public int ColumnsThatFit(float cell, float gap, int fewest) =>
+        Math.Max(fewest, (int)((Width - 2 * UiStyle.ScreenMargin + gap) / (cell + gap)));
 }
